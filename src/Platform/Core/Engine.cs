@@ -1,0 +1,570 @@
+using Platform.UI;
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// One running game: its clock, scenes, components, routines, resources and input. The host
+/// (a window or the headless runner) calls <see cref="Tick"/>, draws, then calls
+/// <see cref="EndFrame"/>, once per frame, all on the thread that made the engine.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
+    private static Engine? current;
+
+    private readonly List<Component?> updaters = new(256);
+    private readonly List<Component?> lateUpdaters = new(64);
+    private readonly List<Component> pendingStart = new(64);
+    private readonly List<Component> startBatch = new(64);
+    private readonly List<SceneObject> pendingDestroy = new();
+    private readonly List<(double Due, TaskCompletionSource Source)> realDelays = new();
+    private readonly List<IEngineSystem> systems = new();
+    private readonly SynchronizationContext? previousContext;
+    private int updaterHoles;
+    private int lateUpdaterHoles;
+    private bool disposed;
+
+    public Engine(EngineOptions? options = null)
+    {
+        if (current != null)
+        {
+            throw new InvalidOperationException("an engine is already running in this process; dispose it first");
+        }
+
+        Options = options ?? new EngineOptions();
+        Directory.CreateDirectory(Options.WritableDataPath);
+        current = this;
+        if (Options.LogToFile)
+        {
+            Log.OpenFile(Options.WritableDataPath);
+        }
+
+        HostClock = Options.Clock;
+        Clock = new GameClock();
+        Clock.Begin(HostClock.Now);
+        Random = new GameRandom(Options.Seed);
+        Settings = new SettingsStore(Path.Combine(Options.WritableDataPath, "settings.json"));
+        Context = new MainThreadContext(Thread.CurrentThread);
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneManager(this);
+        Screen = new ScreenInfo();
+        Input = new InputState();
+        Resources = new ResourceStore(Path.Combine(Options.PackagedDataPath, "Resources"));
+        Ui = new UiSystem(this);
+        World = new WorldRenderList();
+        AddSystem(Ui);
+    }
+
+    public static Engine? Current => current;
+
+    public EngineOptions Options { get; }
+
+    public IClock HostClock { get; }
+
+    public GameClock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public SettingsStore Settings { get; }
+
+    public MainThreadContext Context { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public InputState Input { get; }
+
+    public ResourceStore Resources { get; }
+
+    public UiSystem Ui { get; }
+
+    public WorldRenderList World { get; }
+
+    /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int LiveUpdaters => updaters.Count - updaterHoles;
+
+    public static Engine RequireCurrent() => current ?? throw new InvalidOperationException("no engine is running");
+
+    /// <summary>Completes after <paramref name="milliseconds"/> of real time, checked once per frame.</summary>
+    public static Task WaitTime(int milliseconds) => RequireCurrent().Delay(milliseconds);
+
+    public Task Delay(int milliseconds)
+    {
+        var source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        realDelays.Add((Clock.RealTime + (Math.Max(0, milliseconds) / 1000.0), source));
+        return source.Task;
+    }
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>()
+        where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Everything of a frame before drawing.</summary>
+    public void Tick()
+    {
+        Clock.Advance(HostClock.Now);
+        CompleteRealDelays();
+        Context.Pump();
+        Scenes.UpdateLoads();
+        RunSystems(EngineSystemPhase.BeforeUpdate);
+        RunStarts();
+        RunUpdates();
+        Routines.RunFrame();
+        RunSystems(EngineSystemPhase.AfterUpdate);
+        RunLateUpdates();
+        RunSystems(EngineSystemPhase.BeforeDraw);
+    }
+
+    /// <summary>Everything of a frame after drawing: end-of-frame routines, then the destroys of the frame.</summary>
+    public void EndFrame()
+    {
+        Routines.RunEndOfFrame();
+        FlushDestroys();
+        CompactUpdaters();
+        Input.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        try
+        {
+            foreach (var scene in Scenes.AllScenes().ToArray())
+            {
+                foreach (var root in scene.RootList.ToArray())
+                {
+                    NotifyQuit(root);
+                }
+            }
+
+            foreach (var scene in Scenes.AllScenes().ToArray())
+            {
+                foreach (var root in scene.RootList.ToArray())
+                {
+                    DestroyNow(root);
+                }
+            }
+
+            Routines.StopAll();
+        }
+        finally
+        {
+            foreach (var d in realDelays)
+            {
+                d.Source.TrySetCanceled();
+            }
+
+            realDelays.Clear();
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            if (Options.LogToFile)
+            {
+                Log.CloseFile();
+            }
+
+            current = null;
+        }
+    }
+
+    internal Component AttachComponent(SceneObject owner, Component component)
+    {
+        if (owner.IsDestroyed)
+        {
+            throw new InvalidOperationException($"cannot add a component to destroyed object '{owner.Name}'");
+        }
+
+        component.Owner = owner;
+        owner.ComponentList.Add(component);
+        if (owner.ActiveInHierarchy)
+        {
+            Awake(component);
+            if (component.Enabled && !component.IsDestroyed && owner.ActiveInHierarchy)
+            {
+                EnableComponent(component);
+            }
+        }
+
+        return component;
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        if (c.IsEnabledLive || c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!c.Awoken)
+        {
+            Awake(c);
+        }
+
+        c.IsEnabledLive = true;
+        var (update, late) = OverridesOf(c.GetType());
+        if (update)
+        {
+            c.UpdateSlot = updaters.Count;
+            updaters.Add(c);
+        }
+
+        if (late)
+        {
+            c.LateUpdateSlot = lateUpdaters.Count;
+            lateUpdaters.Add(c);
+        }
+
+        if (!c.Started)
+        {
+            pendingStart.Add(c);
+        }
+
+        Guard(c.OnEnable);
+    }
+
+    internal void DisableComponent(Component c)
+    {
+        if (!c.IsEnabledLive)
+        {
+            return;
+        }
+
+        c.IsEnabledLive = false;
+        if (c.UpdateSlot >= 0)
+        {
+            updaters[c.UpdateSlot] = null;
+            c.UpdateSlot = -1;
+            updaterHoles++;
+        }
+
+        if (c.LateUpdateSlot >= 0)
+        {
+            lateUpdaters[c.LateUpdateSlot] = null;
+            c.LateUpdateSlot = -1;
+            lateUpdaterHoles++;
+        }
+
+        Guard(c.OnDisable);
+    }
+
+    internal void PropagateActive(SceneObject o, bool active)
+    {
+        o.SetActiveInHierarchy(active);
+        var comps = o.ComponentList;
+        if (active)
+        {
+            for (var i = 0; i < comps.Count && o.ActiveInHierarchy; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (!c.Awoken)
+                {
+                    Awake(c);
+                }
+
+                if (c.Enabled && o.ActiveInHierarchy)
+                {
+                    EnableComponent(c);
+                }
+            }
+        }
+        else
+        {
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                c.StopAllRoutines();
+                DisableComponent(c);
+            }
+        }
+
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var want = active && child.ActiveSelf && o.ActiveInHierarchy;
+            if (child.ActiveInHierarchy != want && !child.IsDestroyed)
+            {
+                PropagateActive(child, want);
+            }
+        }
+    }
+
+    internal void QueueDestroy(SceneObject o)
+    {
+        if (!o.DestroyPending)
+        {
+            o.DestroyPending = true;
+            pendingDestroy.Add(o);
+        }
+    }
+
+    internal void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        if (o.ActiveInHierarchy)
+        {
+            PropagateActive(o, false);
+        }
+
+        DestroyTree(o);
+        o.DetachForDestroy();
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        var children = o.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyTree(children[i]);
+        }
+
+        foreach (var c in o.ComponentList)
+        {
+            c.StopAllRoutines();
+            DisableComponent(c);
+            if (c.Awoken && !c.IsDestroyed)
+            {
+                Guard(c.OnDestroy);
+            }
+
+            c.IsDestroyed = true;
+        }
+    }
+
+    private void NotifyQuit(SceneObject o)
+    {
+        foreach (var c in o.ComponentList.ToArray())
+        {
+            if (c.Awoken && !c.IsDestroyed)
+            {
+                Guard(c.OnApplicationQuit);
+            }
+        }
+
+        foreach (var child in o.ChildList.ToArray())
+        {
+            NotifyQuit(child);
+        }
+    }
+
+    private void Awake(Component c)
+    {
+        if (c.Awoken)
+        {
+            return;
+        }
+
+        c.Awoken = true;
+        Guard(c.Awake);
+    }
+
+    private void RunSystems(EngineSystemPhase phase)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].Phase == phase)
+            {
+                try
+                {
+                    systems[i].RunFrame();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            for (var i = 0; i < startBatch.Count; i++)
+            {
+                var c = startBatch[i];
+                if (c.Started || !c.IsEnabledLive)
+                {
+                    continue;
+                }
+
+                c.Started = true;
+                Guard(c.Start);
+            }
+        }
+
+        startBatch.Clear();
+    }
+
+    private void RunUpdates()
+    {
+        var count = updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = updaters[i];
+            if (c != null && c.Started)
+            {
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        var count = lateUpdaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (c != null && c.Started)
+            {
+                try
+                {
+                    c.LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroying may queue more destroys (OnDestroy handlers); run until none are left.
+        for (var i = 0; i < pendingDestroy.Count; i++)
+        {
+            DestroyNow(pendingDestroy[i]);
+        }
+
+        pendingDestroy.Clear();
+    }
+
+    private void CompactUpdaters()
+    {
+        if (updaterHoles > 32 && updaterHoles > updaters.Count / 4)
+        {
+            Compact(updaters, static (c, slot) => c.UpdateSlot = slot);
+            updaterHoles = 0;
+        }
+
+        if (lateUpdaterHoles > 32 && lateUpdaterHoles > lateUpdaters.Count / 4)
+        {
+            Compact(lateUpdaters, static (c, slot) => c.LateUpdateSlot = slot);
+            lateUpdaterHoles = 0;
+        }
+    }
+
+    private static void Compact(List<Component?> list, Action<Component, int> setSlot)
+    {
+        var w = 0;
+        for (var r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c != null)
+            {
+                list[w] = c;
+                setSlot(c, w);
+                w++;
+            }
+        }
+
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    private void CompleteRealDelays()
+    {
+        if (realDelays.Count == 0)
+        {
+            return;
+        }
+
+        var now = Clock.RealTime;
+        for (var i = 0; i < realDelays.Count; i++)
+        {
+            if (realDelays[i].Due <= now)
+            {
+                var source = realDelays[i].Source;
+                realDelays.RemoveAt(i--);
+                source.TrySetResult();
+            }
+        }
+    }
+
+    private static void Guard(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private static (bool Update, bool LateUpdate) OverridesOf(Type type)
+    {
+        lock (Overrides)
+        {
+            if (!Overrides.TryGetValue(type, out var o))
+            {
+                o = (Declares(type, nameof(Component.Update)), Declares(type, nameof(Component.LateUpdate)));
+                Overrides[type] = o;
+            }
+
+            return o;
+        }
+
+        static bool Declares(Type t, string name)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            return m != null && m.DeclaringType != typeof(Component);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+namespace Platform;
+
+public enum LogLevel
+{
+    Debug = 0,
+    Info = 1,
+    Warning = 2,
+    Error = 3,
+}
+
+/// <summary>
+/// The debug log. Lines go to the console (stderr, so stdout stays free for machine-readable
+/// output) and to "log.txt" in the writable data folder, plus any sinks a test attaches.
+/// Usable before an engine exists: lines are then only written to the console.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<ILogSink> Sinks = new();
+    private static StreamWriter? file;
+
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception error) => Write(LogLevel.Error, error.ToString());
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (Gate)
+        {
+            var line = Format(level, message);
+            if (level >= ConsoleLevel)
+            {
+                Console.Error.WriteLine(line);
+            }
+
+            file?.WriteLine(line);
+            foreach (var sink in Sinks)
+            {
+                sink.Write(level, message);
+            }
+        }
+    }
+
+    /// <summary>Collects every line written until disposed. Tests assert on the game's log texts with it.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        AddSink(capture);
+        return capture;
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+        }
+    }
+
+    /// <summary>Opens "log.txt" in the folder; the previous run's log is kept as "log.prev.txt".</summary>
+    public static void OpenFile(string folder)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var path = Path.Combine(folder, "log.txt");
+                if (File.Exists(path))
+                {
+                    File.Move(path, Path.Combine(folder, "log.prev.txt"), true);
+                }
+
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(Format(LogLevel.Warning, "log file not writable: " + e.Message));
+                file = null;
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private static string Format(LogLevel level, string message)
+    {
+        var tag = level switch
+        {
+            LogLevel.Debug => "D",
+            LogLevel.Info => "I",
+            LogLevel.Warning => "W",
+            _ => "E",
+        };
+        return tag + " " + message;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Platform;
+
+/// <summary>The enabled world sprites, handed to the backend far to near each frame.</summary>
+public sealed class WorldRenderList
+{
+    private readonly List<SpriteRenderer> renderers = new(256);
+    private readonly Comparison<WorldDrawItem> farToNear = static (a, b) =>
+        a.LieFlat != b.LieFlat ? (a.LieFlat ? -1 : 1)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+        : a.SortingOrder.CompareTo(b.SortingOrder);
+
+    public int Count => renderers.Count;
+
+    public void Collect(List<WorldDrawItem> items, Camera? camera)
+    {
+        items.Clear();
+        var eye = camera?.Owner.Position ?? System.Numerics.Vector3.Zero;
+        foreach (var r in renderers)
+        {
+            var p = r.Owner.Position;
+            items.Add(new WorldDrawItem
+            {
+                Position = p,
+                Size = r.Size * new System.Numerics.Vector2(r.Owner.LossyScale.X, r.Owner.LossyScale.Y),
+                Sprite = r.Sprite,
+                Color = r.Color,
+                FlipX = r.FlipX,
+                LieFlat = r.LieFlat,
+                Spin = r.Spin,
+                SortingOrder = r.SortingOrder,
+                Depth = System.Numerics.Vector3.DistanceSquared(p, eye),
+            });
+        }
+
+        items.Sort(farToNear);
+    }
+
+    internal void Add(SpriteRenderer r) => renderers.Add(r);
+
+    internal void Remove(SpriteRenderer r) => renderers.Remove(r);
+}

@@ -1,0 +1,211 @@
+using System.Collections;
+
+namespace Platform;
+
+/// <summary>
+/// Runs frame routines. A routine runs at once up to its first yield; afterwards it is resumed in
+/// the routine phase of the frame its wait ends in (or after drawing, for end-of-frame waits).
+/// A nested routine runs inside its parent, which continues as soon as the nested one ends.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameClock clock;
+    private readonly List<RoutineHandle> routines = new(64);
+
+    internal RoutineScheduler(GameClock clock)
+    {
+        this.clock = clock;
+    }
+
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in routines)
+            {
+                if (!r.IsDone)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    public RoutineHandle Start(Component? owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var handle = new RoutineHandle(owner, routine);
+        routines.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    /// <summary>The routine phase: resumes every routine whose wait (other than end of frame) is over.</summary>
+    internal void RunFrame()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && r.Wait != RoutineWait.EndOfFrame && IsReady(r))
+            {
+                Advance(r);
+            }
+        }
+    }
+
+    internal void RunEndOfFrame()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && r.Wait == RoutineWait.EndOfFrame)
+            {
+                Advance(r);
+            }
+        }
+
+        Compact();
+    }
+
+    internal void StopAll()
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            routines[i].Stop();
+        }
+
+        routines.Clear();
+    }
+
+    private bool IsReady(RoutineHandle r) => r.Wait switch
+    {
+        RoutineWait.NextFrame => clock.FrameCount > r.WaitFrame,
+        RoutineWait.GameTime => clock.Time >= r.WaitUntilTime,
+        RoutineWait.RealTime => clock.RealTime >= r.WaitUntilTime,
+        RoutineWait.Routine => ((RoutineHandle)r.WaitObject!).IsDone,
+        RoutineWait.Condition => ((Func<bool>)r.WaitObject!)(),
+        RoutineWait.Task => ((Task)r.WaitObject!).IsCompleted,
+        _ => true,
+    };
+
+    private void Advance(RoutineHandle r)
+    {
+        while (!r.IsDone)
+        {
+            var top = r.Stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                // A failing routine ends; the game goes on, as every frame callback does.
+                Log.Exception(e);
+                r.Stop();
+                return;
+            }
+
+            if (r.IsDone)
+            {
+                // the routine stopped itself (or its owner) while running
+                return;
+            }
+
+            if (!moved)
+            {
+                r.Stack.RemoveAt(r.Stack.Count - 1);
+                if (r.Stack.Count == 0)
+                {
+                    r.Finish();
+                        return;
+                }
+
+                continue;
+            }
+
+            r.WaitObject = null;
+            switch (top.Current)
+            {
+                case null:
+                    r.Wait = RoutineWait.NextFrame;
+                    r.WaitFrame = clock.FrameCount;
+                    return;
+                case WaitForSeconds w:
+                    if (w.Seconds <= 0)
+                    {
+                        r.Wait = RoutineWait.NextFrame;
+                        r.WaitFrame = clock.FrameCount;
+                    }
+                    else
+                    {
+                        r.Wait = RoutineWait.GameTime;
+                        r.WaitUntilTime = clock.Time + w.Seconds;
+                    }
+
+                    return;
+                case WaitForRealSeconds w:
+                    r.Wait = RoutineWait.RealTime;
+                    r.WaitUntilTime = clock.RealTime + w.Seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    r.Wait = RoutineWait.EndOfFrame;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Add(nested);
+                    continue;
+                case RoutineHandle other:
+                    if (other.IsDone)
+                    {
+                        continue;
+                    }
+
+                    r.Wait = RoutineWait.Routine;
+                    r.WaitObject = other;
+                    return;
+                case WaitUntil until:
+                    r.Wait = RoutineWait.Condition;
+                    r.WaitObject = until.Condition;
+                    return;
+                case Task task:
+                    if (task.IsCompleted)
+                    {
+                        continue;
+                    }
+
+                    r.Wait = RoutineWait.Task;
+                    r.WaitObject = task;
+                    return;
+                default:
+                    r.Wait = RoutineWait.NextFrame;
+                    r.WaitFrame = clock.FrameCount;
+                    return;
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        // Stopped routines are counted lazily; sweep once enough have piled up.
+        var dead = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].IsDone)
+            {
+                dead++;
+            }
+        }
+
+        if (dead == 0)
+        {
+                return;
+        }
+
+        routines.RemoveAll(static r => r.IsDone);
+    }
+}

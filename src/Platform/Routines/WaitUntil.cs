@@ -1,0 +1,12 @@
+namespace Platform;
+
+/// <summary>Yielded from a frame routine: resume in the first frame in which the condition holds.</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition)
+    {
+        Condition = condition;
+    }
+
+    public Func<bool> Condition { get; }
+}

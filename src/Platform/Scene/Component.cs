@@ -1,0 +1,145 @@
+using System.Collections;
+
+namespace Platform;
+
+/// <summary>
+/// A piece of behaviour on a scene object. The engine calls, in this order: Awake (when the
+/// object is first active), OnEnable (each time it becomes enabled and active), Start (once,
+/// before its first Update), Update and LateUpdate (every frame while enabled), OnDisable, and
+/// OnDestroy. Override only what you need: components without Update cost nothing per frame.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private List<RoutineHandle>? routines;
+
+    public SceneObject Owner { get; internal set; } = null!;
+
+    public string Name => Owner.Name;
+
+    /// <summary>Turns Update and LateUpdate on or off; OnEnable/OnDisable follow when the object is active.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (IsDestroyed || !Owner.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                Engine.RequireCurrent().EnableComponent(this);
+            }
+            else
+            {
+                Engine.RequireCurrent().DisableComponent(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsEnabledLive;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool IsEnabledLive { get; set; }
+
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    public T? GetComponent<T>()
+        where T : class => Owner.GetComponent<T>();
+
+    public T AddComponent<T>()
+        where T : Component, new() => Owner.AddComponent<T>();
+
+    public RoutineHandle StartRoutine(IEnumerator routine)
+    {
+        if (IsDestroyed || !Owner.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"routine cannot start on inactive object '{Owner.Name}'");
+        }
+
+        var handle = Engine.RequireCurrent().Routines.Start(this, routine);
+        if (!handle.IsDone)
+        {
+            (routines ??= new List<RoutineHandle>(2)).Add(handle);
+        }
+
+        return handle;
+    }
+
+    public void StopRoutine(RoutineHandle? handle)
+    {
+        if (handle != null && handle.Owner == this)
+        {
+            handle.Stop();
+        }
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines == null)
+        {
+            return;
+        }
+
+        for (var i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i < routines.Count)
+            {
+                routines[i].Stop();
+            }
+        }
+
+        routines.Clear();
+    }
+
+    internal void ForgetRoutine(RoutineHandle handle) => routines?.Remove(handle);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called when the application quits, before objects are destroyed.</summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+}

@@ -1,0 +1,75 @@
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>
+/// The persistent key-value store of texts: one JSON file in the writable data folder, rewritten
+/// atomically on every change so a crash never loses more than the change in flight.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly string path;
+    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+
+    public SettingsStore(string path)
+    {
+        this.path = path;
+        Load();
+    }
+
+    public string FilePath => path;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        values[key] = value;
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void Save() => AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }));
+
+    private void Load()
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+            if (loaded != null)
+            {
+                foreach (var pair in loaded)
+                {
+                    values[pair.Key] = pair.Value;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            // A damaged settings file must not stop the game; keep it aside for a look and start empty.
+            Log.Error("settings file unreadable, starting with empty settings: " + path + ": " + e.Message);
+            try
+            {
+                File.Move(path, path + ".broken", true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The UI layer: the enabled canvases, hit testing at the pointer, pointer events to the UI
+/// handlers, and the list of what to draw. Drawing order and hit order are the same: canvases by
+/// sort order, then the hierarchy depth first, so what is drawn last is hit first.
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sorted = new();
+    private readonly PointerEvent pointerEvent = new();
+    private SceneObject? pressedObject;
+    private IPointerClickHandler? pressedClick;
+    private IPointerUpHandler? pressedUp;
+    private Graphic? bestHit;
+    private Vector2 hitPoint;
+
+    internal UiSystem(Engine engine)
+    {
+        this.engine = engine;
+    }
+
+    public EngineSystemPhase Phase => EngineSystemPhase.BeforeUpdate;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The graphic the last pointer press landed on (for tests and tools).</summary>
+    public Graphic? LastPressHit { get; private set; }
+
+    public void RunFrame()
+    {
+        var input = engine.Input;
+        if (input.PointerPressed)
+        {
+            var hit = Raycast(input.PointerPosition);
+            LastPressHit = hit;
+            pointerEvent.Position = input.PointerPosition;
+            pointerEvent.Hit = hit;
+            pressedObject = hit?.Owner;
+            pointerEvent.PressedObject = pressedObject;
+            pressedClick = hit == null ? null : FindUp<IPointerClickHandler>(hit.Owner);
+            pressedUp = hit == null ? null : FindUp<IPointerUpHandler>(hit.Owner);
+            if (hit != null && FindUp<IPointerDownHandler>(hit.Owner) is { } down)
+            {
+                down.OnPointerDown(pointerEvent);
+            }
+        }
+
+        if (input.PointerReleased && pressedObject != null)
+        {
+            var hit = Raycast(input.PointerPosition);
+            pointerEvent.Position = input.PointerPosition;
+            pointerEvent.Hit = hit;
+            pointerEvent.PressedObject = pressedObject;
+            var up = pressedUp;
+            var click = pressedClick;
+            pressedObject = null;
+            pressedUp = null;
+            pressedClick = null;
+            up?.OnPointerUp(pointerEvent);
+            if (click != null && hit != null && FindUp<IPointerClickHandler>(hit.Owner) == click)
+            {
+                click.OnPointerClick(pointerEvent);
+            }
+        }
+    }
+
+    /// <summary>The topmost graphic under a screen point that takes hits, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        bestHit = null;
+        hitPoint = screenPoint;
+        SortCanvases();
+        foreach (var canvas in sorted)
+        {
+            var scale = canvas.ScaleFactor;
+            VisitHits(canvas.Owner, scale, true);
+        }
+
+        var hit = bestHit;
+        bestHit = null;
+        return hit;
+    }
+
+    /// <summary>Fills <paramref name="items"/> with what the UI layer draws this frame, back to front.</summary>
+    public void Collect(List<UiDrawItem> items)
+    {
+        items.Clear();
+        SortCanvases();
+        foreach (var canvas in sorted)
+        {
+            var scale = canvas.ScaleFactor;
+            VisitDraw(canvas.Owner, scale, 1f, items);
+        }
+    }
+
+    /// <summary>The centre, in screen pixels, of the active UI object of that name, if there is one.</summary>
+    public Vector2? CentreOf(string objectName)
+    {
+        var o = SceneObject.Find(objectName);
+        var rt = o?.GetComponent<RectTransform>();
+        return rt?.GetScreenRect().Center;
+    }
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c))
+        {
+            canvases.Add(c);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    private void SortCanvases()
+    {
+        sorted.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            // nested canvases are drawn as part of their parent's tree
+            var c = canvases[i];
+            if (c.Owner.Parent == null || c.Owner.Parent.GetComponentInParent<Canvas>() == null)
+            {
+                sorted.Add(c);
+            }
+        }
+
+        // insertion sort: stable, allocation-free, and the list is tiny
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && sorted[j].SortOrder > c.SortOrder)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+
+            sorted[j + 1] = c;
+        }
+    }
+
+    private void VisitHits(SceneObject o, float scale, bool groupsBlock)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var group = o.GetComponent<CanvasGroup>();
+        if (group != null && group.IsActiveAndEnabled)
+        {
+            groupsBlock = group.IgnoreParentGroups ? group.BlocksRaycasts : groupsBlock && group.BlocksRaycasts;
+        }
+
+        if (groupsBlock)
+        {
+            var g = o.GetComponent<Graphic>();
+            if (g != null && g.IsActiveAndEnabled && g.RaycastTarget)
+            {
+                var rt = o.GetComponent<RectTransform>();
+                if (rt != null && rt.GetCanvasRect().Scaled(scale).Contains(hitPoint))
+                {
+                    bestHit = g;
+                }
+            }
+        }
+
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            VisitHits(children[i], scale, groupsBlock);
+        }
+    }
+
+    private static void VisitDraw(SceneObject o, float scale, float alpha, List<UiDrawItem> items)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var group = o.GetComponent<CanvasGroup>();
+        if (group != null && group.IsActiveAndEnabled)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        }
+
+        if (alpha <= 0.001f)
+        {
+            return;
+        }
+
+        var rt = o.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            var comps = o.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Graphic g && g.IsActiveAndEnabled)
+                {
+                    items.Add(Describe(g, rt, scale, alpha));
+                }
+            }
+        }
+
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            VisitDraw(children[i], scale, alpha, items);
+        }
+    }
+
+    private static UiDrawItem Describe(Graphic g, RectTransform rt, float scale, float alpha)
+    {
+        var item = new UiDrawItem
+        {
+            Rect = rt.GetCanvasRect().Scaled(scale),
+            Rotation = rt.Rotation,
+            Color = g.Color.WithAlpha(g.Color.A * alpha),
+            Source = g.Owner,
+        };
+        switch (g)
+        {
+            case Image image:
+                item.Kind = UiDrawKind.Image;
+                item.Sprite = image.Sprite;
+                item.ImageType = image.Type;
+                item.Border = image.Border * scale;
+                item.FillMethod = image.FillMethod;
+                item.FillAmount = image.FillAmount;
+                item.PreserveAspect = image.PreserveAspect;
+                item.CornerRadius = image.CornerRadius * scale;
+                break;
+            case Text text:
+                item.Kind = UiDrawKind.Text;
+                item.Text = text.Value;
+                item.FontSize = text.FontSize * scale;
+                item.Alignment = text.Alignment;
+                item.Wrap = text.Wrap;
+                item.Outline = text.Outline.WithAlpha(text.Outline.A * alpha);
+                item.LineSpacing = text.LineSpacing;
+                break;
+        }
+
+        return item;
+    }
+
+    private static T? FindUp<T>(SceneObject o)
+        where T : class
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var comps = p.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is T t && comps[i].IsActiveAndEnabled)
+                {
+                    return t;
+                }
+            }
+        }
+
+        return null;
+    }
+}
