@@ -1,0 +1,204 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using Game.Skills;
+using Platform;
+
+namespace Game.Framework;
+
+/// <summary>The record factory (row → record) and the script registry (class name → script class).</summary>
+public static class ScriptsFactory
+{
+    /// <summary>The text an empty or missing cell stands for: -100 in a number field, "-100" in a text field.</summary>
+    public const string EmptyCell = "-100";
+
+    private static readonly ConcurrentDictionary<Type, PropertyInfo[]> Fields = new();
+    private static readonly Lazy<Dictionary<string, Type>> Registry = new(BuildRegistry);
+
+    /// <summary>
+    /// Builds a <typeparamref name="T"/> from a row: cell k fills the k-th public settable property in
+    /// declaration order, an empty cell counts as "-100"; then the public operation
+    /// <paramref name="name"/> runs when the record has one.
+    /// </summary>
+    /// <exception cref="RecordFormatException">A cell does not convert to its property's type.</exception>
+    public static T InitializeObject<T>(string?[] data, string name)
+        where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var record = new T();
+        var fields = FieldsOf(typeof(T));
+        var count = Math.Min(data.Length, fields.Length);
+        for (var i = 0; i < count; i++)
+        {
+            var text = string.IsNullOrEmpty(data[i]) ? EmptyCell : data[i]!;
+            fields[i].SetValue(record, Convert(typeof(T), fields[i], i + 1, text));
+        }
+
+        var init = typeof(T).GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (init != null)
+        {
+            try
+            {
+                init.Invoke(record, null);
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        }
+
+        return record;
+    }
+
+    /// <summary>
+    /// The table fields of a record type in declaration order: public instance properties with a
+    /// public setter, base class first. Reflection lists members in no promised order, so the order
+    /// is taken from the metadata tokens, which follow the source order of each class.
+    /// </summary>
+    public static IReadOnlyList<PropertyInfo> GetFields(Type recordType) => FieldsOf(recordType);
+
+    /// <summary>The script class registered under exactly <paramref name="scriptType"/>, or null.</summary>
+    public static Type? Create(string scriptType) =>
+        Registry.Value.TryGetValue(scriptType, out var type) ? type : null;
+
+    /// <summary>The scripts of kind <typeparamref name="T"/> on <paramref name="owner"/> whose class is named <paramref name="targetObjectName"/>, in attachment order.</summary>
+    public static List<T> GetScriptsByName<T>(SceneObject owner, string targetObjectName)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var scripts = new List<T>();
+        foreach (var component in owner.Components)
+        {
+            if (component is T script && component.GetType().Name == targetObjectName)
+            {
+                scripts.Add(script);
+            }
+        }
+
+        return scripts;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="local"/> the effect of <paramref name="advancedSkill"/>. Taking the same
+    /// advanced skill again for the same basic skill levels up the script already on the hero;
+    /// with <paramref name="isRepeat"/> (chip effects) a new script is always added.
+    /// </summary>
+    public static void SetObjectMonoScript(SceneObject local, SceneObject hero, BasicsSkill? basicsSkill, AdvancedSkill advancedSkill, bool isRepeat)
+    {
+        ArgumentNullException.ThrowIfNull(local);
+        ArgumentNullException.ThrowIfNull(hero);
+        ArgumentNullException.ThrowIfNull(advancedSkill);
+        var type = Create(advancedSkill.ScriptsName);
+        foreach (var script in GetScriptsByName<ISkillInit>(hero, advancedSkill.ScriptsName))
+        {
+            var bound = script.GetBasicsSkill();
+            if (bound != null && bound == basicsSkill)
+            {
+                if (!isRepeat)
+                {
+                    script.LevelUp();
+                    return;
+                }
+
+                break;
+            }
+        }
+
+        if (type == null)
+        {
+            throw new InvalidOperationException("no script class is named \"" + advancedSkill.ScriptsName + "\" (advanced skill " + advancedSkill.ID.ToString(CultureInfo.InvariantCulture) + ")");
+        }
+
+        var added = (ISkillInit)local.AddComponent(type);
+        added.Init(basicsSkill, advancedSkill);
+    }
+
+    private static PropertyInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
+    {
+        var chain = new Stack<Type>();
+        for (var c = t; c != null && c != typeof(object); c = c.BaseType)
+        {
+            chain.Push(c);
+        }
+
+        var fields = new List<PropertyInfo>();
+        foreach (var c in chain)
+        {
+            fields.AddRange(c.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Where(p => p.GetIndexParameters().Length == 0 && p.SetMethod is { IsPublic: true })
+                .OrderBy(p => p.MetadataToken));
+        }
+
+        foreach (var p in fields)
+        {
+            if (!IsConvertible(p.PropertyType))
+            {
+                throw new NotSupportedException(t.Name + "." + p.Name + " has the type " + p.PropertyType.Name + ", which no table cell converts to");
+            }
+        }
+
+        return fields.ToArray();
+    });
+
+    private static bool IsConvertible(Type type) =>
+        type == typeof(string) || type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(long) || type == typeof(bool);
+
+    private static object Convert(Type recordType, PropertyInfo field, int column, string text)
+    {
+        var type = field.PropertyType;
+        if (type == typeof(string))
+        {
+            return text;
+        }
+
+        bool ok;
+        object value;
+        if (type == typeof(int))
+        {
+            ok = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v);
+            value = v;
+        }
+        else if (type == typeof(float))
+        {
+            ok = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v);
+            value = v;
+        }
+        else if (type == typeof(double))
+        {
+            ok = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v);
+            value = v;
+        }
+        else if (type == typeof(long))
+        {
+            ok = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v);
+            value = v;
+        }
+        else
+        {
+            ok = bool.TryParse(text, out var v);
+            value = v;
+        }
+
+        return ok ? value : throw new RecordFormatException(recordType, field.Name, column, text);
+    }
+
+    private static Dictionary<string, Type> BuildRegistry()
+    {
+        var registry = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var type in typeof(ScriptsFactory).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || !typeof(Component).IsAssignableFrom(type))
+            {
+                continue;
+            }
+
+            if (typeof(ISkillInit).IsAssignableFrom(type) || typeof(IEffectInit).IsAssignableFrom(type) || typeof(IFissionAttack).IsAssignableFrom(type))
+            {
+                registry.TryAdd(type.Name, type);
+            }
+        }
+
+        return registry;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Globalization;
+using Game.Framework;
+using Game.Skills;
+using Platform;
+using Platform.Spreadsheet;
+
+namespace Game.Store;
+
+public static partial class ExcelUtility
+{
+    /// <summary>Sets one cell as text; after the save, <paramref name="callBack"/> runs on the main thread.</summary>
+    public static async Task SaveDataInExcel(string excelName, string value, int row, int column, Action? callBack)
+    {
+        await Write(excelName, _ => new[] { CellWrite.Text(row, column, value) }).ConfigureAwait(false);
+        if (callBack != null)
+        {
+            MainThreadQueue(callBack);
+        }
+    }
+
+    /// <summary>Rewrites the first data row whose key equals <c>str[0]</c> with the entries of <paramref name="str"/>.</summary>
+    public static async Task SaveExcelData(string name, string?[] str)
+    {
+        ArgumentNullException.ThrowIfNull(str);
+        var copy = (string?[])str.Clone();
+        await Write(name, sheet =>
+        {
+            RequireRange(sheet, name);
+            var writes = new List<CellWrite>();
+            for (var r = 2; r <= sheet.LastRow; r++)
+            {
+                if (copy.Length > 0 && sheet.GetText(r, 1) == copy[0])
+                {
+                    var columns = Math.Min(copy.Length, sheet.LastColumn);
+                    for (var c = 1; c <= columns; c++)
+                    {
+                        if (copy[c - 1] is { } text)
+                        {
+                            writes.Add(CellWrite.Text(r, c, text));
+                        }
+                    }
+
+                    break;
+                }
+            }
+
+            // saved even when no row matched, as the callers expect a completed save either way
+            return writes;
+        });
+        Log.Info("写入完成");
+    }
+
+    /// <summary>Appends <paramref name="str"/> in column 1 below the last used row (row 1 on an empty sheet).</summary>
+    public static Task SetSkillValidationExcelData(string name, string str) =>
+        Write(name, sheet => new[] { CellWrite.Text(sheet.LastRow + 1, 1, str) });
+
+    /// <summary>Saves the stars of level <paramref name="id"/> in column 18 of its row.</summary>
+    public static async Task SaveLevelStarDataByIdInExcel(int id, int value)
+    {
+        var saved = await Write("LevelData.xlsx", sheet =>
+        {
+            RequireRange(sheet, "LevelData.xlsx");
+            for (var r = 2; r <= sheet.LastRow; r++)
+            {
+                if (ParseInt(sheet, r, 1, "LevelData.xlsx") == id)
+                {
+                    return new[] { CellWrite.Text(r, 18, Decimal(value)) };
+                }
+            }
+
+            return null;
+        });
+        if (saved)
+        {
+            Log.Info("LevelData保存成功:关卡" + Decimal(id) + "星数" + Decimal(value));
+        }
+        else
+        {
+            Log.Info("关卡ID未找到");
+        }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="value"/> to the stamina. Regeneration (<paramref name="isOn"/> false) stops at 30
+    /// and never lowers a stamina already above it; a gain with <paramref name="isOn"/> true has no cap.
+    /// </summary>
+    public static Task SetDiamondInExcel(string value, bool isOn) =>
+        Write("Diamond.xlsx", sheet =>
+        {
+            var old = ParseInt(sheet, 2, 3, "Diamond.xlsx");
+            var sum = old + int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            var stored = isOn ? sum : old >= StaminaRegenerationCap ? old : Math.Min(sum, StaminaRegenerationCap);
+            return new[] { CellWrite.Number(2, 3, stored) };
+        });
+
+    /// <summary>Takes <paramref name="value"/> off the stamina, with no lower bound.</summary>
+    public static Task SetDiamondInExcel(int value) =>
+        Write("Diamond.xlsx", sheet => new[] { CellWrite.Number(2, 3, (long)ParseInt(sheet, 2, 3, "Diamond.xlsx") - value) });
+
+    public static Task SetEndLessData(string value, int col) => SetCell("EndLessData.xlsx", 1, col, value);
+
+    public static Task SetSignData(string value) => SetCell("Sign.xlsx", 1, 1, value);
+
+    public static Task SetAssistantDataData(string value) => SetCell("BattleAssistant.xlsx", 1, 1, value);
+
+    public static Task SetEquipmentMatchingGemInExcel(string value) => SetCell("EquipmentMatchingGem.xlsx", 1, 1, value);
+
+    public static Task SaveGlobalData(string value) => SetCell("Global.xlsx", 3, 1, value);
+
+    /// <summary>Appends a gem ID below the last used row.</summary>
+    public static Task SetPlayGemstoneInExcel(string value) =>
+        Write("PlayGemstone.xlsx", sheet =>
+        {
+            RequireRange(sheet, "PlayGemstone.xlsx");
+            return new[] { CellWrite.Text(sheet.LastRow + 1, 1, value) };
+        });
+
+    /// <summary>Applies a bought skill upgrade: the skill's row, then the advanced skill's mark, then the unlocked effect.</summary>
+    public static async Task SetSkillDataInExcel(SkillUpgrading skillUpgrading)
+    {
+        ArgumentNullException.ThrowIfNull(skillUpgrading);
+        var u = skillUpgrading;
+        var skill = GetSKillDataInExcel(u.BasicSkill);
+        AddTo(skill, 14, u.Damage);
+        AddTo(skill, 17, u.PenetrationNumber);
+        if (u.Cooling > 0)
+        {
+            Set(skill, 16, Decimal((int)(CellInt(skill, 16) + u.Cooling)));
+        }
+
+        AddTo(skill, 19, u.DamageRange);
+        AddTo(skill, 20, u.RangeDamageValue);
+        AddTo(skill, 13, u.NumberOfInjuries);
+        AddTo(skill, 12, u.DamageInterval);
+        Set(skill, 7, Decimal(u.PostUpgradeLevel));
+        await SaveExcelData("Skill.xlsx", skill);
+        Log.Info("Skill写入完毕");
+
+        if (u.AdvancedSkillChangeEffect > 0 && u.ChangeEffectEnumeration == 1)
+        {
+            var advanced = GetAdvancedSkill(u.AdvancedSkillChangeEffect);
+            Set(advanced, 59, SavedProgress.AppendSkillShift(advanced.Length >= 59 ? advanced[58] : null));
+            await SaveExcelData("AdvancedSkill.xlsx", advanced);
+            Log.Info("AdvancedSkill写入完毕");
+        }
+
+        if (u.EffectiveEffect > 0)
+        {
+            await SetSkillValidationExcelData("SkillValidation.xlsx", Decimal(u.EffectiveEffect));
+            Log.Info("SkillValidation写入完毕");
+        }
+    }
+
+    /// <summary>The regeneration cap of stamina (not <see cref="GlobalConstData.UpperPhysicalLimit"/>).</summary>
+    public const int StaminaRegenerationCap = 30;
+
+    /// <summary>Hands the callback of <see cref="SaveDataInExcel"/> to the main thread.</summary>
+    internal static Action<Action> MainThreadQueue { get; set; } = action => ThreadManager.Instance?.QueueOnMainThread(action);
+
+    private static Task SetCell(string name, int row, int column, string value) =>
+        Write(name, _ => new[] { CellWrite.Text(row, column, value) });
+
+    private static Task<bool> Write(string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change) =>
+        WorkbookWriteQueue.Enqueue(GetPath(name), name, change);
+
+    private static void RequireRange(SheetTable sheet, string name)
+    {
+        if (!sheet.HasUsedRange)
+        {
+            throw new InvalidDataException("\"" + name + "\" holds no used range");
+        }
+    }
+
+    private static void AddTo(string?[] row, int column, int add)
+    {
+        if (add > 0)
+        {
+            Set(row, column, Decimal(CellInt(row, column) + add));
+        }
+    }
+
+    private static int CellInt(string?[] row, int column)
+    {
+        var text = column <= row.Length ? row[column - 1] : null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"column {column} of the row holds \"{text}\", not an integer"));
+    }
+
+    private static void Set(string?[] row, int column, string text)
+    {
+        if (column > row.Length)
+        {
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the row has {row.Length} columns; column {column} is outside it"));
+        }
+
+        row[column - 1] = text;
+    }
+}

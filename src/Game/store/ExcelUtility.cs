@@ -1,0 +1,121 @@
+using System.Globalization;
+using Platform.Spreadsheet;
+
+namespace Game.Store;
+
+/// <summary>
+/// Every read and write of the game's workbooks. Each call opens the writable copy of one
+/// workbook, works on its first worksheet and closes it again; nothing is kept between calls.
+/// Reads run on the caller's thread; writes run on the task pool, one at a time per file.
+/// </summary>
+public static partial class ExcelUtility
+{
+    /// <summary>The writable path of the catalogued workbook named exactly <paramref name="name"/>, or null.</summary>
+    public static string? GetPath(string name)
+    {
+        foreach (var folder in ExcelDataUtility.Datas)
+        {
+            foreach (var packaged in folder)
+            {
+                var at = packaged.LastIndexOf("ExcelFiles", StringComparison.Ordinal);
+                if (at < 0)
+                {
+                    continue;
+                }
+
+                var part = packaged[(at + "ExcelFiles".Length)..];
+                var fileName = part[(part.LastIndexOf('/') + 1)..];
+                if (string.Equals(fileName, name, StringComparison.Ordinal))
+                {
+                    return Path.Combine(ExcelDataUtility.WritableDataPath, "ExcelFiles") + part;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when the file cannot be opened for reading and writing with both shared (a missing file included).</summary>
+    public static bool IsFileLocked(string filePath)
+    {
+        try
+        {
+            using var stream = new FileStream(filePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    internal static ArgumentException NotCatalogued(string name) =>
+        new("\"" + name + "\" is not a workbook of the catalogue", nameof(name));
+
+    /// <summary>Opens, parses and closes the named workbook; the sheet is a snapshot the caller owns.</summary>
+    internal static SheetTable ReadSheet(string name)
+    {
+        var path = GetPath(name) ?? throw NotCatalogued(name);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1 << 16);
+        return Spreadsheets.Reader.ReadFirstSheet(stream);
+    }
+
+    private static SheetTable ReadSheetWithRange(string name)
+    {
+        var sheet = ReadSheet(name);
+        if (!sheet.HasUsedRange)
+        {
+            throw new InvalidDataException("\"" + name + "\" holds no used range");
+        }
+
+        return sheet;
+    }
+
+    private static int ParseInt(SheetTable sheet, int row, int column, string name)
+    {
+        var text = sheet.GetText(row, column);
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"\"{name}\" row {row} column {column} holds \"{text}\", not an integer"));
+    }
+
+    private static string Decimal(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The row's texts over all used columns, or an array of as many unset entries.</summary>
+    private static string?[] FindRow(string name, string key, bool lastMatch)
+    {
+        var sheet = ReadSheetWithRange(name);
+        var found = 0;
+        for (var r = 2; r <= sheet.LastRow; r++)
+        {
+            if (sheet.GetText(r, 1) == key)
+            {
+                found = r;
+                if (!lastMatch)
+                {
+                    break;
+                }
+            }
+        }
+
+        return found == 0 ? new string?[sheet.LastColumn] : sheet.GetRowTexts(found);
+    }
+
+    private static List<string[]> FindRows(string name, Func<SheetTable, int, bool> match)
+    {
+        var sheet = ReadSheetWithRange(name);
+        var rows = new List<string[]>();
+        for (var r = 2; r <= sheet.LastRow; r++)
+        {
+            if (match(sheet, r))
+            {
+                rows.Add(sheet.GetRowTexts(r));
+            }
+        }
+
+        return rows;
+    }
+}

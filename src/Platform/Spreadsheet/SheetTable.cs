@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Platform.Spreadsheet;
+
+/// <summary>
+/// The cells of one worksheet as read from a workbook file, with the displayed text of each cell.
+/// Rows and columns count from 1. Texts are formatted on demand, so a caller that looks at one
+/// column of every row pays for the formatting of that column only.
+/// </summary>
+public sealed class SheetTable
+{
+    private readonly RawCell[]?[] rows;
+    private readonly NumberFormatTable formats;
+
+    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats)
+    {
+        this.rows = rows;
+        LastRow = lastRow;
+        LastColumn = lastColumn;
+        this.formats = formats;
+    }
+
+    /// <summary>The last row that holds a non-empty value; 0 when the sheet holds none.</summary>
+    public int LastRow { get; }
+
+    /// <summary>The last column that holds a non-empty value; 0 when the sheet holds none.</summary>
+    public int LastColumn { get; }
+
+    public bool HasUsedRange => LastRow > 0;
+
+    /// <summary>True when the cell holds a non-empty value.</summary>
+    public bool HasValue(int row, int column)
+    {
+        var cell = Find(row, column);
+        return cell.Kind != CellKind.None && !string.IsNullOrEmpty(cell.Value);
+    }
+
+    /// <summary>The cell's text as a spreadsheet shows it; the empty text for an empty cell.</summary>
+    public string GetText(int row, int column)
+    {
+        var cell = Find(row, column);
+        switch (cell.Kind)
+        {
+            case CellKind.None:
+                return string.Empty;
+            case CellKind.Number:
+                return formats.FormatNumber(cell.Value!, cell.Style);
+            case CellKind.Boolean:
+                return cell.Value == "1" || string.Equals(cell.Value, "true", StringComparison.OrdinalIgnoreCase) ? "TRUE" : "FALSE";
+            default:
+                return cell.Value ?? string.Empty;
+        }
+    }
+
+    /// <summary>The texts of columns 1 to <see cref="LastColumn"/> of a row.</summary>
+    public string[] GetRowTexts(int row)
+    {
+        var texts = new string[LastColumn];
+        for (var c = 1; c <= LastColumn; c++)
+        {
+            texts[c - 1] = GetText(row, c);
+        }
+
+        return texts;
+    }
+
+    private RawCell Find(int row, int column)
+    {
+        if (row < 1 || column < 1 || row >= rows.Length)
+        {
+            return default;
+        }
+
+        var cells = rows[row];
+        if (cells == null || column >= cells.Length)
+        {
+            return default;
+        }
+
+        return cells[column];
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"sheet {LastRow}x{LastColumn}");
+}

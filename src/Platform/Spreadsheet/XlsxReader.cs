@@ -1,0 +1,494 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Text;
+using System.Xml;
+
+namespace Platform.Spreadsheet;
+
+/// <summary>
+/// A forward-only reader of the parts of an .xlsx package that the first worksheet needs
+/// (workbook, relationships, shared strings, styles, the sheet). It never trusts the sheet's
+/// dimension element: the used range is taken from the cells that hold a value.
+/// </summary>
+public sealed class XlsxReader : IWorkbookReader
+{
+    private const string MainNs = "http://schemas.openxmlformats.org/spreadsheetml/2006/main";
+    private const string RelNs = "http://schemas.openxmlformats.org/officeDocument/2006/relationships";
+
+    private static readonly XmlReaderSettings Settings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreComments = true,
+        IgnoreProcessingInstructions = true,
+        CloseInput = true,
+    };
+
+    public SheetTable ReadFirstSheet(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        try
+        {
+            using var zip = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: true);
+            var parts = FindParts(zip);
+            var shared = parts.SharedStrings == null ? Array.Empty<string>() : ReadSharedStrings(parts.SharedStrings);
+            var formats = parts.Styles == null ? NumberFormatTable.Empty : ReadStyles(parts.Styles, parts.Date1904);
+            if (parts.Styles == null && parts.Date1904)
+            {
+                formats = new NumberFormatTable(Array.Empty<string>(), true);
+            }
+
+            return ReadSheet(parts.Sheet, shared, formats);
+        }
+        catch (XmlException e)
+        {
+            throw new InvalidDataException("the workbook's XML is broken: " + e.Message, e);
+        }
+    }
+
+    private static XmlReader Open(ZipArchiveEntry entry) => XmlReader.Create(entry.Open(), Settings);
+
+    private sealed record Parts(ZipArchiveEntry Sheet, ZipArchiveEntry? SharedStrings, ZipArchiveEntry? Styles, bool Date1904);
+
+    private static Parts FindParts(ZipArchive zip)
+    {
+        var workbook = Entry(zip, "xl/workbook.xml") ?? FindWorkbookFromRoot(zip)
+            ?? throw new InvalidDataException("the file holds no workbook part");
+        var baseDir = workbook.FullName.Contains('/', StringComparison.Ordinal)
+            ? workbook.FullName[..(workbook.FullName.LastIndexOf('/') + 1)]
+            : string.Empty;
+
+        string? firstSheetId = null;
+        var date1904 = false;
+        using (var x = Open(workbook))
+        {
+            while (x.Read())
+            {
+                if (x.NodeType != XmlNodeType.Element)
+                {
+                    continue;
+                }
+
+                if (x.LocalName == "workbookPr")
+                {
+                    var d = x.GetAttribute("date1904");
+                    date1904 = d == "1" || d == "true";
+                }
+                else if (x.LocalName == "sheet" && firstSheetId == null)
+                {
+                    firstSheetId = x.GetAttribute("id", RelNs);
+                    break;
+                }
+            }
+        }
+
+        if (firstSheetId == null)
+        {
+            throw new InvalidDataException("the workbook lists no worksheet");
+        }
+
+        var relsName = baseDir + "_rels/" + workbook.FullName[baseDir.Length..] + ".rels";
+        var rels = Entry(zip, relsName) ?? throw new InvalidDataException("the workbook has no relationships part");
+        string? sheetTarget = null, sharedTarget = null, stylesTarget = null;
+        using (var x = Open(rels))
+        {
+            while (x.Read())
+            {
+                if (x.NodeType != XmlNodeType.Element || x.LocalName != "Relationship")
+                {
+                    continue;
+                }
+
+                var id = x.GetAttribute("Id");
+                var type = x.GetAttribute("Type") ?? string.Empty;
+                var target = x.GetAttribute("Target");
+                if (target == null)
+                {
+                    continue;
+                }
+
+                if (id == firstSheetId)
+                {
+                    sheetTarget = target;
+                }
+                else if (type.EndsWith("/sharedStrings", StringComparison.Ordinal))
+                {
+                    sharedTarget = target;
+                }
+                else if (type.EndsWith("/styles", StringComparison.Ordinal))
+                {
+                    stylesTarget = target;
+                }
+            }
+        }
+
+        var sheet = (sheetTarget == null ? null : Entry(zip, Resolve(baseDir, sheetTarget)))
+            ?? throw new InvalidDataException("the first worksheet's part is missing");
+        var sharedEntry = sharedTarget == null ? null : Entry(zip, Resolve(baseDir, sharedTarget));
+        var stylesEntry = stylesTarget == null ? null : Entry(zip, Resolve(baseDir, stylesTarget));
+        return new Parts(sheet, sharedEntry, stylesEntry, date1904);
+    }
+
+    private static ZipArchiveEntry? FindWorkbookFromRoot(ZipArchive zip)
+    {
+        var rels = Entry(zip, "_rels/.rels");
+        if (rels == null)
+        {
+            return null;
+        }
+
+        using var x = Open(rels);
+        while (x.Read())
+        {
+            if (x.NodeType == XmlNodeType.Element && x.LocalName == "Relationship"
+                && (x.GetAttribute("Type") ?? string.Empty).EndsWith("/officeDocument", StringComparison.Ordinal))
+            {
+                var target = x.GetAttribute("Target");
+                return target == null ? null : Entry(zip, Resolve(string.Empty, target));
+            }
+        }
+
+        return null;
+    }
+
+    private static string Resolve(string baseDir, string target)
+    {
+        if (target.StartsWith('/'))
+        {
+            return target[1..];
+        }
+
+        var path = baseDir + target;
+        if (!path.Contains("..", StringComparison.Ordinal) && !path.Contains("./", StringComparison.Ordinal))
+        {
+            return path;
+        }
+
+        var stack = new List<string>();
+        foreach (var piece in path.Split('/'))
+        {
+            if (piece == "..")
+            {
+                if (stack.Count > 0)
+                {
+                    stack.RemoveAt(stack.Count - 1);
+                }
+            }
+            else if (piece != "." && piece.Length > 0)
+            {
+                stack.Add(piece);
+            }
+        }
+
+        return string.Join('/', stack);
+    }
+
+    private static ZipArchiveEntry? Entry(ZipArchive zip, string name)
+    {
+        var entry = zip.GetEntry(name);
+        if (entry != null)
+        {
+            return entry;
+        }
+
+        foreach (var e in zip.Entries)
+        {
+            if (string.Equals(e.FullName, name, StringComparison.OrdinalIgnoreCase)
+                || string.Equals(e.FullName.Replace('\\', '/'), name, StringComparison.OrdinalIgnoreCase))
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
+
+    private static string[] ReadSharedStrings(ZipArchiveEntry entry)
+    {
+        var list = new List<string>();
+        var text = new StringBuilder();
+        using var x = Open(entry);
+        var nt = x.NameTable;
+        var si = nt.Add("si");
+        var t = nt.Add("t");
+        var rPh = nt.Add("rPh");
+        while (x.Read())
+        {
+            if (x.NodeType != XmlNodeType.Element || !ReferenceEquals(x.LocalName, si))
+            {
+                continue;
+            }
+
+            list.Add(x.IsEmptyElement ? string.Empty : ReadRichText(x, t, rPh, text));
+        }
+
+        return list.ToArray();
+    }
+
+    /// <summary>
+    /// Reads the text of a string item (shared &lt;si&gt; or inline &lt;is&gt;) from its start tag to its
+    /// end tag: plain &lt;t&gt; or the &lt;t&gt; of every rich-text run, without the phonetic runs.
+    /// </summary>
+    private static string ReadRichText(XmlReader x, string tName, string rPhName, StringBuilder text)
+    {
+        text.Clear();
+        var depth = x.Depth;
+        var textDepth = -1;
+        var phoneticDepth = -1;
+        while (x.Read() && x.Depth > depth)
+        {
+            switch (x.NodeType)
+            {
+                case XmlNodeType.Element when x.IsEmptyElement:
+                    break;
+                case XmlNodeType.Element when ReferenceEquals(x.LocalName, rPhName):
+                    phoneticDepth = x.Depth;
+                    break;
+                case XmlNodeType.Element when ReferenceEquals(x.LocalName, tName) && phoneticDepth < 0:
+                    textDepth = x.Depth;
+                    break;
+                case XmlNodeType.EndElement when x.Depth == phoneticDepth:
+                    phoneticDepth = -1;
+                    break;
+                case XmlNodeType.EndElement when x.Depth == textDepth:
+                    textDepth = -1;
+                    break;
+                case XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace
+                    when textDepth >= 0:
+                    text.Append(x.Value);
+                    break;
+            }
+        }
+
+        return Unescape(text.ToString());
+    }
+
+    private static NumberFormatTable ReadStyles(ZipArchiveEntry entry, bool date1904)
+    {
+        var custom = new Dictionary<int, string>();
+        var styles = new List<string>();
+        using var x = Open(entry);
+        var inCellXfs = false;
+        while (x.Read())
+        {
+            if (x.NodeType == XmlNodeType.Element)
+            {
+                switch (x.LocalName)
+                {
+                    case "numFmt":
+                        if (int.TryParse(x.GetAttribute("numFmtId"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+                        {
+                            custom[id] = x.GetAttribute("formatCode") ?? NumberFormatTable.General;
+                        }
+
+                        break;
+                    case "cellXfs":
+                        inCellXfs = !x.IsEmptyElement;
+                        break;
+                    case "xf" when inCellXfs:
+                        _ = int.TryParse(x.GetAttribute("numFmtId"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fmt);
+                        styles.Add(custom.TryGetValue(fmt, out var code) ? code : NumberFormatTable.BuiltIn(fmt));
+                        break;
+                }
+            }
+            else if (x.NodeType == XmlNodeType.EndElement && x.LocalName == "cellXfs")
+            {
+                inCellXfs = false;
+            }
+        }
+
+        return new NumberFormatTable(styles.ToArray(), date1904);
+    }
+
+    private static SheetTable ReadSheet(ZipArchiveEntry entry, string[] shared, NumberFormatTable formats)
+    {
+        var rows = new List<RawCell[]?> { null };
+        var rowCells = new List<RawCell>(64);
+        var lastRow = 0;
+        var lastColumn = 0;
+        using var x = Open(entry);
+        var nt = x.NameTable;
+        var rowName = nt.Add("row");
+        var cName = nt.Add("c");
+        var vName = nt.Add("v");
+        var isName = nt.Add("is");
+        var tName = nt.Add("t");
+        var rPhName = nt.Add("rPh");
+        var sheetDataName = nt.Add("sheetData");
+        var inlineText = new StringBuilder();
+
+        // skip to the sheet data; nothing before it holds cells
+        while (x.Read())
+        {
+            if (x.NodeType == XmlNodeType.Element && ReferenceEquals(x.LocalName, sheetDataName))
+            {
+                break;
+            }
+        }
+
+        if (x.EOF || x.IsEmptyElement)
+        {
+            return new SheetTable(rows.ToArray(), 0, 0, formats);
+        }
+
+        var currentRow = 0;
+        var sheetDepth = x.Depth;
+        while (x.Read() && x.Depth > sheetDepth)
+        {
+            if (x.NodeType != XmlNodeType.Element || !ReferenceEquals(x.LocalName, rowName))
+            {
+                continue;
+            }
+
+            var r = x.GetAttribute("r");
+            currentRow = r != null && int.TryParse(r, NumberStyles.None, CultureInfo.InvariantCulture, out var rn) ? rn : currentRow + 1;
+            if (x.IsEmptyElement)
+            {
+                continue;
+            }
+
+            rowCells.Clear();
+            var rowDepth = x.Depth;
+            var column = 0;
+            var rowLastColumn = 0;
+            while (x.Read() && x.Depth > rowDepth)
+            {
+                if (x.NodeType != XmlNodeType.Element || !ReferenceEquals(x.LocalName, cName))
+                {
+                    continue;
+                }
+
+                var reference = x.GetAttribute("r");
+                column = reference != null && CellReference.TryParse(reference, out _, out var col) && col > 0 ? col : column + 1;
+                var type = x.GetAttribute("t");
+                var s = x.GetAttribute("s");
+                var style = s != null && int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var sv) ? sv : 0;
+                string? value = null;
+                var isInline = false;
+                if (!x.IsEmptyElement)
+                {
+                    var cellDepth = x.Depth;
+                    while (x.Read() && x.Depth > cellDepth)
+                    {
+                        if (x.NodeType != XmlNodeType.Element)
+                        {
+                            continue;
+                        }
+
+                        if (ReferenceEquals(x.LocalName, vName))
+                        {
+                            value = x.IsEmptyElement ? string.Empty : x.ReadElementContentAsString();
+                            if (x.Depth <= cellDepth)
+                            {
+                                break;
+                            }
+                        }
+                        else if (ReferenceEquals(x.LocalName, isName) && !x.IsEmptyElement)
+                        {
+                            isInline = true;
+                            value = ReadRichText(x, tName, rPhName, inlineText);
+                        }
+                    }
+                }
+
+                var cell = MakeCell(type, value, isInline, style, shared);
+                if (cell.Kind == CellKind.None && style == 0)
+                {
+                    continue;
+                }
+
+                while (rowCells.Count <= column)
+                {
+                    rowCells.Add(default);
+                }
+
+                rowCells[column] = cell;
+                if (cell.Kind != CellKind.None && !string.IsNullOrEmpty(cell.Value))
+                {
+                    rowLastColumn = Math.Max(rowLastColumn, column);
+                }
+            }
+
+            if (rowCells.Count > 0)
+            {
+                while (rows.Count <= currentRow)
+                {
+                    rows.Add(null);
+                }
+
+                rows[currentRow] = rowCells.ToArray();
+            }
+
+            if (rowLastColumn > 0)
+            {
+                lastRow = Math.Max(lastRow, currentRow);
+                lastColumn = Math.Max(lastColumn, rowLastColumn);
+            }
+        }
+
+        return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats);
+    }
+
+    private static RawCell MakeCell(string? type, string? value, bool isInline, int style, string[] shared)
+    {
+        if (isInline)
+        {
+            return new RawCell(CellKind.Text, value, style);
+        }
+
+        if (value == null)
+        {
+            return new RawCell(CellKind.None, null, style);
+        }
+
+        switch (type)
+        {
+            case null or "n":
+                return value.Length == 0 ? new RawCell(CellKind.None, null, style) : new RawCell(CellKind.Number, value, style);
+            case "s":
+                if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index >= 0 && index < shared.Length)
+                {
+                    return new RawCell(CellKind.Text, shared[index], style);
+                }
+
+                throw new InvalidDataException("a cell names shared string " + value + ", which the workbook does not hold");
+            case "b":
+                return new RawCell(CellKind.Boolean, value, style);
+            case "e":
+                return new RawCell(CellKind.Error, value, style);
+            case "str" or "inlineStr":
+                return new RawCell(CellKind.Text, Unescape(value), style);
+            default:
+                // "d": an ISO 8601 date kept as written
+                return new RawCell(CellKind.Text, value, style);
+        }
+    }
+
+    /// <summary>Decodes the "_xHHHH_" escapes that spreadsheets write for control characters.</summary>
+    private static string Unescape(string text)
+    {
+        if (text.IndexOf("_x", StringComparison.Ordinal) < 0)
+        {
+            return text;
+        }
+
+        var sb = new StringBuilder(text.Length);
+        var i = 0;
+        while (i < text.Length)
+        {
+            if (i + 6 < text.Length && text[i] == '_' && text[i + 1] == 'x' && text[i + 6] == '_'
+                && int.TryParse(text.AsSpan(i + 2, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code))
+            {
+                sb.Append((char)code);
+                i += 7;
+            }
+            else
+            {
+                sb.Append(text[i]);
+                i++;
+            }
+        }
+
+        return sb.ToString();
+    }
+}
