@@ -49,6 +49,13 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in canvas units, before scale and rotation.</summary>
     public Rect GetLocalRectInCanvas()
     {
+        // a canvas's own rect is the whole canvas, whatever its anchors say
+        if (Owner.GetComponent<Canvas>() is { } own)
+        {
+            var whole = own.Size;
+            return new Rect(0, 0, whole.X, whole.Y);
+        }
+
         var parentRect = ParentRect();
         var aMin = new Vector2(parentRect.X, parentRect.Y) + (parentRect.Size * AnchorMin);
         var aMax = new Vector2(parentRect.X, parentRect.Y) + (parentRect.Size * AnchorMax);
@@ -107,12 +114,6 @@ public sealed class RectTransform : Component
 
     private Rect ParentRect()
     {
-        if (Owner.GetComponent<Canvas>() is { } own)
-        {
-            var size = own.Size;
-            return new Rect(0, 0, size.X, size.Y);
-        }
-
         var parent = Owner.Parent;
         if (parent == null)
         {

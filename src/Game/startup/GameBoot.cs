@@ -1,0 +1,25 @@
+using Game.Content;
+using Game.Framework;
+using Platform;
+
+namespace Game.Startup;
+
+/// <summary>Starts the game on an engine: registers the content and opens the login scene.</summary>
+public static class GameBoot
+{
+    public static void Boot(Engine engine)
+    {
+        ResetProcessState();
+        engine.Scenes.Register(LoginScene.Recipe);
+        engine.Scenes.LoadScene(LoginScene.Name);
+        Log.Info("game started, seed " + engine.Random.Seed);
+    }
+
+    /// <summary>The game keeps its state in statics; a new run in the same process (tests) starts from clean ones.</summary>
+    private static void ResetProcessState()
+    {
+        EventCenter.Reset();
+        MonoSingleton<ThreadManager>.ResetForNewRun();
+        MonoSingleton<RoutineManager>.ResetForNewRun();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Game.Startup;
+using Platform;
+using Platform.UI;
+
+namespace TestSupport;
+
+/// <summary>
+/// Boots the real game headless in a fresh temporary data folder and drives it: step frames,
+/// run for game seconds, press UI objects by name through the real hit test. Disposing it shuts
+/// the game down and deletes the folder.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly VirtualClock clock = new();
+    private readonly HeadlessRunner runner;
+    private readonly bool ownsDataDir;
+
+    public TestHost(int seed = 1, string? dataDir = null, string? packagedDir = null, bool boot = true)
+    {
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wallguard-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Engine = new Engine(new EngineOptions
+        {
+            PackagedDataPath = packagedDir ?? AppContext.BaseDirectory,
+            WritableDataPath = DataDir,
+            Seed = seed,
+            Clock = clock,
+        });
+        runner = new HeadlessRunner(Engine, clock);
+        if (boot)
+        {
+            GameBoot.Boot(Engine);
+        }
+    }
+
+    public Engine Engine { get; }
+
+    public string DataDir { get; }
+
+    public float GameTime => Engine.Clock.Time;
+
+    public int Frame => Engine.Clock.FrameCount;
+
+    public void Step(int frames = 1) => runner.Step(frames);
+
+    /// <summary>Runs frames until this much game time has passed (at least one frame).</summary>
+    public void RunFor(float gameSeconds)
+    {
+        var end = Engine.Clock.Time + gameSeconds;
+        do
+        {
+            runner.Step();
+        }
+        while (Engine.Clock.Time < end - 1e-5f && Engine.Clock.TimeScale > 0);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 6000, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            runner.Step();
+        }
+
+        if (!condition())
+        {
+            throw new TimeoutException("not reached within " + maxFrames + " frames: " + (what ?? "condition"));
+        }
+    }
+
+    /// <summary>Presses and releases the active UI object of that name at its centre, through the hit test,
+    /// and returns what the press landed on.</summary>
+    public Graphic? Press(string objectName)
+    {
+        var centre = Engine.Ui.CentreOf(objectName)
+            ?? throw new InvalidOperationException("no active UI object named '" + objectName + "'");
+        return PressAt(centre);
+    }
+
+    /// <summary>Presses and releases at a point in screen pixels.</summary>
+    public Graphic? PressAt(Vector2 screenPoint)
+    {
+        Engine.Input.SetPointerPosition(screenPoint);
+        Engine.Input.PressPointer();
+        runner.Step();
+        var hit = Engine.Ui.LastPressHit;
+        Engine.Input.ReleasePointer();
+        runner.Step();
+        return hit;
+    }
+
+    public SceneObject Find(string name) => SceneObject.FindIncludingInactive(name)
+        ?? throw new InvalidOperationException("no object named '" + name + "'");
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (ownsDataDir)
+        {
+            try
+            {
+                Directory.Delete(DataDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
