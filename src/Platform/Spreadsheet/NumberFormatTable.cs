@@ -44,6 +44,11 @@ internal sealed class NumberFormatTable
 
         try
         {
+            if (!format.IsDateTimeFormat && !format.IsTimeSpanFormat)
+            {
+                value = RoundAsShown(value, code);
+            }
+
             return format.Format(value, CultureInfo.InvariantCulture, Date1904);
         }
         catch (Exception e) when (e is ArgumentException or FormatException or InvalidCastException or OverflowException)
@@ -51,6 +56,114 @@ internal sealed class NumberFormatTable
             // a date format over a number outside the calendar: spreadsheets show the number
             return Parsed.GetOrAdd(General, static c => new NumberFormat(c)).Format(value, CultureInfo.InvariantCulture, Date1904);
         }
+    }
+
+    /// <summary>
+    /// Rounds a number to the places its format shows, half away from zero on the number's
+    /// 15-digit decimal form, as spreadsheets do (2.5 as "0" shows "3", 0.125 as "0%" shows "13%").
+    /// The formatting library rounds half to even on the binary value, which would show "2" and "12%".
+    /// </summary>
+    internal static double RoundAsShown(double value, string code)
+    {
+        if (double.IsNaN(value) || double.IsInfinity(value) || Math.Abs(value) >= 1e15)
+        {
+            return value;
+        }
+
+        var section = Section(code, value);
+        var places = 0;
+        var percent = 0;
+        var afterPoint = false;
+        var inQuote = false;
+        for (var i = 0; i < section.Length; i++)
+        {
+            var ch = section[i];
+            if (inQuote)
+            {
+                inQuote = ch != '"';
+                continue;
+            }
+
+            switch (ch)
+            {
+                case '"':
+                    inQuote = true;
+                    break;
+                case '\\' or '_' or '*':
+                    i++;
+                    break;
+                case '[':
+                    var close = section.IndexOf(']', i);
+                    i = close < 0 ? section.Length : close;
+                    break;
+                case '.':
+                    afterPoint = true;
+                    break;
+                case '0' or '#' or '?' when afterPoint:
+                    places++;
+                    break;
+                case '%':
+                    percent++;
+                    break;
+                case 'E' or 'e' or '/' or '@':
+                    // scientific, fractions and text sections round their own way
+                    return value;
+                case ',' when i + 1 == section.Length || section[i + 1] is not ('0' or '#' or '?'):
+                    // a trailing comma scales by a thousand; leave such formats to the library
+                    if (i > 0 && section[i - 1] is '0' or '#' or '?')
+                    {
+                        return value;
+                    }
+
+                    break;
+            }
+        }
+
+        if (section.Contains("General", StringComparison.OrdinalIgnoreCase))
+        {
+            return value;
+        }
+
+        var digits = places + (2 * percent);
+        if (digits > 15)
+        {
+            return value;
+        }
+
+        var shown = decimal.Parse(value.ToString("G15", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+        return (double)Math.Round(shown, digits, MidpointRounding.AwayFromZero);
+    }
+
+    private static string Section(string code, double value)
+    {
+        var sections = new List<string>(4);
+        var start = 0;
+        var inQuote = false;
+        for (var i = 0; i < code.Length; i++)
+        {
+            var ch = code[i];
+            if (ch == '"')
+            {
+                inQuote = !inQuote;
+            }
+            else if (!inQuote && ch == '\\')
+            {
+                i++;
+            }
+            else if (!inQuote && ch == ';')
+            {
+                sections.Add(code[start..i]);
+                start = i + 1;
+            }
+        }
+
+        sections.Add(code[start..]);
+        if (value < 0 && sections.Count > 1)
+        {
+            return sections[1];
+        }
+
+        return value == 0 && sections.Count > 2 ? sections[2] : sections[0];
     }
 
     /// <summary>The format codes that ids below 164 stand for without being written into the workbook.</summary>
