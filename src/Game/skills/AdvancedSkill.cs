@@ -1,6 +1,12 @@
+using System.Globalization;
+
 namespace Game.Skills;
 
-/// <summary>One row of "AdvancedSkill.xlsx": an advanced skill. Properties in column order.</summary>
+/// <summary>
+/// One row of "AdvancedSkill.xlsx": an advanced skill (a level-up upgrade of a basic skill, or a
+/// chip carried by a gemstone). The public settable properties are the table's columns, in column
+/// order; anything else the battle keeps on the record must not be one.
+/// </summary>
 public class AdvancedSkill
 {
     public int ID { get; set; }
@@ -123,7 +129,25 @@ public class AdvancedSkill
 
     public string ScriptsName { get; set; } = string.Empty;
 
+    /// <summary>The codes of <see cref="SkillShift"/>, in order; code 1 cancels the row's damage change.</summary>
+    public List<int> SkillChange { get; } = new();
+
+    /// <summary>Parses <see cref="SkillShift"/> and makes an unset pick count mean one pick.</summary>
+    /// <exception cref="FormatException">A piece of <see cref="SkillShift"/> is not an integer.</exception>
     public void Init()
     {
+        SkillChange.Clear();
+
+        // An empty cell arrives as "-100" and so yields the single code -100, which changes nothing.
+        var shift = string.IsNullOrEmpty(SkillShift) ? "-100" : SkillShift;
+        foreach (var piece in shift.Split(','))
+        {
+            SkillChange.Add(int.Parse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture));
+        }
+
+        if (UpgradableTimes < 0)
+        {
+            UpgradableTimes = 1;
+        }
     }
 }

@@ -1,0 +1,48 @@
+namespace Game.Battle;
+
+/// <summary>
+/// One row of "LevelData.xlsx": a level. The public settable properties are the table's columns,
+/// in column order; battle state must not be one, or the record factory would fill it from a cell.
+/// </summary>
+public class Level
+{
+    public int ID { get; set; }
+
+    public string Name { get; set; } = string.Empty;
+
+    public string Texture { get; set; } = string.Empty;
+
+    public string DisableTexture { get; set; } = string.Empty;
+
+    public string ChapterTexture { get; set; } = string.Empty;
+
+    public int Chapter { get; set; }
+
+    public int EliteCheckpoint { get; set; }
+
+    public int SubtractiveForce { get; set; }
+
+    public int HealthConditionOne { get; set; }
+
+    public int GoalRewardOne { get; set; }
+
+    public int HealthConditionTwo { get; set; }
+
+    public int GoalRewardTwo { get; set; }
+
+    public int HealthConditionThree { get; set; }
+
+    public int GoalRewardThree { get; set; }
+
+    public string CompanionMonster { get; set; } = string.Empty;
+
+    public string MatchingBOSS { get; set; } = string.Empty;
+
+    public string DropData { get; set; } = string.Empty;
+
+    public int StarCount { get; set; }
+
+    public void Init()
+    {
+    }
+}
