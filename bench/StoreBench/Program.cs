@@ -139,8 +139,9 @@ static int RawScan(string path)
 
 static double Median(Func<object?> action, int runs)
 {
-    // warm the code paths through the JIT's tiers before timing
-    for (var i = 0; i < 30; i++)
+    // warm the code paths through the JIT's tiers (promotion to optimised code lags by a timer)
+    var warm = Stopwatch.StartNew();
+    for (var i = 0; i < 30 || warm.Elapsed.TotalSeconds < 1.5; i++)
     {
         action();
     }
