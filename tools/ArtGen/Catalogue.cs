@@ -1,0 +1,112 @@
+using SkiaSharp;
+
+namespace ArtGen;
+
+/// <summary>Every picture the game loads, by resource path, grouped so one group can be redrawn alone.</summary>
+public static partial class Catalogue
+{
+    public static List<Job> All()
+    {
+        var list = new List<Job>();
+        AddUi(list);
+        AddScreens(list);
+        AddIntro(list);
+        AddBattlefield(list);
+        AddMonsters(list);
+        AddSkillFx(list);
+        AddIcons(list);
+        AddRoles(list);
+        AddProps(list);
+        return list;
+    }
+
+    private static void Add(List<Job> list, string group, string path, int w, int h, Action<SKCanvas> draw, int levels = 0) =>
+        list.Add(new Job(group, path, w, h, draw, levels));
+
+    private static void AddUi(List<Job> l)
+    {
+        const string g = "ui";
+        const string u = "Testure/ui/";
+        Add(l, g, u + "btn_primary", 480, 150, c => Ui.Button(c, 480, 150, Pal.Hex("#f0a830")));
+        Add(l, g, u + "btn_secondary", 480, 150, c => Ui.Button(c, 480, 150, Pal.Hex("#2a9db8")));
+        Add(l, g, u + "btn_danger", 480, 150, c => Ui.Button(c, 480, 150, Pal.Hex("#d8434a")));
+        Add(l, g, u + "btn_disabled", 480, 150, c => Ui.Button(c, 480, 150, Pal.Hex("#8a8d9a")));
+        Add(l, g, u + "btn_close", 120, 120, c => Ui.RoundButton(c, 120, Pal.Red, (k, s) =>
+        {
+            using var p = new SKPath();
+            p.MoveTo(s * 0.37f, s * 0.37f); p.LineTo(s * 0.63f, s * 0.63f);
+            p.MoveTo(s * 0.63f, s * 0.37f); p.LineTo(s * 0.37f, s * 0.63f);
+            Ui.GlyphStroke(k, p, 10);
+        }));
+        Add(l, g, u + "btn_back", 120, 120, c => Ui.RoundButton(c, 120, Pal.Hex("#2a9db8"), (k, s) =>
+        {
+            using var p = new SKPath();
+            p.MoveTo(s * 0.66f, s * 0.5f); p.LineTo(s * 0.36f, s * 0.5f);
+            p.MoveTo(s * 0.48f, s * 0.37f); p.LineTo(s * 0.35f, s * 0.5f); p.LineTo(s * 0.48f, s * 0.63f);
+            Ui.GlyphStroke(k, p, 10);
+        }));
+        Add(l, g, u + "btn_plus", 120, 120, c => Ui.RoundButton(c, 120, Pal.Green, (k, s) =>
+        {
+            using var p = new SKPath();
+            p.MoveTo(s * 0.5f, s * 0.34f); p.LineTo(s * 0.5f, s * 0.66f);
+            p.MoveTo(s * 0.34f, s * 0.5f); p.LineTo(s * 0.66f, s * 0.5f);
+            Ui.GlyphStroke(k, p, 11);
+        }));
+        Add(l, g, u + "panel", 640, 640, c => Ui.Parchment(c, 640, 640));
+        Add(l, g, u + "panel_dark", 640, 640, c => Ui.DarkGlass(c, 640, 640));
+        Add(l, g, u + "popup_frame", 900, 1100, c => Ui.PopupFrame(c, 900, 1100));
+        Add(l, g, u + "title_ribbon", 800, 160, c => Ui.Ribbon(c, 800, 160));
+        Add(l, g, u + "card", 320, 420, c => Ui.Card(c, 320, 420));
+        Add(l, g, u + "slot", 160, 160, c => Ui.Slot(c, 160, false));
+        Add(l, g, u + "team/UI_team_dianban__006", 160, 160, c => Ui.Slot(c, 160, true));
+        Add(l, g, u + "progress_bg", 600, 40, c => Ui.BarBg(c, 600, 40));
+        Add(l, g, u + "progress_fill", 600, 40, c => Ui.BarFill(c, 600, 40, Pal.Hex("#f2b233")));
+        Add(l, g, u + "hp_bar_bg", 200, 28, c => Ui.BarBg(c, 200, 28));
+        Add(l, g, u + "hp_bar_fill", 200, 28, c => Ui.BarFill(c, 200, 28, Pal.Hex("#e23a3a")));
+        Add(l, g, u + "exp_bar_fill", 600, 40, c => Ui.BarFill(c, 600, 40, Pal.Hex("#3a8cf0")));
+        Add(l, g, u + "star_on", 96, 96, c => Ui.StarIcon(c, 96, true));
+        Add(l, g, u + "star_off", 96, 96, c => Ui.StarIcon(c, 96, false));
+        Add(l, g, u + "lock", 96, 96, c => Ui.Lock(c, 96));
+        Add(l, g, u + "coin_badge", 300, 80, c => Ui.CoinBadge(c, 300, 80));
+        Add(l, g, u + "tips_bg", 800, 140, c => Ui.Tips(c, 800, 140));
+        Add(l, g, u + "wheel", 800, 800, c => Ui.Wheel(c, 800));
+        Add(l, g, u + "wheel_pointer", 120, 160, c => Ui.WheelPointer(c, 120, 160));
+        Add(l, g, u + "bar_bg", 1080, 220, c => Ui.NavBar(c, 1080, 220));
+        Add(l, g, u + "bar_highlight", 220, 220, c => Ui.NavHighlight(c, 220));
+        Add(l, g, u + "bar/Level", 140, 140, c => NavIcons.Level(c, 140));
+        Add(l, g, u + "bar/Tavern", 140, 140, c => NavIcons.Tavern(c, 140));
+        Add(l, g, u + "bar/Campsite", 140, 140, c => NavIcons.Campsite(c, 140));
+        Add(l, g, u + "bar/Explore", 140, 140, c => NavIcons.Explore(c, 140));
+        Add(l, g, u + "bar/Equipment", 140, 140, c => NavIcons.Equipment(c, 140));
+        Add(l, g, u + "logo", 900, 420, c => Logo.Draw(c, 900, 420));
+        Add(l, g, u + "zhuui_003", 160, 160, c => Logo.MysteryReward(c, 160));
+    }
+
+    private static void AddScreens(List<Job> l)
+    {
+        const string g = "screens";
+        const string u = "Testure/ui/";
+        Add(l, g, u + "login_bg", 1080, 1920, Scenes.Login);
+        Add(l, g, u + "bg_level", 1080, 1920, Scenes.LevelMap);
+        Add(l, g, u + "bg_tavern", 1080, 1920, Scenes.Tavern);
+        Add(l, g, u + "bg_campsite", 1080, 1920, Scenes.Campsite);
+        Add(l, g, u + "bg_explore", 1080, 1920, Scenes.Explore);
+        Add(l, g, u + "bg_equipment", 1080, 1920, Scenes.Armoury);
+        Add(l, g, u + "bg_battle_hud", 1080, 1920, Scenes.BattleHud);
+    }
+
+    private static void AddIntro(List<Job> l)
+    {
+        for (var i = 0; i < Intro.Frames; i++)
+        {
+            var frame = i;
+            Add(l, "intro", $"Testure/MP4/1月29日-横3_x264/{i:000}", 1080, 1920, c => Intro.Frame(c, frame), 32);
+        }
+    }
+    private static void AddBattlefield(List<Job> l) { }
+    private static void AddMonsters(List<Job> l) { }
+    private static void AddSkillFx(List<Job> l) { }
+    private static void AddIcons(List<Job> l) { }
+    private static void AddRoles(List<Job> l) { }
+    private static void AddProps(List<Job> l) { }
+}
