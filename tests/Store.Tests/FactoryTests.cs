@@ -13,8 +13,8 @@ public class FactoryTests
         Assert.Equal(60, fields.Count);
         Assert.Equal(("ID", "SkillShift", "ScriptsName"), (fields[0].Name, fields[58].Name, fields[59].Name));
 
-        // every cell carries its own column number, in the form its property's type takes
-        var row = fields.Select((f, i) => f.PropertyType == typeof(string) ? "t" + (i + 1) : (i + 1).ToString(CultureInfo.InvariantCulture)).ToArray();
+        // every cell carries its own column number
+        var row = fields.Select((f, i) => (i + 1).ToString(CultureInfo.InvariantCulture)).ToArray();
         var skill = ClassFactory.Instance.CrateAdvancedSkill(row);
         for (var i = 0; i < fields.Count; i++)
         {

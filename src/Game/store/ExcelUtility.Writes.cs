@@ -151,6 +151,15 @@ public static partial class ExcelUtility
         }
     }
 
+    /// <summary>Puts the hero's new star level into column 12 of its "PlayData.xlsx" row.</summary>
+    public static Task SetPlayerUpStar(int playId, RoleUpgrading roleUpgrading)
+    {
+        ArgumentNullException.ThrowIfNull(roleUpgrading);
+        var row = GetPlayDataInExcel(playId);
+        Set(row, 12, Decimal(roleUpgrading.AfterUpgrade));
+        return SaveExcelData("PlayData.xlsx", row);
+    }
+
     /// <summary>The regeneration cap of stamina (not <see cref="GlobalConstData.UpperPhysicalLimit"/>).</summary>
     public const int StaminaRegenerationCap = 30;
 
