@@ -1,3 +1,5 @@
+using Platform.Media;
+using Platform.Tweening;
 using Platform.UI;
 using System.Reflection;
 
@@ -56,6 +58,9 @@ public sealed class Engine : IDisposable
         Ui = new UiSystem(this);
         World = new WorldRenderList();
         AddSystem(Ui);
+        Tweens = new TweenSystem(Clock);
+        Audio = new SilentAudioDevice(() => Clock.RealTime);
+        AddSystem(Tweens);
     }
 
     public static Engine? Current => current;
@@ -85,6 +90,11 @@ public sealed class Engine : IDisposable
     public UiSystem Ui { get; }
 
     public WorldRenderList World { get; }
+
+    public TweenSystem Tweens { get; }
+
+    /// <summary>The sound device; silent until a window brings a real one.</summary>
+    public IAudioDevice Audio { get; set; }
 
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -135,6 +145,7 @@ public sealed class Engine : IDisposable
         RunSystems(EngineSystemPhase.AfterUpdate);
         RunLateUpdates();
         RunSystems(EngineSystemPhase.BeforeDraw);
+        Audio.Update();
     }
 
     /// <summary>Everything of a frame after drawing: end-of-frame routines, then the destroys of the frame.</summary>

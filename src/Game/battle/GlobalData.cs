@@ -1,0 +1,13 @@
+using Game.Framework;
+
+namespace Game.Battle;
+
+/// <summary>
+/// The static store of the running battle and of the game's current run. Split by subject over
+/// several files; this one holds what the screen flow needs.
+/// </summary>
+public static partial class GlobalData
+{
+    /// <summary>Opens the level-selection state (entering the game screen, the bottom bar, the end screen).</summary>
+    public static void OnOnEnterLevelState() => EventCenter.TriggerEvent(new EnterLevelStateEvent());
+}

@@ -1,0 +1,6 @@
+namespace Game.Framework;
+
+/// <summary>Enter the equipment state.</summary>
+public sealed class EnterEquipmentStateEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Framework;
+
+/// <summary>Enter the explore state.</summary>
+public sealed class EnterExploreStateEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Framework;
+
+/// <summary>The game screen is being entered.</summary>
+public sealed class EnterGameSceneEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Framework;
+
+/// <summary>Enter the tavern state.</summary>
+public sealed class EnterTavernStateEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Framework;
+
+/// <summary>The hero levelled up: offer the level-up choice.</summary>
+public sealed class LevelUpEvent
+{
+}

@@ -1,0 +1,12 @@
+namespace Game.Framework;
+
+/// <summary>Open (true) or close the tavern screen.</summary>
+public sealed class ShowTavernUIEvent
+{
+    public ShowTavernUIEvent(bool ison)
+    {
+        IsOn = ison;
+    }
+
+    public bool IsOn { get; }
+}

@@ -1,0 +1,14 @@
+using CommonFramework.Runtime.FiniteStateMachine;
+
+namespace Game.Framework;
+
+public sealed class CampsiteState : IState
+{
+    public void OnStateEnter() => EventCenter.TriggerEvent(new ShowCampsiteUIEvent(true));
+
+    public void OnStateUpdate()
+    {
+    }
+
+    public void OnStateExit() => EventCenter.TriggerEvent(new ShowCampsiteUIEvent(false));
+}

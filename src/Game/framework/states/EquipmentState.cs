@@ -1,0 +1,14 @@
+using CommonFramework.Runtime.FiniteStateMachine;
+
+namespace Game.Framework;
+
+public sealed class EquipmentState : IState
+{
+    public void OnStateEnter() => EventCenter.TriggerEvent(new EnterEquipmentEvent(true));
+
+    public void OnStateUpdate()
+    {
+    }
+
+    public void OnStateExit() => EventCenter.TriggerEvent(new EnterEquipmentEvent(false));
+}

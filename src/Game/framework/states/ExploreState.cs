@@ -1,0 +1,14 @@
+using CommonFramework.Runtime.FiniteStateMachine;
+
+namespace Game.Framework;
+
+public sealed class ExploreState : IState
+{
+    public void OnStateEnter() => EventCenter.TriggerEvent(new ShowExploreUIEvent(true));
+
+    public void OnStateUpdate()
+    {
+    }
+
+    public void OnStateExit() => EventCenter.TriggerEvent(new ShowExploreUIEvent(false));
+}

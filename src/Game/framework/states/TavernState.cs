@@ -1,0 +1,14 @@
+using CommonFramework.Runtime.FiniteStateMachine;
+
+namespace Game.Framework;
+
+public sealed class TavernState : IState
+{
+    public void OnStateEnter() => EventCenter.TriggerEvent(new ShowTavernUIEvent(true));
+
+    public void OnStateUpdate()
+    {
+    }
+
+    public void OnStateExit() => EventCenter.TriggerEvent(new ShowTavernUIEvent(false));
+}

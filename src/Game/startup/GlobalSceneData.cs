@@ -1,0 +1,103 @@
+using System.Collections;
+using Game.Battle;
+using Game.Framework;
+using Platform;
+using Platform.UI;
+
+namespace Game.Startup;
+
+/// <summary>The static scene hub: which screen is shown, the login and game canvases, and the switch between them.</summary>
+public static class GlobalSceneData
+{
+    public static SceneData sceneData;
+
+    /// <summary>True once the background load of the game scene has finished.</summary>
+    public static bool NetworkDisconnection;
+
+    public static CanvasGroup? LoginBack;
+
+    public static Canvas? LoginCanvas;
+
+    public static Canvas? GameCanvas;
+
+    public static LoadScene? LoadScene;
+
+    public static SceneObject? login;
+
+    public static Camera? camera;
+
+    /// <summary>Set when the first-start copy failed: the game screen is not entered this run.</summary>
+    public static string? StartupError { get; private set; }
+
+    public static async Task SwitchingScenes(SceneData newScene)
+    {
+        sceneData = newScene;
+        switch (newScene)
+        {
+            case SceneData.Game:
+                var copied = await LoadScene!.AndroidExcelDataInit();
+                if (!copied)
+                {
+                    StartupError = LoadScene.CopyError;
+                    return;
+                }
+
+                RoutineManager.Instance!.AddToQueue(LoadGameData());
+                break;
+            case SceneData.Login:
+                SetBack(true);
+                break;
+        }
+    }
+
+    public static IEnumerator LoadGameData()
+    {
+        yield return new WaitForSeconds(0.1f);
+        EventCenter.TriggerEvent(new EnterGameSceneEvent());
+        yield return new WaitForSeconds(1f);
+        camera?.Owner.SetActive(false);
+        login?.SetActive(false);
+        SetBack(false);
+    }
+
+    public static void SetBack(bool isOn)
+    {
+        if (LoginBack != null)
+        {
+            ShowOrClosePage(LoginBack, isOn);
+        }
+
+        LoginCanvas?.Owner.SetActive(isOn);
+        if (GameCanvas == null)
+        {
+            return;
+        }
+
+        GameCanvas.Owner.SetActive(!isOn);
+        if (!isOn)
+        {
+            GlobalData.OnOnEnterLevelState();
+        }
+    }
+
+    public static void ShowOrClosePage(CanvasGroup page, bool isOn)
+    {
+        page.Alpha = isOn ? 1 : 0;
+        page.Interactable = isOn;
+        page.BlocksRaycasts = isOn;
+    }
+
+    /// <summary>Back to launch defaults (a new game run in the same process).</summary>
+    internal static void Reset()
+    {
+        sceneData = SceneData.None;
+        NetworkDisconnection = false;
+        LoginBack = null;
+        LoginCanvas = null;
+        GameCanvas = null;
+        LoadScene = null;
+        login = null;
+        camera = null;
+        StartupError = null;
+    }
+}

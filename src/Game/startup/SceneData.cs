@@ -1,0 +1,8 @@
+namespace Game.Startup;
+
+public enum SceneData
+{
+    None = 0,
+    Login = 1,
+    Game = 2,
+}

@@ -1,0 +1,12 @@
+namespace Platform.Tweening;
+
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    OutCubic,
+    OutBack,
+    InOutSine,
+}
