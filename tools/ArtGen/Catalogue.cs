@@ -103,7 +103,20 @@ public static partial class Catalogue
             Add(l, "intro", $"Testure/MP4/1月29日-横3_x264/{i:000}", 1080, 1920, c => Intro.Frame(c, frame), 32);
         }
     }
-    private static void AddBattlefield(List<Job> l) { }
+    private static void AddBattlefield(List<Job> l)
+    {
+        const string g = "battlefield";
+        const string b = "Testure/Battle/";
+        Add(l, g, b + "ground", 1024, 2048, Battlefield.Ground);
+        Add(l, g, b + "grass", 1024, 1024, Battlefield.Grass);
+        Add(l, g, b + "wall", 1080, 360, c => Battlefield.Wall(c, 1080, 360));
+        Add(l, g, b + "wall_gate", 400, 400, c => Battlefield.Gate(c, 400));
+        Add(l, g, b + "shadow", 128, 64, c => Battlefield.ShadowBlob(c, 128, 64));
+        Add(l, g, b + "tree", 256, 256, c => Battlefield.Tree(c, 256));
+        Add(l, g, b + "rock", 256, 256, c => Battlefield.Rock(c, 256));
+        Add(l, g, b + "bush", 256, 256, c => Battlefield.Bush(c, 256));
+        Add(l, g, b + "reflector", 128, 256, c => Battlefield.Reflector(c, 128, 256));
+    }
     private static void AddMonsters(List<Job> l) { }
     private static void AddSkillFx(List<Job> l) { }
     private static void AddIcons(List<Job> l) { }
