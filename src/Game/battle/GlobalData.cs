@@ -8,6 +8,9 @@ namespace Game.Battle;
 /// </summary>
 public static partial class GlobalData
 {
+    /// <summary>The index a pop-up is working on; -1 when none (a pop-up closed by a tap outside resets it).</summary>
+    public static int TemporaryIndex = -1;
+
     /// <summary>Opens the level-selection state (entering the game screen, the bottom bar, the end screen).</summary>
     public static void OnOnEnterLevelState() => EventCenter.TriggerEvent(new EnterLevelStateEvent());
 }

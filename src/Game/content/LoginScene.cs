@@ -1,12 +1,13 @@
 using System.Numerics;
 using Game.Startup;
 using Platform;
+using Platform.Media;
 using Platform.UI;
 using static Game.Content.UiBuilder;
 
 namespace Game.Content;
 
-/// <summary>The login scene: the services' holder, the camera and the login canvas.</summary>
+/// <summary>The login scene: the services' holder, the loader, the camera and the login canvas with the intro.</summary>
 public static class LoginScene
 {
     public const string Name = "Login";
@@ -26,15 +27,16 @@ public static class LoginScene
         new SceneObject("Init").AddComponent<Init>();
 
         var cameraObject = new SceneObject("LoginCamera");
-        cameraObject.AddComponent<Camera>().IsMain = false;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.IsMain = false;
 
-        var canvas = Canvas("LoginCanvas");
+        var canvas = Canvas("LoginCanvas", sortOrder: 10);
+        canvas.SetActive(false);
         var back = Node("LoginBack", canvas);
         back.Rect().Stretch();
         back.AddComponent<CanvasGroup>();
 
         var bg = FullPicture(back, "LoginBg", "Testure/ui/login_bg");
-        bg.PreserveAspect = false;
 
         Picture(back, "Logo", "Testure/ui/logo", new Vector2(0.5f, 0.2f), new Vector2(900, 420));
 
@@ -48,10 +50,39 @@ public static class LoginScene
 
         var start = Button(back, "playerGameBtn", "Testure/ui/btn_primary", "开始游戏", new Vector2(0.5f, 0.78f), new Vector2(520, 160), fontSize: 64);
 
+        var message = Label(back, "StartMessage", "", 38, new Vector2(0.5f, 0.66f), new Vector2(960, 180), color: Palette.Danger);
+        message.Outline = Palette.TextShadow;
+
         var footer = Label(back, "Version", "城墙守卫 Wall Guard · v0.1", 30, Bottom, new Vector2(900, 60), new Vector2(0, -40), Palette.TextLight.WithAlpha(0.7f));
         footer.Outline = Palette.TextShadow;
 
-        var login = canvas.AddComponent<LoginUI>();
+        // the intro plays over everything of the login screen
+        var video = Node("IntroVideo", back);
+        video.Rect().Stretch();
+        var frame = video.AddComponent<Image>();
+        var player = video.AddComponent<VideoPlayer>();
+        player.targetImage = frame;
+        var skip = Label(video, "SkipHint", "点击任意处跳过 · tap to skip", 34, Bottom, new Vector2(900, 60), new Vector2(0, -60), Palette.TextLight.WithAlpha(0.8f));
+        skip.Outline = Palette.TextShadow;
+
+        var entering = Node("EnteringPanel", back);
+        entering.Rect().Stretch();
+        var dim = entering.AddComponent<Image>();
+        dim.Color = Palette.Dim;
+        var enteringText = Label(entering, "EnteringText", "正在进入城墙……\nEntering the wall…", 52, Centre, new Vector2(900, 200), color: Palette.Gold);
+        enteringText.Outline = Palette.TextShadow;
+
+        var login = back.AddComponent<LoginUI>();
         login.playerGameBtn = start;
+        login._videoPlayer = player;
+        login._image = bg;
+        login.login = entering;
+        login._camera = camera;
+        login.message = message;
+
+        var loader = canvas.AddComponent<LoadScene>();
+        loader.loginCanvas = canvas.GetComponent<Canvas>();
+        loader.LoginUI = login;
+        canvas.SetActive(true);
     }
 }

@@ -11,6 +11,8 @@ public static class GameBoot
     {
         ResetProcessState();
         engine.Scenes.Register(LoginScene.Recipe);
+        engine.Scenes.Register(GameScene.Recipe);
+        UiTemplates.Register(engine.Resources);
         engine.Scenes.LoadScene(LoginScene.Name);
         Log.Info("game started, seed " + engine.Random.Seed);
     }
@@ -19,6 +21,7 @@ public static class GameBoot
     private static void ResetProcessState()
     {
         EventCenter.Reset();
+        GlobalSceneData.Reset();
         MonoSingleton<ThreadManager>.ResetForNewRun();
         MonoSingleton<RoutineManager>.ResetForNewRun();
     }

@@ -1,22 +1,140 @@
+using System.Collections;
 using Platform;
+using Platform.Media;
 using Platform.UI;
 
 namespace Game.Startup;
 
-/// <summary>The login screen: the start button.</summary>
+/// <summary>
+/// The login screen: the intro clip (any press skips it), then the start button, which enters the
+/// game as soon as the game scene has finished loading in the background.
+/// </summary>
 public sealed class LoginUI : Component
 {
+    public const string IntroPath = "Testure/MP4/1月29日-横3_x264";
+
     public Button? playerGameBtn { get; set; }
+
+    public VideoPlayer? _videoPlayer { get; set; }
+
+    /// <summary>The full-screen picture behind the video.</summary>
+    public Image? _image { get; set; }
+
+    /// <summary>Shown while the game is being entered.</summary>
+    public SceneObject? login { get; set; }
+
+    public Camera? _camera { get; set; }
+
+    /// <summary>Where a failed start (the first-start copy) is explained to the player.</summary>
+    public Text? message { get; set; }
 
     public int StartPresses { get; private set; }
 
-    protected override void OnEnable() => playerGameBtn?.OnClick.AddListener(StartGame);
+    protected override void Awake()
+    {
+        GlobalSceneData.camera = _camera;
+        if (_videoPlayer != null)
+        {
+            _videoPlayer.clip = VideoClip.Load(IntroPath);
+        }
+
+        GlobalSceneData.login = login;
+        login?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        GlobalSceneData.LoginBack = Owner.GetComponent<CanvasGroup>();
+        playerGameBtn?.OnClick.AddListener(StartGame);
+        _image?.Owner.SetActive(true);
+        _camera?.Owner.SetActive(true);
+    }
 
     protected override void OnDisable() => playerGameBtn?.OnClick.RemoveListener(StartGame);
 
-    private void StartGame()
+    protected override void Start()
+    {
+        _ = GlobalSceneData.SwitchingScenes(SceneData.Login);
+        OpenVider();
+    }
+
+    protected override void Update()
+    {
+        if (Input.AnyPress && _videoPlayer != null && _videoPlayer.isPlaying)
+        {
+            OnSkipBtnClick();
+        }
+    }
+
+    public void OpenVider()
+    {
+        if (_image != null)
+        {
+            _image.Color = Color.Black;
+        }
+
+        playerGameBtn?.Owner.SetActive(false);
+        if (_videoPlayer == null)
+        {
+            EndReacard(null);
+            return;
+        }
+
+        _videoPlayer.ReleaseRenderTarget();
+        _videoPlayer.loopPointReached -= EndReacard;
+        _videoPlayer.loopPointReached += EndReacard;
+        _videoPlayer.Owner.SetActive(true);
+        _videoPlayer.Play();
+    }
+
+    public void OnSkipBtnClick()
+    {
+        _videoPlayer?.Stop();
+        EndReacard(_videoPlayer);
+    }
+
+    public void EndReacard(VideoPlayer? videoPlayer)
+    {
+        videoPlayer?.Owner.SetActive(false);
+        playerGameBtn?.Owner.SetActive(true);
+        if (_image != null)
+        {
+            _image.Color = Color.White;
+        }
+    }
+
+    public void StartGame()
     {
         StartPresses++;
         Log.Info("开始游戏: start pressed");
+        if (message != null)
+        {
+            message.Value = "";
+        }
+
+        _image?.Owner.SetActive(false);
+        login?.SetActive(true);
+        StartRoutine(EnterWhenLoaded());
+    }
+
+    private IEnumerator EnterWhenLoaded()
+    {
+        while (!GlobalSceneData.NetworkDisconnection)
+        {
+            yield return null;
+        }
+
+        var switching = GlobalSceneData.SwitchingScenes(SceneData.Game);
+        yield return switching;
+        if (GlobalSceneData.StartupError != null)
+        {
+            // nothing to play with: stay on the login screen and say why
+            login?.SetActive(false);
+            _image?.Owner.SetActive(true);
+            if (message != null)
+            {
+                message.Value = GlobalSceneData.StartupError;
+            }
+        }
     }
 }

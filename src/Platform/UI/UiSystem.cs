@@ -17,6 +17,7 @@ public sealed class UiSystem : IEngineSystem
     private IPointerClickHandler? pressedClick;
     private IPointerUpHandler? pressedUp;
     private Graphic? bestHit;
+    private List<Graphic>? allHits;
     private Vector2 hitPoint;
 
     internal UiSystem(Engine engine)
@@ -84,6 +85,22 @@ public sealed class UiSystem : IEngineSystem
         var hit = bestHit;
         bestHit = null;
         return hit;
+    }
+
+    /// <summary>Every graphic under a screen point that takes hits, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> hits)
+    {
+        hits.Clear();
+        allHits = hits;
+        hitPoint = screenPoint;
+        SortCanvases();
+        foreach (var canvas in sorted)
+        {
+            VisitHits(canvas.Owner, canvas.ScaleFactor, true);
+        }
+
+        allHits = null;
+        hits.Reverse();
     }
 
     /// <summary>Fills <paramref name="items"/> with what the UI layer draws this frame, back to front.</summary>
@@ -166,6 +183,7 @@ public sealed class UiSystem : IEngineSystem
                 if (rt != null && rt.GetCanvasRect().Scaled(scale).Contains(hitPoint))
                 {
                     bestHit = g;
+                    allHits?.Add(g);
                 }
             }
         }

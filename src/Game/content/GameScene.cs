@@ -1,0 +1,143 @@
+using System.Numerics;
+using Game.Framework;
+using Game.Screens;
+using Platform;
+using Platform.Media;
+using Platform.UI;
+using static Game.Content.UiBuilder;
+
+namespace Game.Content;
+
+/// <summary>
+/// The game scene: the state controller, the music, and the game canvas with its six pages, the
+/// top bar and the bottom navigation bar. It loads in the background behind the login screen.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    private static readonly (string Name, string Title, string Subtitle, string Background)[] Pages =
+    [
+        ("LevelPage", "关卡", "选择章节与关卡，守住城墙", "Testure/ui/bg_level"),
+        ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
+        ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
+        ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
+        ("EquipmentPage", "装备", "镶嵌宝石，强化技能", "Testure/ui/bg_equipment"),
+    ];
+
+    public static readonly string[] Pictures =
+    [
+        "Testure/ui/bg_level", "Testure/ui/bg_tavern", "Testure/ui/bg_campsite", "Testure/ui/bg_explore",
+        "Testure/ui/bg_equipment", "Testure/ui/bg_battle_hud", "Testure/ui/bar_bg", "Testure/ui/bar_highlight",
+        "Testure/ui/bar/Level", "Testure/ui/bar/Tavern", "Testure/ui/bar/Campsite", "Testure/ui/bar/Explore",
+        "Testure/ui/bar/Equipment", "Testure/ui/title_ribbon", "Testure/ui/panel", "Testure/ui/panel_dark",
+        "Testure/ui/tips_bg", "Testure/ui/btn_close",
+    ];
+
+    public static SceneRecipe Recipe => new(Name, Build, Pictures);
+
+    private static void Build(Scene scene)
+    {
+        var root = new SceneObject("GameRoot");
+        root.SetActive(false);
+        var audio = root.AddComponent<Audio>();
+        audio.audioSource = root.AddComponent<AudioSource>();
+        var music = new SceneObject("Music", root);
+        audio.backAudioSource = music.AddComponent<AudioSource>();
+        audio.backAudioSource.Volume = 0.6f;
+
+        var canvasObject = Canvas("GameCanvas", sortOrder: 0);
+        canvasObject.AddComponent<ScreenScaleMatcher>();
+        var canvas = canvasObject.GetComponent<Canvas>()!;
+        var state = root.AddComponent<GlobalState>();
+        state.gameCanvas = canvas;
+
+        var safe = Node("SafeArea", canvasObject);
+        safe.Rect().Stretch();
+        safe.AddComponent<SafeAreaHelper>();
+
+        var backage = FullPicture(safe, "backage", null);
+        backage.Color = Palette.Night;
+
+        foreach (var p in Pages)
+        {
+            var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background);
+            switch (p.Name)
+            {
+                case "LevelPage":
+                    page.AddComponent<LevelUI>();
+                    break;
+                case "TavernPage":
+                    page.AddComponent<TavernUI>();
+                    break;
+                case "CampsitePage":
+                    page.AddComponent<CampsiteUI>();
+                    break;
+                case "ExplorePage":
+                    page.AddComponent<ExploreUI>();
+                    break;
+                case "EquipmentPage":
+                    page.AddComponent<EquipmentUI>();
+                    break;
+            }
+        }
+
+        var battlePage = Node("BattlePage", safe);
+        battlePage.Rect().Stretch();
+        Hidden(battlePage);
+        var hud = FullPicture(battlePage, "BattleHud", "Testure/ui/bg_battle_hud");
+        hud.RaycastTarget = false;
+        var levelName = Label(battlePage, "text_LevelName", "", 56, Top, new Vector2(600, 90), new Vector2(0, 60), Palette.Gold);
+        levelName.Outline = Palette.TextShadow;
+        var battle = battlePage.AddComponent<BattleUI>();
+        battle.text_LevelName = levelName;
+        battle.backage = backage.Owner;
+
+        var top = BuildTopBar(safe);
+        var bar = BottomBar.Build(safe);
+        battle.HeardTrsform = top.Rect();
+        battle.endTrsform = bar.Rect();
+
+        var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
+        TipsLayer.Build(tipsCanvas);
+
+        root.SetActive(true);
+    }
+
+    private static SceneObject BuildPage(SceneObject parent, string name, string title, string subtitle, string background)
+    {
+        var page = Node(name, parent);
+        page.Rect().Stretch();
+        Hidden(page);
+        FullPicture(page, "Background", background);
+
+        var card = Picture(page, "Card", "Testure/ui/panel_dark", new Vector2(0.5f, 0.5f), new Vector2(820, 360));
+        card.Type = ImageType.Sliced;
+        card.Border = 48;
+        card.Color = Color.White.WithAlpha(0.9f);
+        var heading = Label(card.Owner, "Heading", title, 88, new Vector2(0.5f, 0.32f), new Vector2(760, 120), color: Palette.Gold);
+        heading.Outline = Palette.TextShadow;
+        var line = Label(card.Owner, "Subtitle", subtitle, 44, new Vector2(0.5f, 0.7f), new Vector2(760, 120), color: Palette.TextLight);
+        line.Outline = Palette.TextShadow;
+        return page;
+    }
+
+    private static SceneObject BuildTopBar(SceneObject parent)
+    {
+        var top = Node("HeardTrsform", parent);
+        top.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1080, 180), Vector2.Zero, new Vector2(0.5f, 0f));
+        var ribbon = Picture(top, "TitleRibbon", "Testure/ui/title_ribbon", new Vector2(0.5f, 0.55f), new Vector2(760, 150));
+        ribbon.PreserveAspect = true;
+        var name = Label(ribbon.Owner, "GameName", "城墙守卫", 60, new Vector2(0.5f, 0.45f), new Vector2(600, 100), color: Palette.Ink);
+        name.Outline = Palette.Parchment.WithAlpha(0.6f);
+        return top;
+    }
+
+    internal static void Hidden(SceneObject page)
+    {
+        var group = page.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+    }
+}
