@@ -1,0 +1,451 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The physics of one engine, stepped before the components' Update: it moves the awake bodies,
+/// finds the trigger contacts of the frame and tells both sides when a contact begins or ends.
+/// A contact needs a trigger on one side and a physics body on one side, on layers that meet.
+/// A collider that is switched off or destroyed leaves its contacts without a "left" call.
+/// Candidates come from a hashed grid on the ground plane, rebuilt every step without allocating,
+/// so the cost follows the number of nearby pairs rather than the square of the colliders.
+/// </summary>
+public sealed class PhysicsWorld : IEngineSystem
+{
+    private const int BucketCount = 4096;
+    private const int MaxCellsPerCollider = 64;
+
+    private readonly Engine engine;
+    private readonly List<Collider> colliders = new(1024);
+    private readonly List<Rigidbody> bodies = new(1024);
+    private readonly int[] bucketHead = new int[BucketCount];
+    private readonly List<Collider> big = new(16);
+    private readonly List<(long Key, Collider A, Collider B)> pairs = new(256);
+    private readonly List<(long Key, Collider A, Collider B)> previousPairs = new(256);
+    private readonly List<(Collider A, Collider B, bool Enter)> events = new(64);
+    private readonly List<ITriggerHandler> handlers = new(4);
+    private readonly bool[] ignored = new bool[32 * 32];
+    private HashSet<long> current = new();
+    private HashSet<long> previous = new();
+    private Bounds[] bounds = new Bounds[1024];
+    private int[] entryNext = new int[4096];
+    private int[] entryCollider = new int[4096];
+    private int entryCount;
+    private int queryStamp;
+
+    private PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+    }
+
+    public EngineSystemPhase Phase => EngineSystemPhase.BeforeUpdate;
+
+    /// <summary>Side of a grid cell in world units.</summary>
+    public float CellSize { get; set; } = 2f;
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Below this speed a body comes to rest and sleeps.</summary>
+    public float SleepSpeed { get; set; } = 0.01f;
+
+    public int ColliderCount => colliders.Count;
+
+    public int BodyCount => bodies.Count;
+
+    /// <summary>The contacts that held at the last step.</summary>
+    public int ContactCount => pairs.Count;
+
+    /// <summary>The physics of the engine, made on first use.</summary>
+    public static PhysicsWorld Of(Engine engine)
+    {
+        var world = engine.GetSystem<PhysicsWorld>();
+        if (world == null)
+        {
+            world = new PhysicsWorld(engine);
+            engine.AddSystem(world);
+        }
+
+        return world;
+    }
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        ignored[(layerA * 32) + layerB] = ignore;
+        ignored[(layerB * 32) + layerA] = ignore;
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => ignored[(layerA * 32) + layerB];
+
+    public void RunFrame() => Step(engine.Clock.DeltaTime);
+
+    /// <summary>One physics step of <paramref name="dt"/> game seconds (0 while paused: contacts still update).</summary>
+    public void Step(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Integrate(dt, Gravity, SleepSpeed);
+        }
+
+        BuildGrid();
+        FindContacts();
+        Dispatch();
+    }
+
+    /// <summary>Every enabled collider on the layers of <paramref name="layerMask"/> that the ray crosses
+    /// within <paramref name="maxDistance"/>, nearest first, into <paramref name="results"/> (cleared first).</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, int layerMask = ~0, bool queryTriggers = true)
+    {
+        results.Clear();
+        var len = direction.Length();
+        if (len < 1e-8f)
+        {
+            return 0;
+        }
+
+        var dir = direction / len;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if ((layerMask & (1 << c.Layer)) == 0 || (!queryTriggers && c.IsTrigger))
+            {
+                continue;
+            }
+
+            if (c.IntersectRay(origin, dir, maxDistance, out var d))
+            {
+                results.Add(new RaycastHit(c, d, origin + (dir * d)));
+            }
+        }
+
+        if (results.Count > 1)
+        {
+            results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>Every enabled collider on the layers of the mask that touches the ball, into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0)
+    {
+        results.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if ((layerMask & (1 << c.Layer)) != 0 && c.OverlapsSphere(center, radius, c.Bounds))
+            {
+                results.Add(c);
+            }
+        }
+
+        return results.Count;
+    }
+
+    internal void Add(Collider c)
+    {
+        if (c.Slot >= 0)
+        {
+            return;
+        }
+
+        c.Slot = colliders.Count;
+        colliders.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        var slot = c.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        var last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[slot] = moved;
+        moved.Slot = slot;
+        colliders.RemoveAt(last);
+        c.Slot = -1;
+    }
+
+    internal void Add(Rigidbody b)
+    {
+        if (b.Slot >= 0)
+        {
+            return;
+        }
+
+        b.Slot = bodies.Count;
+        bodies.Add(b);
+    }
+
+    internal void Remove(Rigidbody b)
+    {
+        var slot = b.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        var last = bodies.Count - 1;
+        var moved = bodies[last];
+        bodies[slot] = moved;
+        moved.Slot = slot;
+        bodies.RemoveAt(last);
+        b.Slot = -1;
+    }
+
+    internal void RebindColliders(SceneObject owner, Rigidbody? body)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (body != null)
+            {
+                if (c.Body == null && IsSelfOrDescendant(c.Owner, owner))
+                {
+                    c.Body = body;
+                }
+            }
+            else if (c.Body != null && c.Body.Owner == owner)
+            {
+                c.Body = null;
+            }
+        }
+    }
+
+    private static bool IsSelfOrDescendant(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void BuildGrid()
+    {
+        Array.Fill(bucketHead, -1);
+        big.Clear();
+        entryCount = 0;
+        if (bounds.Length < colliders.Count)
+        {
+            bounds = new Bounds[colliders.Count * 2];
+        }
+
+        var inv = 1f / CellSize;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var b = colliders[i].Bounds;
+            bounds[i] = b;
+            var x0 = (int)MathF.Floor(b.Min.X * inv);
+            var x1 = (int)MathF.Floor(b.Max.X * inv);
+            var z0 = (int)MathF.Floor(b.Min.Z * inv);
+            var z1 = (int)MathF.Floor(b.Max.Z * inv);
+            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+            {
+                big.Add(colliders[i]);
+                continue;
+            }
+
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var z = z0; z <= z1; z++)
+                {
+                    if (entryCount == entryNext.Length)
+                    {
+                        Array.Resize(ref entryNext, entryCount * 2);
+                        Array.Resize(ref entryCollider, entryCount * 2);
+                    }
+
+                    var bucket = Bucket(x, z);
+                    entryCollider[entryCount] = i;
+                    entryNext[entryCount] = bucketHead[bucket];
+                    bucketHead[bucket] = entryCount;
+                    entryCount++;
+                }
+            }
+        }
+    }
+
+    private static int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (BucketCount - 1));
+
+    private void FindContacts()
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+        previousPairs.Clear();
+        previousPairs.AddRange(pairs);
+        pairs.Clear();
+        events.Clear();
+
+        var inv = 1f / CellSize;
+        for (var t = 0; t < colliders.Count; t++)
+        {
+            var trigger = colliders[t];
+            if (!trigger.IsTrigger)
+            {
+                continue;
+            }
+
+            var stamp = ++queryStamp;
+            trigger.QueryStamp = stamp;
+            ref readonly var tb = ref bounds[t];
+            var x0 = (int)MathF.Floor(tb.Min.X * inv);
+            var x1 = (int)MathF.Floor(tb.Max.X * inv);
+            var z0 = (int)MathF.Floor(tb.Min.Z * inv);
+            var z1 = (int)MathF.Floor(tb.Max.Z * inv);
+            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+            {
+                for (var i = 0; i < colliders.Count; i++)
+                {
+                    Consider(trigger, t, i, stamp);
+                }
+
+                continue;
+            }
+
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var z = z0; z <= z1; z++)
+                {
+                    for (var e = bucketHead[Bucket(x, z)]; e >= 0; e = entryNext[e])
+                    {
+                        Consider(trigger, t, entryCollider[e], stamp);
+                    }
+                }
+            }
+
+            for (var i = 0; i < big.Count; i++)
+            {
+                Consider(trigger, t, big[i].Slot, stamp);
+            }
+        }
+
+        for (var i = 0; i < previousPairs.Count; i++)
+        {
+            var p = previousPairs[i];
+            if (!current.Contains(p.Key) && p.A.Slot >= 0 && p.B.Slot >= 0)
+            {
+                events.Add((p.A, p.B, false));
+            }
+        }
+    }
+
+    private void Consider(Collider trigger, int t, int o, int stamp)
+    {
+        var other = colliders[o];
+        if (other.QueryStamp == stamp)
+        {
+            return;
+        }
+
+        other.QueryStamp = stamp;
+        if (other.Owner == trigger.Owner)
+        {
+            return;
+        }
+
+        // two triggers meet once, from the side with the smaller id
+        if (other.IsTrigger && other.Id < trigger.Id)
+        {
+            return;
+        }
+
+        if (trigger.Body == null && other.Body == null)
+        {
+            return;
+        }
+
+        if (trigger.Body != null && trigger.Body == other.Body)
+        {
+            return;
+        }
+
+        if (ignored[(trigger.Layer * 32) + other.Layer])
+        {
+            return;
+        }
+
+        ref readonly var tb = ref bounds[t];
+        ref readonly var ob = ref bounds[o];
+        if (!tb.Intersects(ob) || !trigger.Overlaps(other, tb, ob))
+        {
+            return;
+        }
+
+        var key = trigger.Id < other.Id ? ((long)trigger.Id << 32) | (uint)other.Id : ((long)other.Id << 32) | (uint)trigger.Id;
+        if (!current.Add(key))
+        {
+            return;
+        }
+
+        pairs.Add((key, trigger, other));
+        if (!previous.Contains(key))
+        {
+            events.Add((trigger, other, true));
+        }
+    }
+
+    private void Dispatch()
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            var (a, b, enter) = events[i];
+            Notify(a, b, enter);
+            Notify(b, a, enter);
+        }
+
+        events.Clear();
+    }
+
+    private void Notify(Collider self, Collider other, bool enter)
+    {
+        if (self.IsDestroyed)
+        {
+            return;
+        }
+
+        Tell(self.Owner, other, enter);
+        var bodyOwner = self.Body?.Owner;
+        if (bodyOwner != null && bodyOwner != self.Owner)
+        {
+            Tell(bodyOwner, other, enter);
+        }
+    }
+
+    private void Tell(SceneObject target, Collider other, bool enter)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        handlers.Clear();
+        target.GetComponents(handlers);
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            try
+            {
+                if (enter)
+                {
+                    handlers[i].OnTriggerEnter(other);
+                }
+                else
+                {
+                    handlers[i].OnTriggerExit(other);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        handlers.Clear();
+    }
+}
