@@ -1,0 +1,275 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Platform.RaylibBackend;
+
+/// <summary>
+/// The desktop window: reads mouse and keys into the engine's input, and draws a frame — the world
+/// through the main camera, then the UI — letterboxed to the engine's logical portrait screen.
+/// </summary>
+public sealed unsafe class RaylibWindow : IDisposable
+{
+    private static readonly Color DefaultBackground = Color.FromRgb(0x1B1F3A);
+
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private readonly List<UiDrawItem> uiItems = new(256);
+    private readonly TextureCache textures;
+    private readonly TextRenderer text;
+    private readonly UiPainter ui;
+    private readonly WorldPainter world;
+    private readonly bool[] keyHeld = new bool[KeyNames.All.Length];
+    private bool disposed;
+    private bool framePresented;
+
+    public RaylibWindow(int width = 540, int height = 960, string title = "城墙守卫 Wall Guard")
+    {
+        var reason = CheckDisplay();
+        if (reason != null)
+        {
+            throw new InvalidOperationException(reason);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 context?)");
+        }
+
+        // Escape belongs to the game (back, pause), not to raylib's quit shortcut
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+
+        Raylib.InitAudioDevice();
+        AudioReady = Raylib.IsAudioDeviceReady();
+        if (!AudioReady)
+        {
+            Log.Info("no audio device: the game runs silent");
+        }
+
+        textures = new TextureCache();
+        text = new TextRenderer();
+        ui = new UiPainter(textures);
+        world = new WorldPainter(textures);
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Seconds from the constructor's start to the first frame presented.</summary>
+    public double FirstFrameDrawnAt { get; private set; }
+
+    public bool AudioReady { get; }
+
+    /// <summary>The font file the texts are drawn with, or null for raylib's built-in Latin font.</summary>
+    public string? FontFile => text.FontFile;
+
+    /// <summary>Null when a window can be opened here; otherwise why not, in one line.</summary>
+    public static string? CheckDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        // raylib crashes the process outright when it finds no display, so ask before it does
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return "no display (neither DISPLAY nor WAYLAND_DISPLAY is set): run on a desktop, under xvfb-run, or with --headless";
+        }
+
+        return null;
+    }
+
+    public void PollInput(Engine engine)
+    {
+        var input = engine.Input;
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
+        input.SetPointerPosition(box.ToLogical(Raylib.GetMousePosition()));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PressPointer();
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.ReleasePointer();
+        }
+
+        var keys = KeyNames.All;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var down = Raylib.IsKeyDown(keys[i].Key);
+            if (down != keyHeld[i])
+            {
+                keyHeld[i] = down;
+                if (down)
+                {
+                    input.PressKey(keys[i].Name);
+                }
+                else
+                {
+                    input.ReleaseKey(keys[i].Name);
+                }
+            }
+        }
+    }
+
+    public void Draw(Engine engine, string? screenshotPath = null)
+    {
+        var screen = engine.Screen;
+        var renderW = Raylib.GetRenderWidth();
+        var renderH = Raylib.GetRenderHeight();
+        var box = Letterbox.Fit(renderW, renderH, screen.Width, screen.Height);
+
+        engine.Ui.Collect(uiItems);
+        for (var i = 0; i < uiItems.Count; i++)
+        {
+            if (uiItems[i].Kind == UiDrawKind.Text && uiItems[i].Text is { Length: > 0 } s)
+            {
+                text.See(s);
+            }
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RColor((byte)0, (byte)0, (byte)0, (byte)255));
+
+        // the letterboxed part of the window is the whole logical screen from here on
+        Rlgl.Viewport(box.X, renderH - box.Y - box.Height, box.Width, box.Height);
+        Rlgl.DisableBackfaceCulling();
+        var camera = Camera.Main;
+        if (box.Width > 0 && box.Height > 0)
+        {
+            UseScreenPixels(screen);
+            Raylib.DrawRectangle(0, 0, screen.Width, screen.Height, TextRenderer.ToRaylib(camera?.Background ?? DefaultBackground));
+            if (camera != null && camera.IsActiveAndEnabled)
+            {
+                world.Draw(engine, camera, screen.Width / (float)screen.Height);
+                UseScreenPixels(screen);
+            }
+
+            for (var i = 0; i < uiItems.Count; i++)
+            {
+                DrawUiItem(uiItems[i], box.Scale);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, renderW, renderH);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, renderW, renderH, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+
+        if (screenshotPath != null)
+        {
+            SaveScreenshot(screenshotPath);
+        }
+
+        Raylib.EndDrawing();
+        uiItems.Clear();
+        if (!framePresented)
+        {
+            framePresented = true;
+            FirstFrameDrawnAt = sinceStart.Elapsed.TotalSeconds;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        text.Dispose();
+        ui.Dispose();
+        textures.Dispose();
+        if (AudioReady)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private static void UseScreenPixels(ScreenInfo screen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, screen.Width, screen.Height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        // read the frame before it is swapped away
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size;
+            var png = Raylib.ExportImageToMemory(image, (sbyte*)PngExtension, &size);
+            if (png == null || size <= 0)
+            {
+                Log.Warning("screenshot could not be encoded: " + path);
+                return;
+            }
+
+            try
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+                file.Write(new ReadOnlySpan<byte>(png, size));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("screenshot not written to " + path + ": " + e.Message);
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static readonly IntPtr PngExtension = System.Runtime.InteropServices.Marshal.StringToHGlobalAnsi(".png");
+
+    private void DrawUiItem(in UiDrawItem item, float viewScale)
+    {
+        var rotated = item.Rotation != 0;
+        if (rotated)
+        {
+            var c = item.Rect.Center;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(c.X, c.Y, 0);
+            Rlgl.Rotatef(item.Rotation, 0, 0, 1);
+            Rlgl.Translatef(-c.X, -c.Y, 0);
+        }
+
+        if (item.Kind == UiDrawKind.Text)
+        {
+            text.Draw(item, viewScale);
+        }
+        else
+        {
+            ui.Draw(item);
+        }
+
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.RaylibBackend;
+
+/// <summary>
+/// Draws the world sprites as textured quads through the main camera. Depth testing stays off:
+/// the list arrives far to near, and painting in that order gets soft sprite edges right.
+/// </summary>
+internal sealed class WorldPainter
+{
+    private readonly TextureCache textures;
+    private readonly List<WorldDrawItem> items = new(512);
+
+    public WorldPainter(TextureCache textures) => this.textures = textures;
+
+    public int LastCount => items.Count;
+
+    public void Draw(Engine engine, Camera camera, float aspect)
+    {
+        engine.World.Collect(items, camera);
+        if (items.Count == 0)
+        {
+            return;
+        }
+
+        var eye = camera.Owner.Position;
+        var forward = camera.Target - eye;
+        if (forward.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(forward, camera.Up);
+        if (right.LengthSquared() < 1e-8f)
+        {
+            right = Vector3.UnitX;
+        }
+
+        right = Vector3.Normalize(right);
+        var up = Vector3.Cross(right, forward);
+
+        // flat sprites keep their top towards the far end of the lane, whatever the camera's tilt
+        var groundForward = new Vector3(forward.X, 0, forward.Z);
+        groundForward = groundForward.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(groundForward);
+        var groundRight = Vector3.Cross(groundForward, Vector3.UnitY);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.Near, camera.Far));
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, camera.Target, camera.Up));
+
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Sprite == null || item.Color.A <= 0.002f || item.Size.X == 0 || item.Size.Y == 0)
+            {
+                continue;
+            }
+
+            var handle = textures.Get(item.Sprite, forWorld: true);
+            Vector3 r, u, centre;
+            if (item.LieFlat)
+            {
+                r = groundRight;
+                u = groundForward;
+                centre = item.Position;
+            }
+            else
+            {
+                r = right;
+                u = up;
+                centre = item.Position + (up * (item.Size.Y * 0.5f));
+            }
+
+            if (item.Spin != 0)
+            {
+                // clockwise as the viewer sees it
+                var a = -item.Spin * MathF.PI / 180f;
+                var (s, c) = MathF.SinCos(a);
+                var r2 = (r * c) + (u * s);
+                var u2 = (u * c) - (r * s);
+                r = r2;
+                u = u2;
+            }
+
+            var hx = r * (item.Size.X * 0.5f);
+            var hy = u * (item.Size.Y * 0.5f);
+            var tint = TextRenderer.ToRaylib(item.Color);
+            float u0, v0, u1, v1;
+            uint texture;
+            if (handle == null)
+            {
+                // missing picture: a flat magenta so the gap is seen
+                texture = Rlgl.GetTextureIdDefault();
+                tint = new Raylib_cs.Color((byte)255, (byte)0, (byte)255, tint.A);
+                u0 = v0 = 0;
+                u1 = v1 = 1;
+            }
+            else
+            {
+                var tex = handle.Texture;
+                var src = UiPainter.Source(item.Sprite, tex);
+                texture = tex.Id;
+                u0 = src.X / tex.Width;
+                v0 = src.Y / tex.Height;
+                u1 = (src.X + src.Width) / tex.Width;
+                v1 = (src.Y + src.Height) / tex.Height;
+            }
+
+            if (item.FlipX)
+            {
+                (u0, u1) = (u1, u0);
+            }
+
+            var tl = centre - hx + hy;
+            var tr = centre + hx + hy;
+            var br = centre + hx - hy;
+            var bl = centre - hx - hy;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex3f(br.X, br.Y, br.Z);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+}
