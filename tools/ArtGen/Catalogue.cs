@@ -117,7 +117,31 @@ public static partial class Catalogue
         Add(l, g, b + "bush", 256, 256, c => Battlefield.Bush(c, 256));
         Add(l, g, b + "reflector", 128, 256, c => Battlefield.Reflector(c, 128, 256));
     }
-    private static void AddMonsters(List<Job> l) { }
+    private static void AddMonsters(List<Job> l)
+    {
+        foreach (var (name, draw) in Monsters.Ordinary) AddCreature(l, "Testure/AI/" + name, draw, 256);
+        foreach (var (name, draw) in Monsters.Bosses) AddCreature(l, "Testure/AI/" + name, draw, 384);
+    }
+
+    /// <summary>A creature's still picture plus its four-frame walk and death strips.</summary>
+    private static void AddCreature(List<Job> l, string path, Action<SKCanvas, Pose> draw, int size)
+    {
+        Add(l, "monsters", path, size, size, c => Monsters.Frame(c, draw, size, new Pose(0, 0)));
+        Add(l, "monsters", path + "_walk", size * 4, size, c => Strip(c, size, k => Monsters.Frame(c, draw, size, new Pose(k / 4f, 0))));
+        Add(l, "monsters", path + "_death", size * 4, size, c => Strip(c, size, k => Monsters.Frame(c, draw, size, new Pose(0, 0.12f + k * 0.28f))));
+    }
+
+    private static void Strip(SKCanvas c, int size, Action<int> frame)
+    {
+        for (var k = 0; k < 4; k++)
+        {
+            c.Save();
+            c.Translate(k * size, 0);
+            c.ClipRect(new SKRect(0, 0, size, size));
+            frame(k);
+            c.Restore();
+        }
+    }
     private static void AddSkillFx(List<Job> l) { }
     private static void AddIcons(List<Job> l) { }
     private static void AddRoles(List<Job> l) { }
