@@ -87,12 +87,12 @@ internal static class LineBreaker
 
     private static bool CanBreakBefore(int previous, int c)
     {
-        if (NoLineStart(c))
+        if (NoLineStart(c) || NoLineEnd(previous))
         {
             return false;
         }
 
-        return previous == ' ' || IsWide(c) || (IsWide(previous) && !NoLineEnd(previous));
+        return previous == ' ' || IsWide(c) || IsWide(previous);
     }
 
     private static bool IsWide(int c) =>

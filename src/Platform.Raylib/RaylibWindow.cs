@@ -186,7 +186,6 @@ public sealed unsafe class RaylibWindow : IDisposable
 
         disposed = true;
         text.Dispose();
-        ui.Dispose();
         textures.Dispose();
         if (AudioReady)
         {

@@ -18,6 +18,19 @@ internal sealed class TextureCache : IDisposable
 
     private readonly List<(Sprite Owner, TextureHandle Handle)> loaded = new();
 
+    public TextureCache()
+    {
+        // one texel per square, repeated: a missing picture of any size costs one quad
+        var image = Raylib.GenImageChecked(2, 2, 1, 1, new Raylib_cs.Color(255, 0, 255, 255), new Raylib_cs.Color(0, 0, 0, 255));
+        Checker = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(Checker, TextureFilter.Point);
+        Raylib.SetTextureWrap(Checker, TextureWrap.Repeat);
+    }
+
+    /// <summary>Magenta and black squares, one texel each, for pictures that are missing.</summary>
+    public Texture2D Checker { get; }
+
     /// <summary>The texture of a sprite, or null when the picture is missing or does not load.</summary>
     public TextureHandle? Get(Sprite sprite, bool forWorld)
     {
@@ -65,6 +78,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         loaded.Clear();
+        Raylib.UnloadTexture(Checker);
     }
 
     private static TextureHandle Load(Sprite sprite)

@@ -6,25 +6,14 @@ using RColor = Raylib_cs.Color;
 namespace Platform.RaylibBackend;
 
 /// <summary>Draws UI images in logical screen pixels (the window has set up the letterboxed view).</summary>
-internal sealed class UiPainter : IDisposable
+internal sealed class UiPainter
 {
     private const float CheckerCell = 24f;
     private const int RadialSteps = 48;
 
     private readonly TextureCache textures;
-    private readonly Texture2D checker;
 
-    public UiPainter(TextureCache textures)
-    {
-        this.textures = textures;
-
-        // one texel per square, repeated: a missing picture of any size costs one quad
-        var image = Raylib.GenImageChecked(2, 2, 1, 1, new RColor(255, 0, 255, 255), new RColor(0, 0, 0, 255));
-        checker = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(checker, TextureFilter.Point);
-        Raylib.SetTextureWrap(checker, TextureWrap.Repeat);
-    }
+    public UiPainter(TextureCache textures) => this.textures = textures;
 
     public void Draw(in UiDrawItem item)
     {
@@ -72,8 +61,6 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadTexture(checker);
-
     internal static Rectangle Source(Sprite sprite, Texture2D tex) =>
         sprite.Source is { } s ? new Rectangle(s.X, s.Y, s.Width, s.Height) : new Rectangle(0, 0, tex.Width, tex.Height);
 
@@ -96,7 +83,7 @@ internal sealed class UiPainter : IDisposable
     private void DrawMissing(Rect r, float alpha)
     {
         var a = (byte)Math.Clamp((int)(alpha * 255f), 0, 255);
-        Raylib.DrawTexturePro(checker, new Rectangle(0, 0, r.Width / CheckerCell, r.Height / CheckerCell), ToRec(r), Vector2.Zero, 0f, new RColor((byte)255, (byte)255, (byte)255, a));
+        Raylib.DrawTexturePro(textures.Checker, new Rectangle(0, 0, r.Width / CheckerCell, r.Height / CheckerCell), ToRec(r), Vector2.Zero, 0f, new RColor((byte)255, (byte)255, (byte)255, a));
     }
 
     /// <summary>

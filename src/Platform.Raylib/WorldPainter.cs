@@ -91,11 +91,11 @@ internal sealed class WorldPainter
             uint texture;
             if (handle == null)
             {
-                // missing picture: a flat magenta so the gap is seen
-                texture = Rlgl.GetTextureIdDefault();
-                tint = new Raylib_cs.Color((byte)255, (byte)0, (byte)255, tint.A);
+                // missing picture: four by four checker squares, so the gap is seen
+                texture = textures.Checker.Id;
+                tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, tint.A);
                 u0 = v0 = 0;
-                u1 = v1 = 1;
+                u1 = v1 = 2;
             }
             else
             {

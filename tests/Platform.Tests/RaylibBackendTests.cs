@@ -1,0 +1,164 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+using Platform.RaylibBackend;
+
+namespace Platform.Tests;
+
+/// <summary>The window backend's pure pieces: font collection unpacking, letterboxing, line breaking. No window.</summary>
+public sealed class RaylibBackendTests
+{
+    // A collection of two faces; the second shares the first's "name" table, as real collections do.
+    private static (byte[] File, Dictionary<string, byte[]>[] Faces) Collection()
+    {
+        var glyf0 = Enumerable.Range(0, 13).Select(i => (byte)(i + 1)).ToArray();
+        var name = Encoding.ASCII.GetBytes("shared-name");
+        var glyf1 = Enumerable.Range(0, 6).Select(i => (byte)(200 + i)).ToArray();
+        var cmap1 = new byte[] { 9, 8, 7 };
+        var faces = new[]
+        {
+            new Dictionary<string, byte[]> { ["glyf"] = glyf0, ["name"] = name },
+            new Dictionary<string, byte[]> { ["cmap"] = cmap1, ["glyf"] = glyf1, ["name"] = name },
+        };
+
+        var tables = new List<byte>();
+        const int dataStart = 512;
+        var placed = new Dictionary<byte[], int>(ReferenceEqualityComparer.Instance);
+        var file = new byte[1024];
+        "ttcf"u8.CopyTo(file);
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(8), 2);
+        var header = 100;
+        for (var f = 0; f < faces.Length; f++)
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(12 + (4 * f)), (uint)header);
+            BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(header), 0x00010000);
+            BinaryPrimitives.WriteUInt16BigEndian(file.AsSpan(header + 4), (ushort)faces[f].Count);
+            var i = 0;
+            foreach (var (tag, data) in faces[f])
+            {
+                if (!placed.TryGetValue(data, out var at))
+                {
+                    at = dataStart + tables.Count;
+                    placed[data] = at;
+                    tables.AddRange(data);
+                    tables.Add(0xEE); // deliberately unaligned neighbours
+                }
+
+                var record = header + 12 + (16 * i++);
+                Encoding.ASCII.GetBytes(tag).CopyTo(file, record);
+                BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(record + 8), (uint)at);
+                BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(record + 12), (uint)data.Length);
+            }
+
+            header += 12 + (16 * faces[f].Count) + 20;
+        }
+
+        tables.CopyTo(file, dataStart);
+        return (file[..(dataStart + tables.Count)], faces);
+    }
+
+    private static Dictionary<string, byte[]> ReadFace(byte[] font)
+    {
+        Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(font));
+        var count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        var tables = new Dictionary<string, byte[]>();
+        for (var i = 0; i < count; i++)
+        {
+            var record = 12 + (16 * i);
+            var tag = Encoding.ASCII.GetString(font, record, 4);
+            var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 8));
+            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 12));
+            Assert.Equal(0, offset % 4);
+            tables[tag] = font.AsSpan(offset, length).ToArray();
+        }
+
+        return tables;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_face_taken_out_of_a_collection_keeps_its_own_tables_at_aligned_offsets(int face)
+    {
+        var (file, faces) = Collection();
+        var tables = ReadFace(TrueTypeCollection.ExtractFace(file, face));
+        Assert.Equal(faces[face].Keys.Order(), tables.Keys.Order());
+        foreach (var (tag, data) in faces[face])
+        {
+            Assert.Equal(data, tables[tag]);
+        }
+    }
+
+    [Fact]
+    public void A_single_face_font_is_used_as_it_is()
+    {
+        var ttf = new byte[] { 0, 1, 0, 0, 0, 0, 1, 2, 3 };
+        Assert.Same(ttf, TrueTypeCollection.ExtractFace(ttf));
+    }
+
+    [Fact]
+    public void A_broken_collection_is_refused_rather_than_read_past_its_end()
+    {
+        var (file, _) = Collection();
+        // the last table belongs to the second face
+        Assert.Throws<InvalidDataException>(() => TrueTypeCollection.ExtractFace(file[..(file.Length - 3)], 1));
+        Assert.Throws<InvalidDataException>(() => TrueTypeCollection.ExtractFace(file[..14]));
+        Assert.Throws<InvalidDataException>(() => TrueTypeCollection.ExtractFace(file, 2));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(1080, 1920, 0, 0, 1080, 1920)]
+    [InlineData(540, 1200, 0, 120, 540, 960)] // taller than portrait: bars above and below
+    [InlineData(1000, 960, 230, 0, 540, 960)] // wider: bars left and right
+    [InlineData(1921, 1080, 656, 0, 608, 1080)]
+    public void The_logical_screen_is_fitted_centred_with_its_aspect_kept(int ww, int wh, int x, int y, int w, int h)
+    {
+        var box = Letterbox.Fit(ww, wh, 1080, 1920);
+        Assert.Equal((x, y, w, h), (box.X, box.Y, box.Width, box.Height));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 270, 480, 540, 960)]
+    [InlineData(540, 960, 0, 0, 0, 0)]
+    [InlineData(1000, 960, 230, 0, 0, 0)]
+    [InlineData(1000, 960, 770, 960, 1080, 1920)]
+    [InlineData(1000, 960, 100, 480, -260, 960)] // on the left bar: off the screen, so nothing is hit there
+    [InlineData(540, 1200, 270, 100, 540, -40)]
+    public void Window_points_map_through_the_letterbox_to_logical_pixels(int ww, int wh, float px, float py, float lx, float ly)
+    {
+        var p = Letterbox.Fit(ww, wh, 1080, 1920).ToLogical(new Vector2(px, py));
+        Assert.Equal(lx, p.X, 0.5f);
+        Assert.Equal(ly, p.Y, 0.5f);
+    }
+
+    [Fact]
+    public void A_minimised_window_maps_the_pointer_off_the_screen()
+    {
+        var box = Letterbox.Fit(0, 0, 1080, 1920);
+        Assert.Equal(new Vector2(-1, -1), box.ToLogical(new Vector2(10, 10)));
+    }
+
+    [Theory]
+    [InlineData("hello world", 60f, true, "hello|world")]
+    [InlineData("abcdefghij", 40f, true, "abcd|efgh|ij")]
+    [InlineData("ab  cd", 30f, true, "ab|cd")]
+    [InlineData("守住城墙守住", 40f, true, "守住城墙|守住")]
+    [InlineData("守住城墙，好", 40f, true, "守住城|墙，好")]
+    [InlineData("第1波 goblins", 40f, true, "第1波|gobl|ins")]
+    [InlineData("Hold the 城墙", 60f, true, "Hold|the 城墙")]
+    [InlineData("金币《宝箱》", 30f, true, "金币|《宝|箱》")]
+    [InlineData("one\ntwo", 1000f, true, "one|two")]
+    [InlineData("a long line that does not wrap", 30f, false, "a long line that does not wrap")]
+    [InlineData("", 30f, true, "")]
+    public void Lines_break_at_spaces_between_chinese_characters_and_never_before_closing_marks(string text, float width, bool wrap, string expected)
+    {
+        var cps = text.EnumerateRunes().Select(r => r.Value).ToArray();
+        var lines = new List<TextLine>();
+        LineBreaker.Break(cps, _ => 10f, width, wrap, lines);
+        var shown = string.Join("|", lines.Select(l => string.Concat(cps.Skip(l.Start).Take(l.Count).Select(char.ConvertFromUtf32))));
+        Assert.Equal(expected, shown);
+        Assert.All(lines, l => Assert.Equal(l.Count * 10f, l.Width));
+    }
+}
