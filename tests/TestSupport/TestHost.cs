@@ -31,7 +31,16 @@ public sealed class TestHost : IDisposable
         runner = new HeadlessRunner(Engine, clock);
         if (boot)
         {
-            GameBoot.Boot(Engine);
+            try
+            {
+                GameBoot.Boot(Engine);
+            }
+            catch
+            {
+                // a host that failed to boot must not leave its engine behind for the next test
+                Engine.Dispose();
+                throw;
+            }
         }
     }
 

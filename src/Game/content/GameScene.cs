@@ -46,7 +46,9 @@ public static class GameScene
         audio.backAudioSource = music.AddComponent<AudioSource>();
         audio.backAudioSource.Volume = 0.6f;
 
+        // built inactive, so every component is wired before its first OnEnable
         var canvasObject = Canvas("GameCanvas", sortOrder: 0);
+        canvasObject.SetActive(false);
         canvasObject.AddComponent<ScreenScaleMatcher>();
         var canvas = canvasObject.GetComponent<Canvas>()!;
         var state = root.AddComponent<GlobalState>();
@@ -99,8 +101,11 @@ public static class GameScene
         battle.endTrsform = bar.Rect();
 
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
+        tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
 
+        canvasObject.SetActive(true);
+        tipsCanvas.SetActive(true);
         root.SetActive(true);
     }
 

@@ -33,5 +33,7 @@ public sealed class SceneLoadOperation
 
     internal int NextPreload { get; set; }
 
+    internal bool Warmed { get; set; }
+
     internal void RaiseCompleted() => Completed?.Invoke(this);
 }

@@ -153,11 +153,11 @@ public sealed class SceneManager
                 engine.Resources.Preload(op.Recipe.Preload[op.NextPreload++]);
             }
 
-            // Ready only after a frame with nothing left to warm up, so progress is seen to move.
-            var ready = op.NextPreload >= total && op.Progress >= 0.9f;
-            if (!ready)
+            // Ready only in the frame after the last warm-up, so progress is seen to move.
+            if (!op.Warmed)
             {
                 op.Progress = total == 0 ? 0.9f : 0.9f * op.NextPreload / total;
+                op.Warmed = op.NextPreload >= total;
                 continue;
             }
 
