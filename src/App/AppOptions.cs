@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The command line. Anything unknown or malformed is an error with a one-line message.</summary>
+public sealed class AppOptions
+{
+    public const string Usage =
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--help]";
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>The options, or the reason they are not valid.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new ArgumentException(a + " needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (a)
+                {
+                    case "--headless":
+                        o.Headless = true;
+                        break;
+                    case "--frames":
+                        o.Frames = Count(a, Value());
+                        break;
+                    case "--data-dir":
+                        o.DataDir = Value();
+                        break;
+                    case "--seed":
+                        var seed = Value();
+                        o.Seed = int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)
+                            ? s
+                            : throw new ArgumentException("--seed needs a whole number, not '" + seed + "'");
+                        break;
+                    case "--script":
+                        o.ScriptPath = Value();
+                        break;
+                    case "--screenshot":
+                        o.ScreenshotPath = Value();
+                        break;
+                    case "--help" or "-h":
+                        o.Help = true;
+                        break;
+                    default:
+                        return (null, "unknown argument '" + a + "'");
+                }
+            }
+            catch (ArgumentException e)
+            {
+                return (null, e.Message);
+            }
+        }
+
+        if (o.ScriptPath != null && !File.Exists(o.ScriptPath))
+        {
+            return (null, "script file not found: " + o.ScriptPath);
+        }
+
+        return (o, null);
+    }
+
+    private static int Count(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new ArgumentException(name + " needs a positive whole number, not '" + text + "'");
+}

@@ -1,0 +1,32 @@
+using App;
+using Platform;
+
+var (options, error) = AppOptions.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine("WallGuard: " + error);
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+
+InputScript? script = null;
+if (options.ScriptPath != null)
+{
+    try
+    {
+        script = InputScript.Load(options.ScriptPath);
+    }
+    catch (FormatException e)
+    {
+        Console.Error.WriteLine("WallGuard: " + e.Message);
+        return 2;
+    }
+}
+
+return options.Headless ? GameRunner.RunHeadless(options, script) : GameRunner.RunWindow(options, script);
