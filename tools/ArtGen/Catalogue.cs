@@ -142,8 +142,46 @@ public static partial class Catalogue
             c.Restore();
         }
     }
-    private static void AddSkillFx(List<Job> l) { }
-    private static void AddIcons(List<Job> l) { }
+    private static void AddSkillFx(List<Job> l)
+    {
+        const string g = "skillfx";
+        const string f = "Testure/SkillFx/";
+        Add(l, g, f + "Bullet", 128, 128, c => SkillArt.Bullet(c, 128, Pal.Hex("#ffd86a"), Pal.Hex("#ffb030")));
+        Add(l, g, f + "Boomerang", 128, 128, c => SkillArt.Boomerang(c, 128, Pal.Hex("#e8922c"), Pal.Hex("#ffe08a")));
+        Add(l, g, f + "Ray", 64, 512, c => SkillArt.Ray(c, 64, 512, Pal.Hex("#ffd86a"), false));
+        Add(l, g, f + "ShockRing", 256, 256, c => SkillArt.ShockRing(c, 256));
+        Add(l, g, f + "Airship", 192, 128, c => SkillArt.Airship(c, 192, 128));
+        Add(l, g, f + "Dart", 128, 128, c => SkillArt.Dart(c, 128, Pal.Hex("#dfe6f2"), Pal.Hex("#3b7ddd"), Pal.Hex("#8ad0ff")));
+        Add(l, g, f + "Creature", 128, 128, c => SkillArt.Creature(c, 128, 0));
+        Add(l, g, f + "Creature_walk", 512, 128, c => Strip(c, 128, k => SkillArt.Creature(c, 128, k / 4f)));
+        Add(l, g, f + "Shard", 128, 128, c => SkillArt.Shard(c, 128, Pal.Hex("#8ae8ff")));
+        Add(l, g, f + "FireBullet", 128, 128, c => SkillArt.FireBullet(c, 128));
+        Add(l, g, f + "FrostBoomerang", 128, 128, c => SkillArt.Boomerang(c, 128, Pal.Hex("#8ad8ff"), Pal.Hex("#e8f8ff")));
+        Add(l, g, f + "ThunderRay", 64, 512, c => SkillArt.Ray(c, 64, 512, Pal.Hex("#b89aff"), true));
+        Add(l, g, f + "PoisonDart", 128, 128, c => SkillArt.Dart(c, 128, Pal.Hex("#8aff5a"), Pal.Hex("#5a2a7a"), Pal.Hex("#8aff5a")));
+        Add(l, g, f + "SkyStrike", 256, 256, c => SkillArt.SkyStrike(c, 256));
+        Add(l, g, f + "Explosion", 1024, 256, c => Strip(c, 256, k => SkillArt.Explosion(c, 256, k / 3.5f + 0.05f)));
+        Add(l, g, f + "Burn", 96, 96, c => SkillArt.Burn(c, 96));
+        Add(l, g, f + "Bleed", 96, 96, c => SkillArt.Bleed(c, 96));
+        Add(l, g, f + "Paralysis", 96, 96, c => SkillArt.Paralysis(c, 96));
+        Add(l, g, f + "Slow", 96, 96, c => SkillArt.Slow(c, 96));
+    }
+    private static void AddIcons(List<Job> l)
+    {
+        for (var i = 0; i < Icons.Skills.Length; i++)
+        {
+            var (bg, glyph) = Icons.Skills[i];
+            Add(l, "icons", $"Testure/Skill/Skill{i + 1:00}", 160, 160, c => Icons.Tile(c, 160, bg, glyph));
+        }
+        // forty upgrades: each symbol in four colours, the rim telling the colour family apart too
+        for (var i = 0; i < 40; i++)
+        {
+            var glyph = Icons.BuffGlyphs[i % Icons.BuffGlyphs.Length];
+            var bg = Icons.BuffColours[i / Icons.BuffGlyphs.Length];
+            var rim = (i / Icons.BuffGlyphs.Length) switch { 0 => Pal.Gold, 1 => Pal.Hex("#c8d0e0"), 2 => Pal.Gold, _ => Pal.Hex("#e8a8ff") };
+            Add(l, "icons", $"Testure/Buff/Buff{i + 1:00}", 160, 160, c => Icons.Tile(c, 160, bg, glyph, rim));
+        }
+    }
     private static void AddRoles(List<Job> l) { }
     private static void AddProps(List<Job> l) { }
 }
