@@ -84,11 +84,22 @@ public sealed unsafe class RaylibWindow : IDisposable
         return null;
     }
 
+    private System.Numerics.Vector2 lastMouse = new(float.NaN, float.NaN);
+
     public void PollInput(Engine engine)
     {
         var input = engine.Input;
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
-        input.SetPointerPosition(box.ToLogical(Raylib.GetMousePosition()));
+        // Only a real mouse movement or click moves the pointer, so a script's pointer is not
+        // pulled back to wherever the idle mouse happens to rest.
+        var mouse = Raylib.GetMousePosition();
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (clicked || mouse != lastMouse)
+        {
+            lastMouse = mouse;
+            input.SetPointerPosition(box.ToLogical(mouse));
+        }
+
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.PressPointer();

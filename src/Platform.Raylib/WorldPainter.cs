@@ -102,10 +102,12 @@ internal sealed class WorldPainter
                 var tex = handle.Texture;
                 var src = UiPainter.Source(item.Sprite, tex);
                 texture = tex.Id;
-                u0 = src.X / tex.Width;
-                v0 = src.Y / tex.Height;
-                u1 = (src.X + src.Width) / tex.Width;
-                v1 = (src.Y + src.Height) / tex.Height;
+                // a frame of a strip stays half a texel inside its cell, or filtering pulls in the next frame's edge
+                var inset = item.Sprite.Sheet != null ? 0.5f : 0f;
+                u0 = (src.X + inset) / tex.Width;
+                v0 = (src.Y + inset) / tex.Height;
+                u1 = (src.X + src.Width - inset) / tex.Width;
+                v1 = (src.Y + src.Height - inset) / tex.Height;
             }
 
             if (item.FlipX)
