@@ -133,8 +133,8 @@ public static class GameScene
         top.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1080, 180), Vector2.Zero, new Vector2(0.5f, 0f));
         var ribbon = Picture(top, "TitleRibbon", "Testure/ui/title_ribbon", new Vector2(0.5f, 0.55f), new Vector2(760, 150));
         ribbon.PreserveAspect = true;
-        var name = Label(ribbon.Owner, "GameName", "城墙守卫", 60, new Vector2(0.5f, 0.45f), new Vector2(600, 100), color: Palette.Ink);
-        name.Outline = Palette.Parchment.WithAlpha(0.6f);
+        var name = Label(ribbon.Owner, "GameName", "城墙守卫", 60, new Vector2(0.5f, 0.42f), new Vector2(600, 100), color: Palette.TextLight);
+        name.Outline = Palette.TextShadow;
         return top;
     }
 

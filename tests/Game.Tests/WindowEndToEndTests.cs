@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Game.Tests;
+
+/// <summary>The real window under Xvfb, driven by a script the way a player would: skip the intro,
+/// press start, reach the game screen, take a picture.</summary>
+public sealed class WindowEndToEndTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "wallguard-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public WindowEndToEndTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [Fact]
+    public void Start_pressed_by_script_reaches_the_game_screen_and_the_screenshot_shows_it()
+    {
+        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (scripts/setup.sh installs it)");
+        var shot = Path.Combine(dir, "game.png");
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllText(script, string.Join('\n',
+            "frames 10",
+            "click 540 400",
+            "frames 5",
+            "press playerGameBtn",
+            "frames 150",
+            "screenshot " + shot,
+            "frames 2",
+            "quit"));
+
+        var (code, output) = Run(xvfb, "-a", "-s", "-screen 0 1080x1920x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
+            "--data-dir", Path.Combine(dir, "data"), "--seed", "3", "--script", script);
+
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        Assert.Contains("开始游戏: start pressed", output);
+        var afterStart = output[output.IndexOf("开始游戏: start pressed", StringComparison.Ordinal)..];
+        Assert.Contains("LevelState", afterStart);
+        Assert.Contains("screenshot saved: " + shot, output);
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.True(image.Width >= 270 && image.Height >= 480, $"{image.Width}x{image.Height}");
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 3 * 97)
+        {
+            colours.Add((image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2]);
+        }
+
+        Assert.True(colours.Count > 200, "the picture is nearly blank: " + colours.Count + " colours");
+    }
+
+    private static (int Code, string Output) Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not finish within 120 s");
+        }
+
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(d => Path.Combine(d, name))
+            .FirstOrDefault(File.Exists);
+}
