@@ -182,6 +182,16 @@ public static partial class Catalogue
             Add(l, "icons", $"Testure/Buff/Buff{i + 1:00}", 160, 160, c => Icons.Tile(c, 160, bg, glyph, rim));
         }
     }
-    private static void AddRoles(List<Job> l) { }
+    private static void AddRoles(List<Job> l)
+    {
+        foreach (var look in Roles.All())
+        {
+            var k = look;
+            var p = "Testure/Role/" + k.Name;
+            Add(l, "roles", p, 256, 256, c => Roles.Portrait(c, k, 256));
+            Add(l, "roles", p + "_shadow", 256, 256, c => Roles.Shadow(c, k, 256));
+            Add(l, "roles", p + "_body", 192, 256, c => Roles.Body(c, k, 192, 256));
+        }
+    }
     private static void AddProps(List<Job> l) { }
 }
