@@ -221,7 +221,12 @@ public sealed unsafe class RaylibWindow : IDisposable
         try
         {
             int size;
-            var png = Raylib.ExportImageToMemory(image, (sbyte*)PngExtension, &size);
+            byte* png;
+            fixed (byte* extension = ".png"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
+            }
+
             if (png == null || size <= 0)
             {
                 Log.Warning("screenshot could not be encoded: " + path);
@@ -253,8 +258,6 @@ public sealed unsafe class RaylibWindow : IDisposable
             Raylib.UnloadImage(image);
         }
     }
-
-    private static readonly IntPtr PngExtension = System.Runtime.InteropServices.Marshal.StringToHGlobalAnsi(".png");
 
     private void DrawUiItem(in UiDrawItem item, float viewScale)
     {
