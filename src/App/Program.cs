@@ -4,8 +4,7 @@ using Platform;
 var (options, error) = AppOptions.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("WallGuard: " + error);
-    Console.Error.WriteLine(AppOptions.Usage);
+    Console.Error.WriteLine("WallGuard: " + error + " (see --help)");
     return 2;
 }
 
