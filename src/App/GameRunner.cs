@@ -54,6 +54,12 @@ public static class GameRunner
 
         using var engine = new Engine(Options(options, new WallClock()));
         using var window = new RaylibWindow();
+        using var audio = window.AudioReady ? new RaylibAudioDevice() : null;
+        if (audio != null)
+        {
+            engine.Audio = audio;
+        }
+
         GameBoot.Boot(engine);
         var frames = 0;
         var pace = Stopwatch.StartNew();
