@@ -193,5 +193,34 @@ public static partial class Catalogue
             Add(l, "roles", p + "_body", 192, 256, c => Roles.Body(c, k, 192, 256));
         }
     }
-    private static void AddProps(List<Job> l) { }
+    private static void AddProps(List<Job> l)
+    {
+        const string g = "props";
+        Add(l, g, "Testure/ui/heard/ui_currency_001", 128, 128, c => Props.GoldCoins(c, 128));
+        Add(l, g, "Testure/ui/heard/ui_currency_002", 128, 128, c => Props.DiamondIcon(c, 128));
+        Add(l, g, "Testure/Prop/Stamina", 128, 128, c => Props.Stamina(c, 128));
+        for (var i = 0; i < Props.Materials.Length; i++)
+        {
+            var draw = Props.Materials[i];
+            Add(l, g, $"Testure/Prop/Prop{i + 1:00}", 128, 128, c => draw(c, 128));
+        }
+        for (var i = 0; i < Roles.Assistants.Length; i++)
+        {
+            var k = Roles.Assistants[i];
+            Add(l, g, $"Testure/Prop/Chip{i + 1:00}", 128, 128, c => Props.Chip(c, 128, k));
+        }
+        for (var i = 0; i < 16; i++)
+        {
+            var n = i;
+            Add(l, g, $"Testure/Prop/Gem{i + 1:00}", 128, 128, c => Props.Gem(c, 128, n));
+        }
+        Add(l, g, "Testure/Equip/Equip01", 128, 128, c => Props.Helmet(c, 128));
+        Add(l, g, "Testure/Equip/Equip02", 128, 128, c => Props.Armour(c, 128));
+        Add(l, g, "Testure/Equip/Equip03", 128, 128, c => Props.Ring(c, 128));
+        Add(l, g, "Testure/Chapter/Chapter01", 720, 400, Chapters.Meadow);
+        Add(l, g, "Testure/Chapter/Chapter02", 720, 400, Chapters.Graveyard);
+        Add(l, g, "Testure/Chapter/Chapter03", 720, 400, Chapters.Volcano);
+        Add(l, g, "Testure/Chapter/Chapter04", 720, 400, Chapters.IceField);
+        Add(l, g, "Testure/Chapter/Chapter05", 720, 400, Chapters.ShadowRealm);
+    }
 }
