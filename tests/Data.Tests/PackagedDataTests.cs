@@ -1,0 +1,90 @@
+using DataCheck;
+using Platform.Spreadsheet;
+
+namespace Data.Tests;
+
+/// <summary>What the game's content promises beyond what the checker enforces on any data.</summary>
+public class PackagedDataTests
+{
+    [Fact]
+    public void Every_script_of_every_family_is_used_somewhere()
+    {
+        Assert.Equal(Sorted(ScriptNames.AttackKinds.Names), Column("Skill.xlsx", 32).Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(Sorted(ScriptNames.Behaviours.Names), Column("AdvancedSkill.xlsx", 60).Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(Sorted(ScriptNames.Effects.Names), Column("Effect.xlsx", 17).Distinct().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Levels_grow_from_three_to_ten_waves_and_every_fifth_ends_with_a_boss()
+    {
+        var levels = Sheet("LevelData.xlsx");
+        var waves = Sheet("WavePick.xlsx");
+        var wavesOf = Enumerable.Range(2, waves.LastRow - 1).GroupBy(r => waves.GetText(r, 1)).ToDictionary(g => g.Key, g => g.ToList());
+        Assert.True(levels.LastRow - 1 >= 30);
+        for (var r = 2; r <= levels.LastRow; r++)
+        {
+            var id = levels.GetText(r, 1);
+            var rows = wavesOf[id];
+            Assert.InRange(rows.Count, 3, 10);
+            var bossLevel = int.Parse(id, System.Globalization.CultureInfo.InvariantCulture) % 5 == 0;
+            Assert.Equal(bossLevel, waves.HasValue(rows[^1], 16));
+            Assert.All(rows.SkipLast(1), w => Assert.False(waves.HasValue(w, 16)));
+        }
+    }
+
+    [Fact]
+    public void Chips_of_every_type_are_gems_and_every_assistant_has_a_chip()
+    {
+        var advanced = Sheet("AdvancedSkill.xlsx");
+        var props = Sheet("Property.xlsx");
+        var gems = Enumerable.Range(2, props.LastRow - 1).Where(r => props.GetText(r, 6) == "8").Select(r => props.GetText(r, 1)).ToHashSet();
+        var chipTypes = Enumerable.Range(2, advanced.LastRow - 1)
+            .Where(r => !advanced.HasValue(r, 8))
+            .Select(r => (Id: advanced.GetText(r, 1), Type: advanced.GetText(r, 9)))
+            .ToList();
+        Assert.Equal(new[] { "1", "2", "3" }, chipTypes.Select(c => c.Type).Distinct().Order());
+        Assert.All(chipTypes, c => Assert.Contains(c.Id, gems));
+
+        var fighters = Sheet("PlayData.xlsx");
+        var assistants = Enumerable.Range(2, fighters.LastRow - 1).Where(r => fighters.GetText(r, 9) == "2").ToList();
+        Assert.True(assistants.Count >= 6);
+        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, assistants.Select(r => fighters.GetText(r, 11)).Distinct().Order());
+        Assert.Contains(assistants, r => fighters.GetText(r, 12) != "0");
+        Assert.Contains(assistants, r => fighters.GetText(r, 12) == "0");
+    }
+
+    [Fact]
+    public void The_generator_writes_the_same_bytes_every_time()
+    {
+        var first = Path.Combine(Path.GetTempPath(), "datagen-" + Guid.NewGuid().ToString("N"));
+        var second = first + "-again";
+        try
+        {
+            Assert.Equal(0, DataGen.Program.Main(new[] { first }));
+            Assert.Equal(0, DataGen.Program.Main(new[] { second }));
+
+            var files = Directory.GetFiles(first, "*.xlsx", SearchOption.AllDirectories);
+            Assert.Equal(24, files.Length);
+            Assert.All(files, f => Assert.Equal(File.ReadAllBytes(f), File.ReadAllBytes(Path.Combine(second, Path.GetRelativePath(first, f)))));
+        }
+        finally
+        {
+            Directory.Delete(first, true);
+            Directory.Delete(second, true);
+        }
+    }
+
+    private static string[] Sorted(IEnumerable<string> names) => names.Order(StringComparer.Ordinal).ToArray();
+
+    private static IEnumerable<string> Column(string workbook, int column)
+    {
+        var sheet = Sheet(workbook);
+        return Enumerable.Range(2, sheet.LastRow - 1).Select(r => sheet.GetText(r, column));
+    }
+
+    private static SheetTable Sheet(string workbook)
+    {
+        using var stream = File.OpenRead(Directory.GetFiles(DataFolder.Packaged, workbook, SearchOption.AllDirectories).Single());
+        return Spreadsheets.Reader.ReadFirstSheet(stream);
+    }
+}

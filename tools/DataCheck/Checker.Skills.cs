@@ -1,0 +1,193 @@
+using System.Globalization;
+using Game.Meta;
+using Game.Skills;
+
+namespace DataCheck;
+
+public sealed partial class Checker
+{
+    private const int OrdinarySkillTop = 1000;
+
+    // the release types each attack kind works with: thrown kinds need a physics push (1, 4, 5),
+    // the beam is placed and held (3), the area strike is placed at the target (2), the airship
+    // starts from a random point of the skill areas (6)
+    private static readonly Dictionary<string, int[]> ReleaseTypes = new(StringComparer.Ordinal)
+    {
+        ["BallisticAttack"] = new[] { 1, 4, 5 },
+        ["BoomerangAttack"] = new[] { 1, 4, 5 },
+        ["PromptBulletAttack"] = new[] { 1, 4, 5 },
+        ["RunAwayAttack"] = new[] { 1, 4, 5 },
+        ["ContinuousAttack"] = new[] { 3 },
+        ["MasterStroke"] = new[] { 2 },
+        ["PersistentWanderingAttack"] = new[] { 6 },
+    };
+
+    private void CheckSkills(Sheet<BasicsSkill>? skills, Sheet<BasicsEffect>? effects)
+    {
+        if (skills == null)
+        {
+            return;
+        }
+
+        var skillIds = skills.Ids();
+        var effectIds = effects?.Ids();
+        foreach (var e in effects?.Built ?? Enumerable.Empty<SheetRow<BasicsEffect>>())
+        {
+            Judge(effects!, e, nameof(BasicsEffect.ScriptName), ScriptNames.Effects.Judge(e.Record!.ScriptName));
+        }
+
+        foreach (var row in skills.Built)
+        {
+            var skill = row.Record!;
+            var verdict = ScriptNames.AttackKinds.Judge(skill.ScriptName);
+            Judge(skills, row, nameof(BasicsSkill.ScriptName), verdict);
+            if (verdict == null && ReleaseTypes.TryGetValue(skill.ScriptName, out var fits) && !fits.Contains(skill.ReleaseType))
+            {
+                problems.Add(skills.At(row, nameof(BasicsSkill.ReleaseType), skill.ScriptName + " is launched with release type " + string.Join(" or ", fits.Select(Sheet<BasicsSkill>.Decimal)) + "; any other leaves it idle or misplaced"));
+            }
+
+            if (skill.SkillCooldown <= 0)
+            {
+                problems.Add(skills.At(row, nameof(BasicsSkill.SkillCooldown), "a cooldown of 0 or less fires on every frame"));
+            }
+
+            if (skill.SkillCondition == 2 && !skillIds.Contains(skill.SkillEffectID))
+            {
+                problems.Add(skills.At(row, nameof(BasicsSkill.SkillEffectID), "condition 2 releases this skill on kills, but Skill.xlsx has no such row"));
+            }
+
+            if (skill.TriggerEffect > 0 && effectIds != null && !effectIds.Contains(skill.TriggerEffect))
+            {
+                problems.Add(skills.At(row, nameof(BasicsSkill.TriggerEffect), "effect " + Sheet<BasicsSkill>.Decimal(skill.TriggerEffect) + " has no row in Effect.xlsx"));
+            }
+        }
+    }
+
+    private void CheckAdvancedSkills(Sheet<AdvancedSkill>? advanced, Sheet<BasicsSkill>? skills, Sheet<BasicsEffect>? effects)
+    {
+        if (advanced == null)
+        {
+            return;
+        }
+
+        var skillIds = skills?.Ids();
+        var effectIds = effects?.Ids();
+        foreach (var row in advanced.Built)
+        {
+            var a = row.Record!;
+            Judge(advanced, row, nameof(AdvancedSkill.ScriptsName), ScriptNames.Behaviours.Judge(a.ScriptsName));
+            var offered = a.PreSkillLevel != -100;
+            if (offered && skillIds != null && !skillIds.Contains(a.AdaptiveSkill))
+            {
+                problems.Add(advanced.At(row, nameof(AdvancedSkill.AdaptiveSkill), "a level-up upgrade must name the basic skill that offers it; Skill.xlsx has no such row"));
+            }
+            else if (!offered && a.AdaptiveSkill > 0 && skillIds != null && !skillIds.Contains(a.AdaptiveSkill))
+            {
+                problems.Add(advanced.At(row, nameof(AdvancedSkill.AdaptiveSkill), "the chip's skill has no row in Skill.xlsx"));
+            }
+
+            if (!offered && a.Type is < 1 or > 3)
+            {
+                problems.Add(advanced.At(row, nameof(AdvancedSkill.Type), "a chip (no PreSkillLevel) acts on skills (1), the wall (2) or the enemies (3); any other type does nothing"));
+            }
+
+            if (a.TriggerEffect > 0 && effectIds != null && !effectIds.Contains(a.TriggerEffect))
+            {
+                problems.Add(advanced.At(row, nameof(AdvancedSkill.TriggerEffect), "effect " + Sheet<AdvancedSkill>.Decimal(a.TriggerEffect) + " has no row in Effect.xlsx"));
+            }
+
+            if (a.ScriptsName == "ThunderousSkill" && a.DerivedEntity == "-100")
+            {
+                problems.Add(advanced.At(row, nameof(AdvancedSkill.DerivedEntity), "fission needs the template of its shard"));
+            }
+
+            foreach (var piece in a.SkillShift.Split(','))
+            {
+                if (!int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                {
+                    problems.Add(advanced.At(row, nameof(AdvancedSkill.SkillShift), "\"" + piece + "\" is not an integer code"));
+                    break;
+                }
+            }
+        }
+    }
+
+    private void CheckUpgrades(Sheet<SkillUpgrading>? upgrades, Sheet<BasicsSkill>? skills, Sheet<AdvancedSkill>? advanced, Sheet<BasicsProperty>? props)
+    {
+        if (upgrades == null)
+        {
+            return;
+        }
+
+        var skillRows = skills?.Built.GroupBy(s => s.Record!.ID).ToDictionary(g => g.Key, g => g.First());
+        var advancedById = advanced?.Built.GroupBy(a => a.Record!.ID).ToDictionary(g => g.Key, g => g.First().Record!);
+        var propIds = props?.Ids();
+        foreach (var row in upgrades.Built)
+        {
+            var u = row.Record!;
+            SheetRow<BasicsSkill>? skill = null;
+            if (skillRows != null && !skillRows.TryGetValue(u.BasicSkill, out skill))
+            {
+                problems.Add(upgrades.At(row, nameof(SkillUpgrading.BasicSkill), "skill " + Sheet<SkillUpgrading>.Decimal(u.BasicSkill) + " has no row in Skill.xlsx"));
+            }
+
+            if (propIds != null && !propIds.Contains(u.CostItemTypes))
+            {
+                problems.Add(upgrades.At(row, nameof(SkillUpgrading.CostItemTypes), "prop " + Sheet<SkillUpgrading>.Decimal(u.CostItemTypes) + " has no row in Property.xlsx"));
+            }
+
+            if (u.AdvancedSkillChangeEffect > 0 && advancedById != null && !advancedById.ContainsKey(u.AdvancedSkillChangeEffect))
+            {
+                problems.Add(upgrades.At(row, nameof(SkillUpgrading.AdvancedSkillChangeEffect), "advanced skill " + Sheet<SkillUpgrading>.Decimal(u.AdvancedSkillChangeEffect) + " has no row in AdvancedSkill.xlsx"));
+            }
+
+            if (u.ChangeEffectEnumeration == 1 && u.AdvancedSkillChangeEffect <= 0)
+            {
+                problems.Add(upgrades.At(row, nameof(SkillUpgrading.AdvancedSkillChangeEffect), "ChangeEffectEnumeration 1 needs the advanced skill whose SkillShift it extends"));
+            }
+
+            if (u.EffectiveEffect > 0 && advancedById != null)
+            {
+                if (!advancedById.TryGetValue(u.EffectiveEffect, out var unlocked))
+                {
+                    problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "advanced skill " + Sheet<SkillUpgrading>.Decimal(u.EffectiveEffect) + " has no row in AdvancedSkill.xlsx"));
+                }
+                else if (unlocked.AdaptiveSkill != u.BasicSkill || unlocked.PreSkillLevel == -100 || unlocked.PreSkillLevel > u.PostUpgradeLevel)
+                {
+                    // an unlock is applied only from the skill's own offers at its new level
+                    problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "advanced skill " + Sheet<SkillUpgrading>.Decimal(u.EffectiveEffect) + " is not an upgrade of skill " + Sheet<SkillUpgrading>.Decimal(u.BasicSkill) + " open at level " + Sheet<SkillUpgrading>.Decimal(u.PostUpgradeLevel) + ", so unlocking it does nothing"));
+                }
+            }
+
+            if (skill != null)
+            {
+                CheckIntegerCells(upgrades, row, skill);
+            }
+        }
+    }
+
+    // The upgrade adds its positive steps to the skill's cells after parsing them as integers;
+    // a real number there makes the whole upgrade fail after the coins are spent.
+    private void CheckIntegerCells(Sheet<SkillUpgrading> upgrades, SheetRow<SkillUpgrading> row, SheetRow<BasicsSkill> skill)
+    {
+        var u = row.Record!;
+        var steps = new (string Step, float Value, string Cell)[]
+        {
+            (nameof(SkillUpgrading.Damage), u.Damage, nameof(BasicsSkill.DamageValue)),
+            (nameof(SkillUpgrading.PenetrationNumber), u.PenetrationNumber, nameof(BasicsSkill.PenetrationQuantity)),
+            (nameof(SkillUpgrading.Cooling), u.Cooling, nameof(BasicsSkill.SkillCooldown)),
+            (nameof(SkillUpgrading.DamageRange), u.DamageRange, nameof(BasicsSkill.SkillRange)),
+            (nameof(SkillUpgrading.RangeDamageValue), u.RangeDamageValue, nameof(BasicsSkill.RangeInjury)),
+            (nameof(SkillUpgrading.NumberOfInjuries), u.NumberOfInjuries, nameof(BasicsSkill.NumberOfInjuries)),
+            (nameof(SkillUpgrading.DamageInterval), u.DamageInterval, nameof(BasicsSkill.DamageInterval)),
+        };
+        foreach (var (step, value, cell) in steps)
+        {
+            var text = skill.Text(Sheet<BasicsSkill>.Column(cell));
+            if (value > 0 && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            {
+                problems.Add(upgrades.At(row, step, "adds to Skill.xlsx row " + Sheet<SkillUpgrading>.Decimal(skill.Number) + " " + cell + " \"" + text + "\", which the upgrade can only add to when it holds a whole number"));
+            }
+        }
+    }
+}
