@@ -50,7 +50,7 @@ internal sealed class UiPainter
         switch (item.ImageType)
         {
             case ImageType.Sliced:
-                DrawSliced(tex, src, r, item.Border, tint);
+                DrawSliced(tex, src, r, item.SourceBorder, item.Border, tint);
                 break;
             case ImageType.Filled:
                 DrawFilled(tex, src, r, item.FillMethod, Math.Clamp(item.FillAmount, 0f, 1f), tint);
@@ -90,9 +90,9 @@ internal sealed class UiPainter
     /// Nine patches. The border is given in screen pixels; the picture's own border is the same number
     /// of picture pixels (the two agree at the reference resolution, where the UI is authored).
     /// </summary>
-    private static void DrawSliced(Texture2D tex, Rectangle src, Rect r, float border, RColor tint)
+    private static void DrawSliced(Texture2D tex, Rectangle src, Rect r, float sourceBorder, float border, RColor tint)
     {
-        var sb = MathF.Max(0f, MathF.Min(border, MathF.Min(src.Width, src.Height) * 0.5f));
+        var sb = MathF.Max(0f, MathF.Min(sourceBorder, MathF.Min(src.Width, src.Height) * 0.5f));
 
         // a rectangle smaller than its two borders shrinks the corners instead of overlapping them
         var dbx = MathF.Min(border, r.Width * 0.5f);

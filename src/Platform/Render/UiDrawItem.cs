@@ -10,7 +10,11 @@ public struct UiDrawItem
     public Color Color;
     public Sprite? Sprite;
     public ImageType ImageType;
+    /// <summary>The sliced border on screen, in pixels.</summary>
     public float Border;
+
+    /// <summary>The sliced border in the picture, in its own pixels.</summary>
+    public float SourceBorder;
     public FillMethod FillMethod;
     public float FillAmount;
     public bool PreserveAspect;

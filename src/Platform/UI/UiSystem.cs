@@ -249,6 +249,7 @@ public sealed class UiSystem : IEngineSystem
                 item.Sprite = image.Sprite;
                 item.ImageType = image.Type;
                 item.Border = image.Border * scale;
+                item.SourceBorder = image.Border;
                 item.FillMethod = image.FillMethod;
                 item.FillAmount = image.FillAmount;
                 item.PreserveAspect = image.PreserveAspect;
