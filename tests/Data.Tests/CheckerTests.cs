@@ -159,6 +159,19 @@ public class CheckerTests
     }
 
     [Fact]
+    public void A_picture_path_with_no_picture_beside_the_data_is_reported()
+    {
+        using var data = new DataFolder();
+        data.LinkPictures();
+        var row = data.RowOf("AI.xlsx", "105");
+        data.Set("AI.xlsx", row, Column("AI.xlsx", "TexturePath"), "Testure/AI/Monster5");
+
+        var problem = Assert.Single(Checker.Run(data.Folder).Problems);
+
+        Assert.Equal(("AI.xlsx", row, "TexturePath", "Testure/AI/Monster5"), (problem.Workbook, problem.Row, problem.Field, problem.Text));
+    }
+
+    [Fact]
     public void Every_bad_cell_of_one_row_is_reported_not_just_the_first()
     {
         using var data = new DataFolder();
@@ -168,7 +181,7 @@ public class CheckerTests
 
         var problems = Checker.Run(data.Folder).Problems;
 
-        Assert.Equal(new[] { "Attack", "Speed" }, problems.Where(p => p.Row == row).Select(p => p.Field).ToArray());
+        Assert.Equal(new[] { "Attack", "Speed" }, problems.Where(p => p.Workbook == "AI.xlsx" && p.Row == row).Select(p => p.Field).ToArray());
     }
 
     private static int FindRow(DataFolder data, string workbook, string key)

@@ -1,5 +1,3 @@
-using System.Reflection;
-using Game.Framework;
 using Platform.Spreadsheet;
 
 namespace Data.Tests;
@@ -67,8 +65,9 @@ public sealed class DataFolder : IDisposable
         File.Move(changed, path, overwrite: true);
     }
 
-    public static int ColumnOf<T>(string field) =>
-        ScriptsFactory.GetFields(typeof(T)).Select((PropertyInfo p, int i) => (p.Name, i)).Single(p => p.Name == field).i + 1;
+    /// <summary>Puts the repository's pictures beside the copy, as they sit beside the packaged data.</summary>
+    public void LinkPictures() =>
+        Directory.CreateSymbolicLink(Path.Combine(root, "Resources"), Path.Combine(Path.GetDirectoryName(Packaged)!, "Resources"));
 
     public void Dispose()
     {

@@ -18,10 +18,16 @@ public sealed partial class Checker
     // needs a running game, while the checker only asks whether the cells convert.
     private const string NoSetUp = "-";
 
-    private readonly List<Problem> problems = new();
+    // pictures are named by their path under Resources, without the extension
+    private const string PicturePrefix = "Testure/";
 
-    private Checker()
+    private readonly List<Problem> problems = new();
+    private readonly List<Problem> pictures = new();
+    private readonly string? resources;
+
+    private Checker(string? resources)
     {
+        this.resources = resources;
     }
 
     public int Workbooks { get; private set; }
@@ -35,7 +41,10 @@ public sealed partial class Checker
     {
         var full = Path.GetFullPath(excelFiles);
         var parent = Path.GetDirectoryName(full.TrimEnd(Path.DirectorySeparatorChar)) ?? full;
-        var checker = new Checker();
+        // the pictures are checked when the game's Resources folder sits beside the data, as it does
+        // in the repository and in the package
+        var resources = Path.Combine(parent, "Resources");
+        var checker = new Checker(Directory.Exists(resources) ? resources : null);
         ExcelDataUtility.UseWritableFolder(() => parent);
         try
         {
@@ -78,6 +87,7 @@ public sealed partial class Checker
         CheckWallet(wallet, props);
         CheckValueWorkbooks(advanced);
         CheckUnread();
+        CheckPictures();
     }
 
     private Sheet<T>? Load<T>(string workbook, bool keyed, bool titles = true)
@@ -121,6 +131,7 @@ public sealed partial class Checker
             }
 
             var record = Build<T>(workbook, number, cells);
+            NotePictures<T>(workbook, number, cells);
             rows.Add(new SheetRow<T>(number, cells, record));
             if (keyed && cells.Length > 0)
             {
@@ -181,6 +192,35 @@ public sealed partial class Checker
                 // one moved column shifts every later one, so the first difference is the one to fix
                 problems.Add(new Problem(workbook, 1, c, fields[c - 1].Name, title, "the title should be " + fields[c - 1].Name + ": column " + Sheet<T>.Decimal(c) + " fills that field, whatever its title says"));
                 return;
+            }
+        }
+    }
+
+    private void NotePictures<T>(string workbook, int number, string[] cells)
+        where T : class, new()
+    {
+        var fields = Sheet<T>.FieldList;
+        for (var c = 0; c < Math.Min(cells.Length, fields.Count); c++)
+        {
+            if (cells[c].StartsWith(PicturePrefix, StringComparison.Ordinal))
+            {
+                pictures.Add(new Problem(workbook, number, c + 1, fields[c].Name, cells[c], "has no picture Resources/" + cells[c] + ".png"));
+            }
+        }
+    }
+
+    private void CheckPictures()
+    {
+        if (resources == null)
+        {
+            return;
+        }
+
+        foreach (var picture in pictures)
+        {
+            if (!File.Exists(Path.Combine(resources, picture.Text + ".png")))
+            {
+                problems.Add(picture);
             }
         }
     }
