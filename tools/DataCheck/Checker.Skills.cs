@@ -46,6 +46,12 @@ public sealed partial class Checker
                 problems.Add(skills.At(row, nameof(BasicsSkill.ReleaseType), skill.ScriptName + " is launched with release type " + string.Join(" or ", fits.Select(Sheet<BasicsSkill>.Decimal)) + "; any other leaves it idle or misplaced"));
             }
 
+            if (skill.ScriptName == "ContinuousAttack" && skill.RangeType == 2)
+            {
+                // anchored at the target, the beam stands on the point it aims at and its rays have no direction
+                problems.Add(skills.At(row, nameof(BasicsSkill.RangeType), "a beam anchored at its target (2) has no direction to shine in; anchor it at the caster (1)"));
+            }
+
             if (skill.SkillCooldown <= 0)
             {
                 problems.Add(skills.At(row, nameof(BasicsSkill.SkillCooldown), "a cooldown of 0 or less fires on every frame"));
@@ -139,6 +145,18 @@ public sealed partial class Checker
             if (u.AdvancedSkillChangeEffect > 0 && advancedById != null && !advancedById.ContainsKey(u.AdvancedSkillChangeEffect))
             {
                 problems.Add(upgrades.At(row, nameof(SkillUpgrading.AdvancedSkillChangeEffect), "advanced skill " + Sheet<SkillUpgrading>.Decimal(u.AdvancedSkillChangeEffect) + " has no row in AdvancedSkill.xlsx"));
+            }
+
+            // the skill screen lists an unlock for every value but the empty -100, so 0 would show an
+            // entry for an advanced skill that does not exist
+            if (u.AdvancedSkillChangeEffect is <= 0 and not -100)
+            {
+                problems.Add(upgrades.At(row, nameof(SkillUpgrading.AdvancedSkillChangeEffect), "leave the cell empty when the step changes no advanced skill"));
+            }
+
+            if (u.EffectiveEffect is <= 0 and not -100)
+            {
+                problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "leave the cell empty when the step unlocks no advanced skill"));
             }
 
             if (u.ChangeEffectEnumeration == 1 && u.AdvancedSkillChangeEffect <= 0)
