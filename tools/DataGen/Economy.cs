@@ -17,6 +17,9 @@ public static class Economy
     public static readonly int FirstSignInReward = 12501;
     public const int SignInDays = 28;
 
+    // the first two assistants are unlocked from the start, so rewards pay the others' chips
+    private const int FirstLockedChip = Characters.FirstChip + 2;
+
     public static Table BuildProps()
     {
         var table = Table.Of<BasicsProperty>();
@@ -51,10 +54,10 @@ public static class Economy
                 var id = ((c - 1) * Levels.PerChapter) + i;
                 var boss = Levels.IsBossLevel(i);
 
-                // each chapter pays in the materials of the skills its monsters call for, chips of two
-                // assistants, and on boss levels one of the chapter's gems
+                // each chapter pays in three skills' materials, the chips of two assistants still
+                // locked at the start, and on boss levels one of three gems
                 var materials = Ids(FirstMaterial + (((c - 1) * 2) % 12), 3);
-                var chips = Ids(Characters.FirstChip + (((c - 1) * 2) % 8), 2);
+                var chips = Ids(FirstLockedChip + (((c - 1) * 2) % 6), 2);
                 var gems = Ids(AdvancedSkills.FirstGem + (((c - 1) * 3) % 16), 3);
                 table.Add(Reward(
                     Levels.FirstDrop + id,
@@ -68,7 +71,7 @@ public static class Economy
         }
 
         var allMaterials = Ids(FirstMaterial, 12);
-        var allChips = Ids(Characters.FirstChip, 8);
+        var allChips = Ids(FirstLockedChip, 6);
         var allGems = Ids(AdvancedSkills.FirstGem, 16);
         int[] coins = { 500, 1000, 2000, 5000 };
         int[] diamonds = { 20, 50, 100, 200 };
