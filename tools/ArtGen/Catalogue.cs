@@ -100,7 +100,7 @@ public static partial class Catalogue
         for (var i = 0; i < Intro.Frames; i++)
         {
             var frame = i;
-            Add(l, "intro", $"Testure/MP4/1月29日-横3_x264/{i:000}", 1080, 1920, c => Intro.Frame(c, frame), 32);
+            Add(l, "intro", $"Testure/MP4/1月29日-横3_x264/{i:000}", 1080, 1920, c => Intro.Frame(c, frame), 28);
         }
     }
     private static void AddBattlefield(List<Job> l)

@@ -21,7 +21,7 @@ public static class Intro
         var night = Smooth(0f, 0.4f, t);
         Scenes.Sky(c, Horizon, night);
         Scenes.Mountains(c, Horizon, night);
-        Scenes.Land(c, Horizon, 0.15f + night * 0.85f);
+        Scenes.Land(c, Horizon, 0.15f + night * 0.85f, false);
         Eyes(c, t);
         Scenes.WallFromBehind(c, 1440, 0.2f + night * 0.8f);
         var raise = Smooth(0.42f, 0.62f, t);

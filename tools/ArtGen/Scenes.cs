@@ -87,24 +87,59 @@ public static class Scenes
     }
 
     /// <summary>Fields and a road from the wall to the vanishing point.</summary>
-    public static void Land(SKCanvas c, float horizon, float night)
+    public static void Land(SKCanvas c, float horizon, float night, bool furrows = true)
     {
         var g1 = G.Mix(Pal.Hex("#4a5a3a"), Pal.Hex("#161c2e"), night);
         var g2 = G.Mix(Pal.Hex("#2c3a2c"), Pal.Hex("#0c1020"), night);
         using (var f = G.Lin(0, horizon, 0, H, new[] { G.Mix(g1, Pal.Hex("#b07a5a"), 0.35f * (1 - night)), g1, g2 })) c.DrawRect(0, horizon, W, H - horizon, f);
         var vx = W / 2;
+        // a patchwork of fields: bands spaced in perspective, cut by furrows running to the vanishing point
+        var patches = new[] { Pal.Hex("#5a7a3a"), Pal.Hex("#7a8a3a"), Pal.Hex("#4a6a3a"), Pal.Hex("#8a7a4a"), Pal.Hex("#3e5e34") };
+        const int bands = 12;
+        float X(float xb, float y) => vx + (xb - vx) * (y - horizon) / (H - horizon);
+        for (var b = 0; b < bands; b++)
+        {
+            var y0 = horizon + (H - horizon) * MathF.Pow(b / (float)bands, 1.8f);
+            var y1 = horizon + (H - horizon) * MathF.Pow((b + 1) / (float)bands, 1.8f);
+            for (var j = -7; j < 7; j++)
+            {
+                var xa = vx + j * 320f;
+                var xb = xa + 320f;
+                var pick = (int)(Noise.Rand(b * 31 + j + 50, 4) * patches.Length);
+                var col = G.Mix(patches[pick], Pal.Hex("#161c2e"), night);
+                col = G.Mix(col, Pal.Hex("#c89a6a"), 0.3f * (1 - night) * (1 - b / (float)bands));
+                using var poly = G.Poly(X(xa, y0), y0, X(xb, y0), y0, X(xb, y1), y1, X(xa, y1), y1);
+                using var pf = G.Fill(col);
+                c.DrawPath(poly, pf);
+            }
+        }
+        // the intro leaves the furrows out: thin diagonals are the costliest thing in its frames
+        if (furrows)
+        using (var furrow = G.Stroke(G.A(G.Mix(Pal.Hex("#2a3a20"), Pal.Hex("#05060f"), night), 0.35f), 2))
+            for (var j = -14; j <= 14; j++) c.DrawLine(vx, horizon, vx + j * 160f, H, furrow);
+        using (var haze = G.Lin(0, horizon, 0, horizon + 240, new[] { G.A(G.Mix(Pal.Hex("#f0b080"), Pal.Hex("#2a2a5a"), night), 0.55f), G.A(G.Mix(Pal.Hex("#f0b080"), Pal.Hex("#2a2a5a"), night), 0f) }))
+            c.DrawRect(0, horizon, W, 240, haze);
         using (var road = new SKPath())
         {
-            road.MoveTo(vx - 8, horizon + 6);
-            road.CubicTo(vx - 40, horizon + 200, vx - 300, horizon + 420, vx - 330, H);
-            road.LineTo(vx + 330, H);
-            road.CubicTo(vx + 300, horizon + 420, vx + 40, horizon + 200, vx + 8, horizon + 6);
+            road.MoveTo(vx - 6, horizon + 4);
+            road.CubicTo(vx - 30, horizon + 200, vx - 200, horizon + 420, vx - 240, H);
+            road.LineTo(vx + 240, H);
+            road.CubicTo(vx + 200, horizon + 420, vx + 30, horizon + 200, vx + 6, horizon + 4);
             road.Close();
-            var rc = G.Mix(Pal.Hex("#b08a5c"), Pal.Hex("#2a2a3e"), night);
-            using var rp = G.Lin(0, horizon, 0, H, new[] { G.Light(rc, 0.3f), rc, G.Dark(rc, 0.3f) });
+            var rc = G.Mix(Pal.Hex("#a07a50"), Pal.Hex("#24243a"), night);
+            using var rp = G.Lin(0, horizon, 0, H, new[] { G.Mix(rc, Pal.Hex("#ffd8a0"), 0.5f * (1 - night)), rc, G.Dark(rc, 0.25f) });
             c.DrawPath(road, rp);
-            using var edge = G.Stroke(G.A(G.Dark(rc, 0.5f), 0.6f), 4);
+            using var edge = G.Stroke(G.A(G.Dark(rc, 0.5f), 0.7f), 5);
             c.DrawPath(road, edge);
+            // wheel ruts
+            using var rut = G.Stroke(G.A(G.Dark(rc, 0.35f), 0.5f), 6);
+            foreach (var sd in new[] { -1, 1 })
+            {
+                using var rp2 = new SKPath();
+                rp2.MoveTo(vx + sd * 2, horizon + 8);
+                rp2.CubicTo(vx + sd * 12, horizon + 200, vx + sd * 80, horizon + 420, vx + sd * 100, H);
+                c.DrawPath(rp2, rut);
+            }
         }
         // fields in strips and little trees give depth
         var r = new Rng(17);
@@ -144,12 +179,10 @@ public static class Scenes
         for (var x = -30f; x < W; x += merlonW + gap)
         {
             using var m = G.RRect(x, top, merlonW, 160, 8);
-            using var f = G.Lin(0, top, 0, top + 160, new[] { G.Light(stone, 0.15f), stone });
-            c.DrawPath(m, f);
-            using var cap = G.Fill(G.Light(stone, 0.3f));
-            c.DrawRoundRect(x - 6, top - 6, merlonW + 12, 20, 6, 6, cap);
-            using var o = G.Stroke(G.A(Pal.Ink, 0.6f), 3);
-            c.DrawPath(m, o);
+            G.Shade(c, m, stone, 2, G.Dark(stone, 0.7f), 0.3f);
+            Bricks(c, x + 4, top + 30, merlonW - 8, 120, 40, 56, G.A(Pal.Ink, 0.25f));
+            using var cap = G.RRect(x - 6, top - 8, merlonW + 12, 22, 6);
+            G.Shade(c, cap, G.Light(stone, 0.25f), 2, G.Dark(stone, 0.7f), 0.4f);
         }
         // inner face of the parapet
         using (var face = G.Lin(0, parapetTop, 0, parapetTop + 140, new[] { stone, stoneDark })) c.DrawRect(0, parapetTop, W, 140, face);
@@ -231,53 +264,101 @@ public static class Scenes
 
     public static void LevelMap(SKCanvas c)
     {
-        using (var sea = G.Rad(W / 2, H / 2, H * 0.7f, new[] { Pal.Hex("#2a4a7a"), Pal.Hex("#1a2a5a"), Pal.NavyDeep })) c.DrawRect(0, 0, W, H, sea);
-        // the land mass: a noise island that covers the middle of the page
-        using (var land = Tex.Pixels(270, 480, (x, y) =>
+        using (var sea = G.Rad(W / 2, H / 2, H * 0.7f, new[] { Pal.Hex("#2a4a86"), Pal.Hex("#1a2a62"), Pal.NavyDeep })) c.DrawRect(0, 0, W, H, sea);
+        var waves = new Rng(12);
+        using (var wv = G.Stroke(G.A(Pal.Hex("#8ab0ff"), 0.25f), 3))
+            for (var i = 0; i < 70; i++)
+            {
+                var x = waves.Range(0, W);
+                var y = waves.Range(0, H);
+                c.DrawArc(new SKRect(x - 18, y - 6, x + 18, y + 10), 200, 140, false, wv);
+            }
+        // the five chapter lands run from the bottom (meadow) to the top (shadow realm)
+        var zones = new[] { Pal.Hex("#7ab04a"), Pal.Hex("#6a7a6a"), Pal.Hex("#9a5a3a"), Pal.Hex("#c8dcec"), Pal.Hex("#5a3a7a") };
+        SKColor ZoneAt(float y)
+        {
+            var t = Math.Clamp((1 - y / H) * 5 - 0.5f, 0, 4);
+            var i = (int)MathF.Floor(t);
+            var f = t - i;
+            var a = zones[Math.Min(i, 4)];
+            var b = zones[Math.Min(i + 1, 4)];
+            return G.Mix(a, b, Math.Clamp((f - 0.7f) / 0.3f, 0, 1));
+        }
+        const int lw = 540, lh = 960;
+        using (var land = Tex.Pixels(lw, lh, (x, y) =>
                {
-                   var nx = x / 270f - 0.5f;
-                   var ny = y / 480f - 0.5f;
-                   var d = 1 - (nx * nx * 3.2f + ny * ny * 1.1f);
-                   var n = Noise.Fbm(x * 0.03f, y * 0.03f, 44, 5) + d * 0.6f - 0.55f;
-                   if (n < 0) return new SKColor(0, 0, 0, 0);
-                   var g = Noise.Fbm(x * 0.05f + 9, y * 0.05f, 2, 3);
-                   var baseCol = G.Mix(Pal.Hex("#6f9a4a"), Pal.Hex("#b9a060"), g);
-                   if (n < 0.03f) baseCol = Pal.Hex("#e8d59a");
-                   return G.Mix(baseCol, Pal.Hex("#3f6a3a"), Math.Clamp(n * 1.5f, 0, 0.6f));
+                   var px = x * 2f;
+                   var py = y * 2f;
+                   var nx = x / (float)lw - 0.5f;
+                   var ny = y / (float)lh - 0.5f;
+                   var d = 1 - (nx * nx * 3.4f + ny * ny * 1.2f);
+                   var n = Noise.Fbm(x / 70f, y / 70f, 44, 4) + d * 0.7f - 0.62f;
+                   if (n < -0.02f) return new SKColor(0, 0, 0, 0);
+                   if (n < 0) return G.A(Pal.Hex("#cfe4ff"), 0.55f);
+                   if (n < 0.025f) return Pal.Hex("#e8d59a");
+                   var baseCol = ZoneAt(py);
+                   var g = Noise.Fbm(x / 24f + 9, y / 24f, 2, 3);
+                   baseCol = G.Mix(G.Dark(baseCol, 0.18f), G.Light(baseCol, 0.12f), g);
+                   return G.Mix(baseCol, G.Dark(baseCol, 0.3f), Math.Clamp((n - 0.2f) * 2, 0, 0.5f));
                }))
         {
             c.DrawImage(land, new SKRect(0, 0, W, H), new SKSamplingOptions(SKFilterMode.Linear));
         }
         var r = new Rng(8);
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < 70; i++)
         {
-            var x = r.Range(160, W - 160);
-            var y = r.Range(260, H - 300);
-            if (MathF.Abs(x - PathX(y)) < 120) continue;
-            if (i % 3 == 0) MapMountain(c, x, y, r.Range(40, 70));
-            else Tree(c, x, y, r.Range(18, 28), Pal.Hex("#2e5a34"));
+            var x = r.Range(150, W - 150);
+            var y = r.Range(200, H - 160);
+            if (MathF.Abs(x - PathX(y)) < 110) continue;
+            var zone = Math.Clamp((int)MathF.Floor((1 - y / H) * 5 - 0.5f + 0.15f), 0, 4);
+            switch (zone)
+            {
+                case 0: Tree(c, x, y, r.Range(16, 26), Pal.Hex("#2e5a34")); break;
+                case 1:
+                    using (var st = G.RRect(x - 9, y - 22, 18, 22, 8)) G.Shade(c, st, Pal.Hex("#8a8aa0"), 2, Pal.Ink, 0.4f);
+                    break;
+                case 2: MapMountain(c, x, y, r.Range(30, 50), Pal.Hex("#5a3a3a"), Pal.Hex("#ff8a2a")); break;
+                case 3: MapMountain(c, x, y, r.Range(30, 50), Pal.Hex("#8ab0d0"), SKColors.White); break;
+                default:
+                    using (var sp = G.Poly(x - 10, y, x, y - 46, x + 10, y)) { using var f = G.Fill(Pal.Hex("#1a0e2a")); c.DrawPath(sp, f); }
+                    G.GlowDot(c, x, y - 36, 10, G.A(Pal.Hex("#ff4ad8"), 0.8f));
+                    break;
+            }
         }
         using var path = new SKPath();
-        path.MoveTo(PathX(H - 200), H - 200);
-        for (var y = H - 200; y > 220; y -= 20) path.LineTo(PathX(y), y);
-        using (var under = G.Stroke(G.A(Pal.BrownDark, 0.5f), 22)) c.DrawPath(path, under);
+        path.MoveTo(PathX(H - 180), H - 180);
+        for (var y = H - 180; y > 200; y -= 20) path.LineTo(PathX(y), y);
+        using (var under = G.Stroke(G.A(Pal.BrownDark, 0.55f), 24)) c.DrawPath(path, under);
         using (var dash = G.Stroke(Pal.Hex("#fff0c8"), 10))
         {
             dash.PathEffect = SKPathEffect.CreateDash(new[] { 26f, 22f }, 0);
             c.DrawPath(path, dash);
         }
+        DrawCompassRose(c, W - 150, H - 260, 80);
         using (var fr = G.Stroke(G.A(Pal.Gold, 0.6f), 6)) c.DrawRect(24, 24, W - 48, H - 48, fr);
+        using (var fr2 = G.Stroke(G.A(Pal.Gold, 0.3f), 2)) c.DrawRect(40, 40, W - 80, H - 80, fr2);
         Vignette(c, 0.7f);
+    }
+
+    private static void DrawCompassRose(SKCanvas c, float x, float y, float r)
+    {
+        using (var ring = G.Stroke(G.A(Pal.Parchment, 0.6f), 3)) c.DrawCircle(x, y, r * 0.7f, ring);
+        using var star = G.Star(x, y, r, r * 0.22f, 4);
+        using var sf = G.Fill(G.A(Pal.Parchment, 0.75f));
+        c.DrawPath(star, sf);
+        using var n = G.Poly(x, y - r, x + r * 0.22f, y, x - r * 0.22f, y);
+        using var nf = G.Fill(G.A(Pal.Red, 0.85f));
+        c.DrawPath(n, nf);
     }
 
     public static float PathX(float y) => W / 2 + MathF.Sin(y * 0.0042f) * 260 + MathF.Sin(y * 0.011f) * 40;
 
-    public static void MapMountain(SKCanvas c, float x, float y, float s)
+    public static void MapMountain(SKCanvas c, float x, float y, float s, SKColor rock, SKColor cap)
     {
         using var m = G.Poly(x - s, y, x - s * 0.1f, y - s * 1.1f, x + s, y);
-        G.Shade(c, m, Pal.Hex("#8a7a6a"), 3, Pal.Hex("#3a2a1a"), 0.5f);
+        G.Shade(c, m, rock, 3, Pal.Hex("#2a1a1a"), 0.5f);
         using var snow = G.Poly(x - s * 0.32f, y - s * 0.75f, x - s * 0.1f, y - s * 1.1f, x + s * 0.22f, y - s * 0.75f, x, y - s * 0.82f);
-        using var sf = G.Fill(Pal.Hex("#f4f4ff"));
+        using var sf = G.Fill(cap);
         c.DrawPath(snow, sf);
     }
 
