@@ -45,4 +45,43 @@ public class Level
     public void Init()
     {
     }
+
+    /// <summary>
+    /// Saves the stars a victory with <paramref name="playerHP"/> percent of the wall left earns, when
+    /// they improve on the stored count.
+    /// </summary>
+    public void GiveLevelStart(int playerHP)
+    {
+        var stars = StarsFor(StarCount, playerHP);
+        if (stars > 0)
+        {
+            _ = Game.Store.ExcelUtility.SaveLevelStarDataByIdInExcel(ID, stars);
+        }
+    }
+
+    /// <summary>The star count to write for a result, or 0 to write nothing.</summary>
+    public int StarsFor(int stored, int playerHP)
+    {
+        if (stored == 3)
+        {
+            return 0;
+        }
+
+        if (playerHP >= HealthConditionThree)
+        {
+            return 3;
+        }
+
+        if (stored <= 1 && playerHP >= HealthConditionTwo)
+        {
+            return 2;
+        }
+
+        if (stored == 0 && playerHP >= HealthConditionOne)
+        {
+            return 1;
+        }
+
+        return 0;
+    }
 }

@@ -41,4 +41,7 @@ public class WavePick
     public void Init()
     {
     }
+
+    /// <summary>An independent copy: the spawner counts its totals down without touching this wave.</summary>
+    public WavePick Copy() => (WavePick)MemberwiseClone();
 }

@@ -67,7 +67,15 @@ public class BasicsSkill
 
     public string ScriptName { get; set; } = string.Empty;
 
+    /// <summary>Total damage this skill has dealt in the battle (the battle-end statistics).</summary>
+    public int attNumber;
+
     public void Init()
     {
     }
+
+    /// <summary>Adds a hit's net damage to the skill's tally.</summary>
+    public void SetAttNumber(int number) => attNumber += number;
+
+    public int GetAttNumber() => attNumber;
 }

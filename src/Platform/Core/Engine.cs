@@ -355,6 +355,24 @@ public sealed class Engine : IDisposable
         o.DetachForDestroy();
     }
 
+    internal void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        c.StopAllRoutines();
+        DisableComponent(c);
+        if (c.Awoken)
+        {
+            Guard(c.OnDestroy);
+        }
+
+        c.IsDestroyed = true;
+        c.Owner.ComponentList.Remove(c);
+    }
+
     private void DestroyTree(SceneObject o)
     {
         o.IsDestroyed = true;

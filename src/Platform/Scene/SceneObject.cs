@@ -395,6 +395,15 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Takes one component off its object at once: it is disabled, told it is destroyed, and removed.</summary>
+    public static void DestroyComponent(Component? component)
+    {
+        if (component != null && !component.IsDestroyed)
+        {
+            Engine.RequireCurrent().DestroyComponentNow(component);
+        }
+    }
+
     /// <summary>Keeps the object (a root object) alive when another scene is loaded in place of its own.</summary>
     public static void KeepAcrossSceneLoads(SceneObject obj)
     {

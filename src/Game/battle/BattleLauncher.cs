@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Globalization;
+using Game.Content;
+using Game.Framework;
+using Game.Startup;
+using Game.Store;
+using Platform;
+
+namespace Game.Battle;
+
+/// <summary>
+/// Starts a battle straight from the command line, as the level screen would: once the game screen
+/// is entered, the level's waves are loaded and the battle state is entered with the saved assistant
+/// team. With <see cref="UntilEnd"/> the game quits when the end screen is raised, leaving the result.
+/// </summary>
+public sealed class BattleLauncher : Component
+{
+    /// <summary>The level ID of the endless mode's waves.</summary>
+    public const int EndlessLevel = 999;
+
+    /// <summary>The level to play, or <see cref="EndlessLevel"/> for the endless mode.</summary>
+    public int LevelId { get; set; }
+
+    public bool Endless { get; set; }
+
+    public bool UntilEnd { get; set; }
+
+    /// <summary>Where the result line goes (standard output by default).</summary>
+    public TextWriter Output { get; set; } = Console.Out;
+
+    public BattleResult? Result { get; private set; }
+
+    /// <summary>Set when the battle could not start; the game then quits with it.</summary>
+    public string? Error { get; private set; }
+
+    public bool Started { get; private set; }
+
+    /// <summary>"1", "12" or "endless" → (level, endless), or null when the text names neither.</summary>
+    public static (int Level, bool Endless)? ParseTarget(string text)
+    {
+        if (string.Equals(text, "endless", StringComparison.OrdinalIgnoreCase))
+        {
+            return (EndlessLevel, true);
+        }
+
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0 ? (id, false) : null;
+    }
+
+    /// <summary>Puts a launcher into the running game; it survives the scene change to the game screen.</summary>
+    public static BattleLauncher Attach(int levelId, bool endless, bool untilEnd)
+    {
+        var o = new SceneObject("BattleLauncher");
+        SceneObject.KeepAcrossSceneLoads(o);
+        var launcher = o.AddComponent<BattleLauncher>();
+        launcher.LevelId = levelId;
+        launcher.Endless = endless;
+        launcher.UntilEnd = untilEnd;
+        return launcher;
+    }
+
+    /// <summary>The assistant team saved by the team page: the keys of its JSON map, in order.</summary>
+    public static List<int> ReadSavedTeam()
+    {
+        var team = new List<int>();
+        string text;
+        try
+        {
+            text = ExcelUtility.GetBattleAssistantInExcel();
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
+        {
+            Log.Warning("no saved team: " + e.Message);
+            return team;
+        }
+
+        if (string.IsNullOrWhiteSpace(text) || text == ScriptsFactory.EmptyCell)
+        {
+            return team;
+        }
+
+        try
+        {
+            var map = Newtonsoft.Json.Linq.JObject.Parse(text);
+            foreach (var member in map.Properties())
+            {
+                if (int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+                {
+                    team.Add(id);
+                }
+            }
+        }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            Log.Warning("saved team unreadable: " + e.Message);
+        }
+
+        return team;
+    }
+
+    /// <summary>Loads the waves and enters the battle state, as starting a level does.</summary>
+    public static void EnterBattle(int levelId, bool endless, List<int> team)
+    {
+        Battlefield.Build();
+        if (!endless)
+        {
+            GlobalData.SetWavePicks(ExcelUtility.GetAllWavePickInExcel(levelId), levelId);
+        }
+
+        EventCenter.TriggerEvent(new EnterBattleStateEvent(endless, team));
+    }
+
+    protected override void OnEnable() => EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
+
+    protected override void OnDisable() => EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+
+    protected override void Start() => StartRoutine(Launch());
+
+    private IEnumerator Launch()
+    {
+        while (!GlobalSceneData.NetworkDisconnection || GlobalSceneData.LoadScene == null)
+        {
+            yield return null;
+        }
+
+        var entering = GlobalSceneData.SwitchingScenes(SceneData.Game);
+        yield return entering;
+        if (GlobalSceneData.StartupError != null)
+        {
+            Fail(GlobalSceneData.StartupError);
+            yield break;
+        }
+
+        // the login screen steps aside a moment after the game screen is entered, opening the level screen
+        while (GlobalSceneData.GameCanvas == null || !GlobalSceneData.GameCanvas.Owner.ActiveInHierarchy || GlobalSceneData.LoginCanvas?.Owner.ActiveInHierarchy == true)
+        {
+            yield return null;
+        }
+
+        yield return null;
+        if (!Endless && ExcelUtility.GetAllWavePickInExcel(LevelId).Count == 0)
+        {
+            Fail("level " + LevelId.ToString(CultureInfo.InvariantCulture) + " has no waves in WavePick.xlsx");
+            yield break;
+        }
+
+        EnterBattle(LevelId, Endless, ReadSavedTeam());
+        Started = true;
+        Log.Info("battle started: " + (Endless ? "endless" : "level " + LevelId.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private void Fail(string message)
+    {
+        Error = message;
+        Log.Error(message);
+        if (UntilEnd)
+        {
+            Engine.RequireCurrent().RequestQuit();
+        }
+    }
+
+    private void OnOver(ShowOverUIEvent e)
+    {
+        if (!e.IsOn || !Started || Result != null)
+        {
+            return;
+        }
+
+        var waves = Endless ? GlobalData.EndLessCount : Math.Min(GlobalData.GetWaveNumber(), GlobalData.GetTotalWave());
+        Result = new BattleResult(Endless ? EndlessLevel : e.CurrentLevel, e.IsWin, e.PlayHP, waves, GlobalData.KillCount, GlobalData.GlobalTime, Engine.RequireCurrent().Random.Seed);
+        if (UntilEnd)
+        {
+            Output.WriteLine(Result.ToJson());
+            Output.Flush();
+            Engine.RequireCurrent().RequestQuit();
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Game.Skills;
+
+namespace Game.Battle;
+
+// The skill side of GlobalData as far as the battle core touches it. The skills themselves (the
+// battle's basic skills, the level-up pool, the chips) are built by the skills code; until it is
+// there these members hold empty lists and the set-up steps have nothing to build.
+public static partial class GlobalData
+{
+    /// <summary>Ordinary skills the hero does not hold yet.</summary>
+    public static readonly List<BasicsSkill> GlobalSkill = new();
+
+    /// <summary>The level-up offer pool.</summary>
+    public static readonly List<ISkillUp> skillUps = new();
+
+    /// <summary>Advanced skills carried by the equipped chips.</summary>
+    public static readonly List<AdvancedSkill> skillBuffs = new();
+
+    /// <summary>Cooldown progress 0 to 100 per skill, for the skill bar.</summary>
+    public static readonly Dictionary<BasicsSkill, float> skillTime = new();
+
+    /// <summary>Advanced-skill IDs unlocked for good by skill upgrades.</summary>
+    public static readonly List<int> CurrentActivateSkill = new();
+
+    /// <summary>A uniformly random offer of the level-up pool, or none when it is empty.</summary>
+    public static ISkillUp? GetAdvancedSkillInPool() =>
+        skillUps.Count == 0 ? null : skillUps[Platform.GameRandom.Range(0, skillUps.Count)];
+
+    /// <summary>A basic skill joined the hero: where the skills code opens its advanced skills.</summary>
+    public static void SetStartOpenAdvanSkill(BasicsSkill baseSkill) => _ = baseSkill;
+
+    private static void ClearBattleSkills()
+    {
+        skillTime.Clear();
+        CurrentActivateSkill.Clear();
+        skillUps.Clear();
+        GlobalSkill.Clear();
+    }
+
+    // Seams the skills code fills in its own part of this class: the equipment's chips copied at battle
+    // start, the battle's basic skills, the chip effects, the skill-object pool, and the endless rewards
+    // settled when a run ends. Without that part the calls compile away.
+    static partial void CopyEquipmentSkills();
+
+    static partial void SetGlobalSkillData();
+
+    static partial void OpenChipEffect();
+
+    static partial void ClearSkillObjects();
+
+    static partial void SettleEndlessRewards();
+}

@@ -1,0 +1,99 @@
+using Game.Framework;
+using Game.Store;
+using Platform;
+
+namespace Game.Battle;
+
+/// <summary>
+/// Places the hero and the assistants on the wall's standing points when the battle page opens, and
+/// every frame advances the battle clock and the skills' cooldowns.
+/// </summary>
+public sealed partial class PlayerManager : Component
+{
+    public const int HeroId = 1;
+
+    /// <summary>Each character of the battle and the point it stands on.</summary>
+    public readonly Dictionary<Player, SceneObject> playerPoint = new();
+
+    /// <summary>The standing points on the wall, an odd number; the middle one is the hero's.</summary>
+    public SceneObject[] point = [];
+
+    public SceneObject? newPlay;
+
+    public Player? players;
+
+    /// <summary>Places the hero on the middle point (which starts the battle) and the assistants beside it.</summary>
+    public void CreatePlayer(List<int> assistantId)
+    {
+        playerPoint.Clear();
+        if (point.Length == 0)
+        {
+            Log.Error("no standing points on the wall");
+            return;
+        }
+
+        var middle = point.Length / 2;
+        var hero = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(HeroId));
+        hero.PlayerInit(point[middle], true);
+        playerPoint[hero] = point[middle];
+
+        var k = -1;
+        foreach (var id in assistantId)
+        {
+            var index = Math.Clamp(middle + k, 0, point.Length - 1);
+            var assistant = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(id));
+            assistant.PlayerInit(point[index], false);
+            playerPoint[assistant] = point[index];
+            k = k < 1 ? -k : -2;
+        }
+    }
+
+    /// <summary>The standing-point offsets from the middle for <paramref name="count"/> assistants.</summary>
+    public static int[] AssistantOffsets(int count)
+    {
+        var offsets = new int[count];
+        var k = -1;
+        for (var i = 0; i < count; i++)
+        {
+            offsets[i] = k;
+            k = k < 1 ? -k : -2;
+        }
+
+        return offsets;
+    }
+
+    protected override void OnEnable() => EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnShowBattle);
+
+    protected override void OnDisable() => EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnShowBattle);
+
+    protected override void Update()
+    {
+        var hero = GlobalData.PlayerData;
+        if (hero == null)
+        {
+            return;
+        }
+
+        var dt = GameTime.DeltaTime;
+        GlobalData.GlobalTime += dt;
+        foreach (var (player, stand) in playerPoint)
+        {
+            foreach (var skill in player.BaseSkills)
+            {
+                CoolDown(skill, dt, stand);
+            }
+        }
+    }
+
+    // The skills code releases a skill here once its cooldown has run (hero first, then assistants,
+    // each at its own standing point); the battle core only keeps the clock.
+    partial void CoolDown(Game.Skills.BasicsSkill skill, float dt, SceneObject stand);
+
+    private void OnShowBattle(ShowBattleUIEvent e)
+    {
+        if (e.Ison)
+        {
+            CreatePlayer(e.AssistantArray);
+        }
+    }
+}
