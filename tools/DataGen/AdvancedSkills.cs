@@ -62,9 +62,9 @@ public static class AdvancedSkills
         Up(2063, 6, 2, 2, "MisfortunesNeverSkill", "祸不单行", "追踪飞镖多锁定1个目标，伤害降低10%。", 3, new() { ["BallisticNumber"] = 1, ["PercentageChange"] = -10.0 });
         Up(2064, 6, 2, 3, "RhabdopusManiacusSkill", "狂暴飞镖", "追踪飞镖伤害提升20%。", 2, new() { ["PercentageChange"] = 20.0 });
 
-        // 噬咬兽
-        Up(2071, 7, 1, 3, "DeathThroesSkill", "疯狂撕咬", "噬咬兽多撕咬2次。", 2, new() { ["EjectionNumber"] = 2 });
-        Up(2072, 7, 2, 2, "BombMouseSkill", "爆炸老鼠", "噬咬兽每次撕咬都引发小范围爆炸。", 4, new() { ["ExplosionRange"] = 3, ["ExplosionInjury"] = 25 });
+        // 噬咬兽 (a creature gives up 3 s after it bites first, at 0.3 s a bite: about ten bites at most)
+        Up(2071, 7, 1, 3, "DeathThroesSkill", "疯狂撕咬", "噬咬兽多撕咬1次。", 2, new() { ["EjectionNumber"] = 1 });
+        Up(2072, 7, 2, 2, "BombMouseSkill", "爆炸老鼠", "噬咬兽扑中敌人时引发小范围爆炸。", 4, new() { ["ExplosionRange"] = 3, ["ExplosionInjury"] = 25 });
         Up(2073, 7, 2, 1, "LanguishSkill", "麻痹之牙", "噬咬兽伤害提升10%，撕咬使敌人麻痹。", 3, new() { ["PercentageChange"] = 10.0, ["TriggerEffect"] = Skills.Paralysis });
         Up(2074, 7, 1, 3, "PowerBoost", "利齿", "噬咬兽伤害提升20%。", 2, new() { ["PercentageChange"] = 20.0 });
 
@@ -93,7 +93,7 @@ public static class AdvancedSkills
         Up(2114, 11, 2, 3, "PowerBoost", "强力分裂", "分裂弹伤害提升20%。", 2, new() { ["PercentageChange"] = 20.0 });
 
         // 毒刺飞镖
-        Up(2121, 12, 1, 1, "LanguishSkill", "麻痹毒素", "毒刺飞镖伤害提升10%，并使敌人迟缓。", 3, new() { ["PercentageChange"] = 10.0, ["TriggerEffect"] = Skills.Slow });
+        Up(2121, 12, 1, 1, "LanguishSkill", "迟缓毒素", "毒刺飞镖伤害提升10%，并使敌人迟缓。", 3, new() { ["PercentageChange"] = 10.0, ["TriggerEffect"] = Skills.Slow });
         Up(2122, 12, 1, 3, "FlashOfMagneticSkill", "毒刺弹射", "毒刺飞镖伤害提升10%，多弹射1次。", 2, new() { ["PercentageChange"] = 10.0, ["EjectionNumber"] = 1 });
         Up(2123, 12, 2, 3, "OvercastSkill", "淬毒", "毒刺飞镖伤害提升20%。", 2, new() { ["PercentageChange"] = 20.0 });
 
