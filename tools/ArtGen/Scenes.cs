@@ -115,8 +115,10 @@ public static class Scenes
         }
         // the intro leaves the furrows out: thin diagonals are the costliest thing in its frames
         if (furrows)
-        using (var furrow = G.Stroke(G.A(G.Mix(Pal.Hex("#2a3a20"), Pal.Hex("#05060f"), night), 0.35f), 2))
+        {
+            using var furrow = G.Stroke(G.A(G.Mix(Pal.Hex("#2a3a20"), Pal.Hex("#05060f"), night), 0.35f), 2);
             for (var j = -14; j <= 14; j++) c.DrawLine(vx, horizon, vx + j * 160f, H, furrow);
+        }
         using (var haze = G.Lin(0, horizon, 0, horizon + 240, new[] { G.A(G.Mix(Pal.Hex("#f0b080"), Pal.Hex("#2a2a5a"), night), 0.55f), G.A(G.Mix(Pal.Hex("#f0b080"), Pal.Hex("#2a2a5a"), night), 0f) }))
             c.DrawRect(0, horizon, W, 240, haze);
         using (var road = new SKPath())
@@ -483,6 +485,32 @@ public static class Scenes
             using var mist = G.Lin(0, baseY - 200, 0, baseY + 60, new[] { G.A(Pal.Hex("#a8d0d8"), 0f), G.A(Pal.Hex("#a8d0d8"), 0.28f), G.A(Pal.Hex("#a8d0d8"), 0f) });
             c.DrawRect(0, baseY - 200, W, 260, mist);
         }
+        // the nearest ruin frames the page: a broken arch and fallen blocks
+        var fg = Pal.Hex("#10202c");
+        using (var arch = new SKPath())
+        {
+            arch.MoveTo(-20, H);
+            arch.LineTo(-20, 760);
+            arch.CubicTo(120, 560, 360, 520, 470, 560);
+            arch.LineTo(430, 640);
+            arch.CubicTo(330, 620, 160, 660, 110, 800);
+            arch.LineTo(110, H);
+            arch.Close();
+            using var f = G.Fill(fg);
+            c.DrawPath(arch, f);
+            using var rim = G.Stroke(G.A(Pal.Hex("#6aa8b8"), 0.35f), 4);
+            c.DrawPath(arch, rim);
+        }
+        foreach (var (x, y, w, h, a) in new[] { (760f, 1760f, 220f, 110f, -8f), (930f, 1690f, 140f, 180f, 6f), (260f, 1820f, 180f, 90f, 4f) })
+        {
+            c.Save();
+            c.RotateDegrees(a, x, y);
+            using var block = G.RRect(x - w / 2, y - h / 2, w, h, 12);
+            G.Shade(c, block, Pal.Hex("#24404e"), 3, Pal.Hex("#08121a"), 0.3f);
+            using var moss = G.Fill(G.A(Pal.Hex("#4a8a5a"), 0.7f));
+            c.DrawOval(x - w * 0.2f, y - h / 2 + 4, w * 0.3f, 8, moss);
+            c.Restore();
+        }
         for (var i = 0; i < 30; i++) G.GlowDot(c, r.Range(0, W), r.Range(600, H), r.Range(8, 18), G.A(Pal.Hex("#b8fff0"), r.Range(0.3f, 0.8f)));
         Vignette(c, 0.6f);
     }
@@ -491,6 +519,9 @@ public static class Scenes
     {
         using (var wall = G.Lin(0, 0, 0, H, new[] { Pal.Hex("#2a2c48"), Pal.Hex("#3c3a5a"), Pal.Hex("#22223a") })) c.DrawRect(0, 0, W, H, wall);
         Bricks(c, 0, 0, W, 1400, 80, 180, G.A(Pal.Ink, 0.5f));
+        using (var floor = G.Lin(0, 1400, 0, H, new[] { Pal.Hex("#3a3450"), Pal.Hex("#1a1a2e") })) c.DrawRect(0, 1400, W, H - 1400, floor);
+        using (var fl = G.Stroke(G.A(Pal.Ink, 0.4f), 3))
+            for (var i = -8; i <= 8; i++) c.DrawLine(W / 2 + i * 80, 1400, W / 2 + i * 240, H, fl);
         foreach (var x in new[] { 140f, W - 140 })
         {
             G.GlowDot(c, x, 520, 300, G.A(Pal.Amber, 0.45f));
@@ -503,9 +534,6 @@ public static class Scenes
         for (var i = 0; i < 5; i++) Shapes.Sword(c, 320 + i * 110, 1090, 460, i % 2 == 0 ? 0 : 0, Pal.Hex("#c8d0e0"), 4);
         Shapes.Shield(c, 240, 1250, 260, 320, Pal.Red, 5);
         Shapes.Shield(c, W - 240, 1250, 260, 320, Pal.Blue, 5);
-        using (var floor = G.Lin(0, 1400, 0, H, new[] { Pal.Hex("#3a3450"), Pal.Hex("#1a1a2e") })) c.DrawRect(0, 1400, W, H - 1400, floor);
-        using (var fl = G.Stroke(G.A(Pal.Ink, 0.4f), 3))
-            for (var i = -8; i <= 8; i++) c.DrawLine(W / 2 + i * 80, 1400, W / 2 + i * 240, H, fl);
         using (var rug = G.Oval(W / 2, 1680, 380, 110)) G.Shade(c, rug, Pal.Hex("#8a2a3a"), 4, Pal.Ink, 0.3f);
         using (var rugT = G.Stroke(Pal.Gold, 6)) c.DrawOval(W / 2, 1680, 330, 90, rugT);
         Vignette(c, 0.7f);
