@@ -124,6 +124,4 @@ public static class NavIcons
             G.Shade(c, plume, Pal.Red, 3, Pal.Ink, 0.5f);
         }
     }
-
-    public static Action<SKCanvas> Framed(Action<SKCanvas, float> icon, float s) => c => icon(c, s);
 }

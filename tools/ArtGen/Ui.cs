@@ -190,7 +190,6 @@ public static class Ui
         var cx = s / 2;
         if (chip)
         {
-            using var hex = G.Star(cx, cx, s * 0.26f, s * 0.26f * 0.866f, 3, 0);
             using var hs = G.Stroke(G.A(Pal.Teal, 0.45f), 4);
             using var six = Hexagon(cx, cx, s * 0.24f);
             c.DrawPath(six, hs);
@@ -306,8 +305,7 @@ public static class Ui
         using (var rim = G.Lin(0, 0, 0, s, new[] { Pal.GoldLight, Pal.Gold, Pal.GoldDark })) c.DrawCircle(cx, cx, R, rim);
         using (var o = G.Stroke(Pal.BrownDark, 4)) c.DrawCircle(cx, cx, R, o);
         var inner = R * 0.88f;
-        var cols = new[] { Hex("#d8434a"), Hex("#f2dca8"), Hex("#3b7ddd"), Hex("#f2dca8"), Hex("#2bb5b0"), Hex("#f2dca8") };
-        cols = new[] { Hex("#d8434a"), Hex("#3b4aa8"), Hex("#e8922c"), Hex("#2b9c96"), Hex("#8b4fd6"), Hex("#3b7ddd") };
+        var cols = new[] { Hex("#d8434a"), Hex("#3b4aa8"), Hex("#e8922c"), Hex("#2b9c96"), Hex("#8b4fd6"), Hex("#3b7ddd") };
         for (var i = 0; i < 6; i++)
         {
             using var sector = new SKPath();
