@@ -169,26 +169,29 @@ public static class Library
 
     private static float[] Victory()
     {
+        // two poles in a row: one alone leaves the saw's buzz on top of the brass
         var lp = new LowPass();
+        var lp2 = new LowPass();
         (float At, int Note, float Len)[] part = [(0, 67, 0.14f), (0.16f, 67, 0.14f), (0.32f, 67, 0.14f), (0.48f, 72, 0.9f), (0.48f, 64, 0.9f), (1.4f, 70, 0.22f), (1.64f, 72, 0.22f), (1.88f, 76, 1.2f), (1.88f, 72, 1.2f), (1.88f, 67, 1.2f)];
         return Make(3.4f, t =>
         {
             var v = 0f;
             foreach (var (at, note, len) in part) v += Brass(t - at, Midi(note), len);
             v += 0.6f * Perc(t - 1.88f, 0.002f, 0.3f) * Sine(50 * t);
-            return lp.Run(v, 2600);
+            return lp2.Run(lp.Run(v, 2400), 3000);
         });
     }
 
     private static float[] Defeat()
     {
         var lp = new LowPass();
+        var lp2 = new LowPass();
         (float At, int Note, float Len)[] part = [(0, 67, 0.45f), (0.5f, 66, 0.45f), (1.0f, 65, 0.45f), (1.5f, 64, 1.4f), (1.5f, 60, 1.4f), (1.5f, 55, 1.4f)];
         return Make(3.4f, t =>
         {
             var v = 0f;
             foreach (var (at, note, len) in part) v += Brass(t - at, Midi(note) * (1 - 0.01f * MathF.Max(0, t - 2.2f)), len);
-            return lp.Run(v, 1200);
+            return lp2.Run(lp.Run(v, 1200), 1600);
         });
     }
 }
