@@ -3,6 +3,7 @@ using Game.Content;
 using Game.Framework;
 using Game.Startup;
 using Platform;
+using Platform.Spreadsheet;
 using TestSupport;
 
 namespace Battle.Tests;
@@ -16,15 +17,23 @@ public sealed class BattleHost : IDisposable
     public BattleHost(int seed = 1, Action<string>? editData = null)
     {
         Host = new TestHost(seed);
-        var target = Path.Combine(Host.DataDir, "ExcelFiles");
-        CopyDirectory(Path.Combine(AppContext.BaseDirectory, "ExcelFiles"), target);
-        editData?.Invoke(target);
-        Host.RunUntil(() => GlobalSceneData.NetworkDisconnection && GlobalSceneData.LoadScene != null, what: "game scene loaded");
-        _ = GlobalSceneData.SwitchingScenes(SceneData.Game);
-        Host.RunUntil(() => GlobalSceneData.GameCanvas?.Owner.ActiveInHierarchy == true && GlobalSceneData.LoginCanvas?.Owner.ActiveInHierarchy != true, what: "game screen entered");
-        Host.Step();
-        Battlefield.Build();
-        Host.Step();
+        try
+        {
+            var target = Path.Combine(Host.DataDir, "ExcelFiles");
+            CopyDirectory(Path.Combine(AppContext.BaseDirectory, "ExcelFiles"), target);
+            editData?.Invoke(target);
+            Host.RunUntil(() => GlobalSceneData.NetworkDisconnection && GlobalSceneData.LoadScene != null, what: "game scene loaded");
+            _ = GlobalSceneData.SwitchingScenes(SceneData.Game);
+            Host.RunUntil(() => GlobalSceneData.GameCanvas?.Owner.ActiveInHierarchy == true && GlobalSceneData.LoginCanvas?.Owner.ActiveInHierarchy != true, what: "game screen entered");
+            Host.Step();
+            Battlefield.Build();
+            Host.Step();
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
     }
 
     public TestHost Host { get; }
@@ -43,6 +52,50 @@ public sealed class BattleHost : IDisposable
         BattleLauncher.EnterBattle(BattleLauncher.EndlessLevel, true, team.ToList());
         Host.Step();
     }
+
+    /// <summary>Enters the battle state with these waves as level <paramref name="level"/>'s.</summary>
+    public void StartWith(int level, params WavePick[] waves)
+    {
+        Battlefield.Build();
+        GlobalData.WavePicks.Clear();
+        GlobalData.WavePicks.AddRange(waves);
+        GlobalData.levelId = level;
+        EventCenter.TriggerEvent(new EnterBattleStateEvent(false, new List<int>()));
+        Host.Step();
+    }
+
+    /// <summary>A wave of one lot per <paramref name="lots"/>: (monster, total, interval) per group, and a boss.</summary>
+    public static WavePick Wave(int lots, (int Id, int Total, int Interval) one, (int Id, int Total, int Interval) two = default, (int Id, int Total, int Interval) three = default, int boss = -1) => new()
+    {
+        AdaptiveLevel = 1,
+        NumberCount = lots,
+        StageMonstersOne = one.Id,
+        TotalityOne = one.Total,
+        StageIntervalOne = one.Interval,
+        StageMonstersTwo = two.Id,
+        TotalityTwo = two.Total,
+        StageIntervalTwo = two.Interval,
+        StageMonstersThree = three.Id,
+        TotalityThree = three.Total,
+        StageIntervalThree = three.Interval,
+        Boss = boss,
+    };
+
+    /// <summary>Sets cells of a workbook of the writable data (for small fixtures).</summary>
+    public static void SetCells(string excelDir, string workbook, params CellWrite[] writes)
+    {
+        var path = Path.Combine(excelDir, workbook);
+        var changed = new MemoryStream();
+        using (var source = File.OpenRead(path))
+        {
+            Spreadsheets.Writer.Apply(source, changed, writes);
+        }
+
+        File.WriteAllBytes(path, changed.ToArray());
+    }
+
+    public List<SceneObject> Enemies(int id) =>
+        GlobalData.AiPool.Where(o => o.GetComponent<AiBasics>()?.ai?.ID == id).ToList();
 
     public int Live => GlobalData.AiPool.Count(GlobalData.IsLive);
 

@@ -41,6 +41,34 @@ public static partial class GlobalData
     /// <summary>Enemies that died in this battle.</summary>
     public static int KillCount;
 
+    /// <summary>Back to no battle at all: a new game run in the same process (tests, the simulator) starts clean.</summary>
+    public static void ResetBattle()
+    {
+        Player = null;
+        PlayerData = null;
+        AiPool.Clear();
+        AiCityWall.Clear();
+        HP = null;
+        WallHP = null;
+        CityWall = null;
+        AiCreate = null;
+        GlobalTime = 0;
+        KillCount = 0;
+        WavePicks.Clear();
+        waveNumber = 0;
+        levelId = 0;
+        WavePickArray = new List<WavePick>();
+        IsEndLess = false;
+        EndLessCount = 0;
+        ClearBattleSkills();
+        skillBuffs.Clear();
+        AIPoolUtility.Destroy();
+        AIHPUtility.Destroy();
+        PoolUtility.Destroy();
+        ToolKitUtility._colliders = new List<Platform.Physics.Collider>();
+        ToolKitUtility.Terrain = null;
+    }
+
     public static void SetAiPool(SceneObject ai) => AiPool.Add(ai);
 
     public static void SetAiCity(SceneObject ai) => AiCityWall.Add(ai);

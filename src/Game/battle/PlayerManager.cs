@@ -91,9 +91,18 @@ public sealed partial class PlayerManager : Component
 
     private void OnShowBattle(ShowBattleUIEvent e)
     {
-        if (e.Ison)
+        if (!e.Ison)
         {
-            CreatePlayer(e.AssistantArray);
+            return;
         }
+
+        // The endless waves must be loaded before the hero's first experience target is taken from them,
+        // whichever listener of the page's opening hears it first.
+        if (e.IsEndLess && !GlobalData.IsEndLess)
+        {
+            EventCenter.TriggerEvent(new EnterEndlessEvent(true));
+        }
+
+        CreatePlayer(e.AssistantArray);
     }
 }

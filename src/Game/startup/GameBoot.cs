@@ -24,5 +24,6 @@ public static class GameBoot
         GlobalSceneData.Reset();
         MonoSingleton<ThreadManager>.ResetForNewRun();
         MonoSingleton<RoutineManager>.ResetForNewRun();
+        Battle.GlobalData.ResetBattle();
     }
 }

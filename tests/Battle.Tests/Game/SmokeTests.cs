@@ -1,7 +1,7 @@
 using Game.Battle;
 using Game.Framework;
 
-namespace Battle.Tests.Game;
+namespace Battle.Tests;
 
 public sealed class SmokeTests
 {

@@ -2,7 +2,7 @@ using Platform;
 using Platform.Animation;
 using TestSupport;
 
-namespace Battle.Tests.Platform;
+namespace Battle.Tests;
 
 public sealed class AnimatorTests
 {

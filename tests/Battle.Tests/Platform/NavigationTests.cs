@@ -3,7 +3,7 @@ using Platform;
 using Platform.Navigation;
 using TestSupport;
 
-namespace Battle.Tests.Platform;
+namespace Battle.Tests;
 
 public sealed class NavigationTests
 {

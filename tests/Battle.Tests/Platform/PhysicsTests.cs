@@ -3,7 +3,7 @@ using Platform;
 using Platform.Physics;
 using TestSupport;
 
-namespace Battle.Tests.Platform;
+namespace Battle.Tests;
 
 public sealed class PhysicsTests
 {

@@ -1,0 +1,58 @@
+using Game.Battle;
+using static Battle.Tests.BattleHost;
+
+namespace Battle.Tests;
+
+public sealed class EndlessTests
+{
+    [Fact]
+    public void The_endless_health_factor_runs_1_1_then_rises_by_a_fifth_from_the_last_wave_of_the_first_pass()
+    {
+        using var b = new BattleHost(seed: 3);
+        b.StartEndless();
+        var spawner = b.Spawner;
+        spawner.WavePickArray = [Wave(1, (101, 1, 1)), Wave(1, (102, 1, 1)), Wave(1, (103, 1, 1), boss: 201)];
+        spawner.endLessCount = 0;
+        spawner.HpUp = 1;
+        spawner.isCount = false;
+        spawner.OpenCreat = false;
+        spawner.noBossArray = ["104", "105"];
+        spawner.bossArray = ["202", "203"];
+
+        var factors = new List<float>();
+        var last = GlobalData.EndLessCount;
+        for (var frame = 0; frame < 60 * 30 && factors.Count < 6; frame++)
+        {
+            b.Host.Step();
+            if (GlobalData.EndLessCount != last)
+            {
+                last = GlobalData.EndLessCount;
+                factors.Add(spawner.HpUp);
+            }
+        }
+
+        Assert.Equal([1f, 1f, 1.2f, 1.4f, 1.6f, 1.8f], factors.Select(f => MathF.Round(f, 3)));
+    }
+
+    [Fact]
+    public void Each_refilled_wave_is_its_own_copy_with_its_own_draw_and_the_last_of_the_pass_has_a_boss()
+    {
+        using var b = new BattleHost(seed: 5);
+        b.StartEndless();
+        var spawner = b.Spawner;
+        var original = new[] { Wave(1, (101, 4, 1)), Wave(1, (102, 4, 1)), Wave(1, (103, 4, 1), boss: 201) };
+        spawner.WavePickArray = original.ToList();
+        spawner.endLessCount = 0;
+        spawner.OpenCreat = false;
+        spawner.noBossArray = ["104", "105", "106", "107", "108", "109"];
+        spawner.bossArray = ["202"];
+        b.Host.RunUntil(() => GlobalData.EndLessCount >= 3, maxFrames: 60 * 20);
+
+        var refilled = spawner.WavePickArray;
+        Assert.Equal(3, refilled.Distinct().Count());
+        Assert.DoesNotContain(refilled, w => original.Contains(w));
+        Assert.All(refilled, w => Assert.Equal(4, w.TotalityOne));
+        Assert.Equal([-1, -1, 202], refilled.Select(w => w.Boss));
+        Assert.True(refilled.Select(w => (w.StageMonstersOne, w.StageMonstersTwo, w.StageMonstersThree)).Distinct().Count() > 1);
+    }
+}

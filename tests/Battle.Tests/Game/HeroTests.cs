@@ -1,0 +1,144 @@
+using Game.Battle;
+using Game.Framework;
+using Platform;
+using Platform.Spreadsheet;
+using static Battle.Tests.BattleHost;
+
+namespace Battle.Tests;
+
+public sealed class HeroTests
+{
+    // AI.xlsx rows 2, 3, 4 and 14 are monsters 101, 102, 103 and the boss 201; column 21 is EXP.
+    private static void Exp(string excel) => SetCells(excel, "EquipmentLocker/AI.xlsx",
+        CellWrite.Number(2, 21, 5), CellWrite.Number(3, 21, 8), CellWrite.Number(4, 21, 20), CellWrite.Number(14, 21, 100));
+
+    private static WavePick Counted() => Wave(1, (101, 10, 5), (102, 5, 5), (103, 2, 5), boss: 201);
+
+    [Fact]
+    public void Level_one_needs_the_whole_first_wave_and_later_levels_85_percent_of_theirs()
+    {
+        using var b = new BattleHost(editData: Exp);
+        GlobalData.WavePicks.Clear();
+        GlobalData.WavePicks.AddRange([Counted(), Counted()]);
+        var hero = new Player { HP = 1000 };
+        hero.Init();
+        Assert.Equal(230f, hero.RequiredExperience);
+
+        hero.SetCurrentExp(229);
+        Assert.Equal(1, hero.Level);
+        var levelUps = 0;
+        Action<LevelUpEvent> listen = _ => levelUps++;
+        EventCenter.StartListenToEvent(listen);
+        hero.SetCurrentExp(1);
+        EventCenter.StopListenToEvent(listen);
+        Assert.Equal(2, hero.Level);
+        Assert.Equal(1, levelUps);
+
+        hero.SetValue();
+        Assert.Equal(195.5f, hero.RequiredExperience, 3);
+        Assert.Equal(0f, hero.CurrentExp);
+    }
+
+    [Fact]
+    public void Past_the_last_wave_the_hero_is_at_level_20_and_kills_change_nothing()
+    {
+        using var b = new BattleHost();
+        GlobalData.WavePicks.Clear();
+        GlobalData.WavePicks.AddRange([Counted(), Counted(), Counted()]);
+        var hero = new Player { HP = 1000 };
+        hero.Init();
+        for (var level = 1; level <= 3; level++)
+        {
+            hero.SetCurrentExp(hero.RequiredExperience);
+            hero.SetValue();
+        }
+
+        Assert.Equal(20, hero.Level);
+        hero.SetCurrentExp(1000);
+        Assert.Equal(20, hero.Level);
+    }
+
+    [Fact]
+    public void Experience_gained_while_paused_is_lost()
+    {
+        using var b = new BattleHost();
+        var hero = new Player { HP = 1000 };
+        hero.Init();
+        GameTime.TimeScale = 0;
+        hero.SetCurrentExp(5);
+        GameTime.TimeScale = 1;
+        Assert.Equal(0f, hero.CurrentExp);
+    }
+
+    [Fact]
+    public void A_wave_naming_a_monster_without_a_row_counts_nothing_for_it_and_says_so()
+    {
+        using var b = new BattleHost(editData: Exp);
+        using var log = Log.Capture();
+        GlobalData.WavePicks.Clear();
+        GlobalData.WavePicks.Add(Wave(1, (101, 10, 5), (999999, 5, 5)));
+        var hero = new Player { HP = 1000 };
+        hero.Init();
+        Assert.Equal(50f, hero.RequiredExperience);
+        Assert.Contains(log.Lines, l => l.Contains("999999", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(50, 20, 970)]
+    [InlineData(10, 20, 1010)]
+    public void A_strike_loses_the_walls_defence(int strike, int defence, int after)
+    {
+        var hero = new Player { HP = 1000, DefensivePower = defence };
+        hero.PlayerBeWounded(strike);
+        Assert.Equal(after, hero.HP);
+    }
+
+    [Fact]
+    public void The_fallen_wall_raises_defeat_and_a_revive_brings_it_back_at_thirty_percent()
+    {
+        using var b = new BattleHost();
+        GlobalData.ReviveCount = 1;
+        b.StartWith(1, Wave(1, (101, 1, 100)));
+        var hero = GlobalData.PlayerData!;
+        Assert.True(hero.GetOnRevive());
+        ShowOverUIEvent? over = null;
+        Action<ShowOverUIEvent> listen = e => over = e;
+        EventCenter.StartListenToEvent(listen);
+        hero.PlayerBeWounded(hero.HP + 5);
+        EventCenter.StopListenToEvent(listen);
+
+        Assert.True(hero.isDeath);
+        Assert.False(over!.IsWin);
+        Assert.Equal(0, over.PlayHP);
+        Assert.False(GlobalData.CityWall!.ActiveSelf);
+
+        GlobalData.ResurrectionNot(true);
+        Assert.Equal(300, hero.HP);
+        Assert.False(hero.isDeath);
+        Assert.False(hero.GetOnRevive());
+        Assert.True(GlobalData.CityWall.ActiveSelf);
+    }
+
+    [Fact]
+    public void Assistants_stand_at_minus_one_plus_one_minus_two_plus_two_from_the_hero()
+    {
+        Assert.Equal([-1, 1, -2, 2, -2, 2], PlayerManager.AssistantOffsets(6));
+        using var b = new BattleHost();
+        var manager = SceneObject.FindFirstComponent<PlayerManager>()!;
+        BattleLauncher.EnterBattle(1, false, [2, 3, 4, 5]);
+        b.Host.Step();
+        var stands = manager.playerPoint.Select(p => (p.Key.ID, Array.IndexOf(manager.point, p.Value))).ToList();
+        Assert.Equal([(1, 2), (2, 1), (3, 3), (4, 0), (5, 4)], stands);
+    }
+
+    [Fact]
+    public void Only_the_hero_draws_from_the_days_revives()
+    {
+        using var b = new BattleHost();
+        GlobalData.ReviveCount = 3;
+        BattleLauncher.EnterBattle(1, false, [2, 3]);
+        b.Host.Step();
+        Assert.Equal(1, GlobalData.PlayerData!.ReviveCount);
+        Assert.Equal(2, GlobalData.ReviveCount);
+    }
+}
