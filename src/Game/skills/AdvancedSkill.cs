@@ -129,6 +129,9 @@ public class AdvancedSkill
 
     public string ScriptsName { get; set; } = string.Empty;
 
+    /// <summary>The basic skill this row belongs to; none for a chip.</summary>
+    public BasicsSkill? basicsSkill;
+
     /// <summary>The codes of <see cref="SkillShift"/>, in order; code 1 cancels the row's damage change.</summary>
     public List<int> SkillChange { get; } = new();
 
@@ -150,4 +153,6 @@ public class AdvancedSkill
             UpgradableTimes = 1;
         }
     }
+
+    public void SetBaseParentSkill(BasicsSkill? parent) => basicsSkill = parent;
 }

@@ -37,7 +37,14 @@ public class BasicsEffect
 
     public string ScriptName { get; set; } = string.Empty;
 
+    /// <summary>The visual shown on an affected enemy, from <see cref="ObjPath"/>.</summary>
+    public Platform.Template? obj;
+
     public void Init()
     {
+        if (Platform.Engine.Current != null && !string.IsNullOrEmpty(ObjPath) && ObjPath != Game.Framework.ScriptsFactory.EmptyCell)
+        {
+            obj = Platform.Resources.LoadTemplate(ObjPath);
+        }
     }
 }

@@ -16,7 +16,7 @@ namespace Game.Content;
 public static class BattleTemplates
 {
     /// <summary>The layer enemies stand on.</summary>
-    public const int EnemyLayer = 8;
+    public const int EnemyLayer = 9;
 
     /// <summary>Picture pixels per world unit of the battle sprites.</summary>
     public const float PixelsPerUnit = 140f;

@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Framework;
+using Platform;
+using Platform.Physics;
+
+namespace Game.Skills;
+
+/// <summary>
+/// The pool of skill instances, one holder per skill ID. A parked instance is an inactive child of its
+/// holder and carries no script; a taken one has no parent and one fresh attack-kind script, so
+/// nothing of an earlier shot survives into the next.
+/// </summary>
+public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
+{
+    public readonly Dictionary<int, SceneObject> objectParents = new();
+
+    public readonly Dictionary<SceneObject, Queue<SceneObject>> objectPools = new();
+
+    // Which holder an instance belongs to: the queues answer the same question, but only by a scan.
+    private readonly Dictionary<SceneObject, SceneObject> holderOf = new(512);
+    private readonly List<Component> scratch = new(8);
+    private readonly List<ISkillInit> inits = new(4);
+
+    private SkillPoolUtility()
+    {
+    }
+
+    /// <summary>Destroys every instance and holder and forgets them (battle start and end).</summary>
+    public void PoolInit()
+    {
+        if (Engine.Current != null)
+        {
+            foreach (var (holder, queue) in objectPools)
+            {
+                foreach (var instance in queue)
+                {
+                    SceneObject.DestroyImmediate(instance);
+                }
+
+                SceneObject.DestroyImmediate(holder);
+            }
+
+            foreach (var holder in objectParents.Values)
+            {
+                SceneObject.DestroyImmediate(holder);
+            }
+        }
+
+        objectParents.Clear();
+        objectPools.Clear();
+        holderOf.Clear();
+    }
+
+    /// <summary>An active instance of the skill at <paramref name="createPoint"/> with a fresh, bound attack-kind script.</summary>
+    /// <exception cref="InvalidOperationException">The skill names no known script class, or has no template.</exception>
+    public SceneObject GetSkillInstance(BasicsSkill basicsSkill, Vector3 createPoint)
+    {
+        ArgumentNullException.ThrowIfNull(basicsSkill);
+        var instance = objectParents.TryGetValue(basicsSkill.ID, out var holder) && !holder.IsDestroyed && objectPools.ContainsKey(holder)
+            ? CreatObjectSetPool(basicsSkill, holder, createPoint)
+            : CreatePool(basicsSkill, createPoint);
+
+        var type = ScriptsFactory.Create(basicsSkill.ScriptName)
+            ?? throw new InvalidOperationException("no script class is named \"" + basicsSkill.ScriptName + "\" (skill " + basicsSkill.ID.ToString(CultureInfo.InvariantCulture) + ")");
+        instance.AddComponent(type);
+        inits.Clear();
+        instance.GetComponents(inits);
+        for (var i = 0; i < inits.Count; i++)
+        {
+            inits[i].Init(basicsSkill, null);
+        }
+
+        inits.Clear();
+        return instance;
+    }
+
+    /// <summary>The first use of a skill: a new holder and queue, and a first instance.</summary>
+    public SceneObject CreatePool(BasicsSkill basicsSkill, Vector3 createPoint)
+    {
+        var holder = new SceneObject(basicsSkill.ID.ToString(CultureInfo.InvariantCulture));
+        objectParents[basicsSkill.ID] = holder;
+        var queue = new Queue<SceneObject>();
+        objectPools[holder] = queue;
+        var instance = Make(basicsSkill, holder, createPoint);
+        instance.SetActive(true);
+        return instance;
+    }
+
+    /// <summary>A parked instance of the holder <paramref name="parent"/>, or a new one when none is parked.</summary>
+    public SceneObject CreatObjectSetPool(BasicsSkill basicsSkill, SceneObject parent, Vector3 createPoint)
+    {
+        if (parent.Children.Count == 0)
+        {
+            return CreateChildInParent(basicsSkill, parent, createPoint);
+        }
+
+        var child = parent.Children[0];
+        child.Position = createPoint;
+        child.SetActive(true);
+        child.SetParent(null);
+        return child;
+    }
+
+    /// <summary>A new instance from the skill's template, counted in the holder's queue.</summary>
+    public SceneObject CreateChildInParent(BasicsSkill basicsSkill, SceneObject parent, Vector3 createPoint)
+    {
+        var instance = Make(basicsSkill, parent, createPoint);
+        instance.SetActive(true);
+        return instance;
+    }
+
+    /// <summary>Strips the instance's scripts and parks it under its holder, stopped; an instance of no pool only loses its scripts.</summary>
+    public void RecoveryPool(SceneObject child)
+    {
+        if (child.IsDestroyed)
+        {
+            return;
+        }
+
+        StripScripts(child);
+        if (!holderOf.TryGetValue(child, out var holder) || holder.IsDestroyed)
+        {
+            return;
+        }
+
+        child.SetParent(holder);
+        child.SetActive(false);
+        if (child.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.Sleep();
+            body.WakeUp();
+        }
+    }
+
+    /// <summary>Instances made for the skill so far, parked or in use.</summary>
+    public int CountMade(int skillId) =>
+        objectParents.TryGetValue(skillId, out var holder) && objectPools.TryGetValue(holder, out var queue) ? queue.Count : 0;
+
+    /// <summary>Instances of the skill parked right now.</summary>
+    public int CountParked(int skillId) =>
+        objectParents.TryGetValue(skillId, out var holder) && !holder.IsDestroyed ? holder.Children.Count : 0;
+
+    private SceneObject Make(BasicsSkill basicsSkill, SceneObject holder, Vector3 createPoint)
+    {
+        var template = basicsSkill.SkillObject
+            ?? throw new InvalidOperationException("no template \"" + basicsSkill.SkillPath + "\" for skill " + basicsSkill.ID.ToString(CultureInfo.InvariantCulture));
+        var instance = SceneObject.Instantiate(template, createPoint);
+        objectPools[holder].Enqueue(instance);
+        holderOf[instance] = holder;
+        return instance;
+    }
+
+    private void StripScripts(SceneObject child)
+    {
+        scratch.Clear();
+        child.GetComponents(scratch);
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            if (scratch[i] is ISkillInit or IFissionAttack)
+            {
+                SceneObject.DestroyComponent(scratch[i]);
+            }
+        }
+
+        scratch.Clear();
+    }
+}

@@ -1,0 +1,77 @@
+using Game.Framework;
+using Platform;
+using Platform.Physics;
+
+namespace Game.Skills.Attacks;
+
+/// <summary>
+/// A fission shard split off an enemy that was hit: it deals its fixed damage to the first other
+/// enemy it touches, and never to the one it came from.
+/// </summary>
+public sealed class FissionObjSkill : Component, IFissionAttack, ITriggerHandler
+{
+    public const float Lifetime = 5f;
+
+    public int attNumber;
+
+    public bool isAttack;
+
+    /// <summary>The enemy the shard split from.</summary>
+    public SceneObject? ai;
+
+    public BasicsSkill? _basicsSkill;
+
+    private float age;
+    private bool armed;
+
+    public void SetNumber(int number, SceneObject? ai, BasicsSkill basicsSkill)
+    {
+        attNumber = number;
+        _basicsSkill = basicsSkill;
+        this.ai = ai;
+        isAttack = false;
+        age = 0;
+        armed = true;
+        if (ai != null && !ai.IsDestroyed)
+        {
+            Owner.Position = ai.Position;
+        }
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (IsDestroyed || !armed || isAttack || other.Owner == ai)
+        {
+            return;
+        }
+
+        var enemy = SkillHit.EnemyOf(other.Owner);
+        if (enemy == null)
+        {
+            return;
+        }
+
+        isAttack = true;
+        SkillHit.DealExact(enemy, attNumber, _basicsSkill, false);
+        SceneObject.Destroy(Owner);
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected override void Update()
+    {
+        if (!armed)
+        {
+            return;
+        }
+
+        age += GameTime.DeltaTime;
+        if (age >= Lifetime)
+        {
+            armed = false;
+            SceneObject.Destroy(Owner);
+        }
+    }
+}
