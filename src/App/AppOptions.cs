@@ -6,7 +6,7 @@ namespace App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--help]";
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--help]";
 
     public bool Headless { get; private set; }
 
@@ -21,6 +21,12 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The level to start at once ("1", "12") or "endless".</summary>
+    public string? Battle { get; private set; }
+
+    /// <summary>Quit when the battle's end screen opens, printing the result line.</summary>
+    public bool UntilEnd { get; private set; }
 
     /// <summary>The options, or the reason they are not valid.</summary>
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -63,6 +69,15 @@ public sealed class AppOptions
                         break;
                     case "--screenshot":
                         o.ScreenshotPath = Value();
+                        break;
+                    case "--battle":
+                        var battle = Value();
+                        o.Battle = Game.Battle.BattleLauncher.ParseTarget(battle) != null
+                            ? battle
+                            : throw new ArgumentException("--battle needs a level number or 'endless', not '" + battle + "'");
+                        break;
+                    case "--until-end":
+                        o.UntilEnd = true;
                         break;
                     case "--help" or "-h":
                         o.Help = true;

@@ -15,6 +15,7 @@ public static class GameRunner
         var clock = new VirtualClock();
         using var engine = new Engine(Options(options, clock));
         GameBoot.Boot(engine);
+        var launcher = Launch(options);
         var runner = new HeadlessRunner(engine, clock);
         var frames = 0;
         while (!engine.QuitRequested && (options.Frames == null || frames < options.Frames))
@@ -30,7 +31,7 @@ public static class GameRunner
             engine.EndFrame();
             script?.AfterFrame(engine);
             frames++;
-            if (options.Frames == null && script == null)
+            if (options.Frames == null && script == null && !options.UntilEnd)
             {
                 // Without a frame limit or a script a headless run would never end on its own.
                 if (frames >= 600)
@@ -40,7 +41,7 @@ public static class GameRunner
             }
         }
 
-        return script is { Failures: > 0 } ? 1 : 0;
+        return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
     }
 
     public static int RunWindow(AppOptions options, InputScript? script)
@@ -61,6 +62,7 @@ public static class GameRunner
         }
 
         GameBoot.Boot(engine);
+        var launcher = Launch(options);
         var frames = 0;
         var pace = Stopwatch.StartNew();
         while (!window.ShouldClose && !engine.QuitRequested && (options.Frames == null || frames < options.Frames))
@@ -104,7 +106,19 @@ public static class GameRunner
             window.Draw(engine, options.ScreenshotPath);
         }
 
-        return script is { Failures: > 0 } ? 1 : 0;
+        return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
+    }
+
+    /// <summary>The battle flags: start a level or the endless mode at once, and/or quit at the end screen.</summary>
+    private static Game.Battle.BattleLauncher? Launch(AppOptions o)
+    {
+        if (o.Battle == null && !o.UntilEnd)
+        {
+            return null;
+        }
+
+        var target = o.Battle != null ? Game.Battle.BattleLauncher.ParseTarget(o.Battle) : null;
+        return Game.Battle.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
     }
 
     private static EngineOptions Options(AppOptions o, IClock clock) => new()

@@ -18,7 +18,7 @@ public sealed class BattleLauncher : Component
     /// <summary>The level ID of the endless mode's waves.</summary>
     public const int EndlessLevel = 999;
 
-    /// <summary>The level to play, or <see cref="EndlessLevel"/> for the endless mode.</summary>
+    /// <summary>The level to play, <see cref="EndlessLevel"/> for the endless mode, or 0 to only wait for the end screen.</summary>
     public int LevelId { get; set; }
 
     public bool Endless { get; set; }
@@ -117,6 +117,13 @@ public sealed class BattleLauncher : Component
 
     private IEnumerator Launch()
     {
+        if (LevelId == 0)
+        {
+            // no battle to start: a player plays into one, and the end screen is awaited all the same
+            Started = true;
+            yield break;
+        }
+
         while (!GlobalSceneData.NetworkDisconnection || GlobalSceneData.LoadScene == null)
         {
             yield return null;

@@ -46,7 +46,8 @@ public static class Battlefield
         BuildGround(root);
         var wall = BuildWall(root, out var points);
 
-        var spawn = Area(root, "Point", new Vector3(0, 0, SpawnDistance), new Vector3(LaneWidth - 2, 0, 3));
+        // ordinary enemies come out on the road, the lane's sides stay free for them to spread onto
+        var spawn = Area(root, "Point", new Vector3(0, 0, SpawnDistance), new Vector3(LaneWidth - 4, 0, 3));
         var bossSpawn = Area(root, "BoosPoint", new Vector3(0, 0, SpawnDistance + 1), new Vector3(4, 0, 2));
         var skillOne = Area(root, "SkillArea1", new Vector3(0, 0, 12), new Vector3(LaneWidth, 0, 10));
         var skillTwo = Area(root, "SkillArea2", new Vector3(0, 0, 26), new Vector3(LaneWidth, 0, 10));
