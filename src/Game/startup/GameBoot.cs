@@ -13,6 +13,7 @@ public static class GameBoot
         engine.Scenes.Register(LoginScene.Recipe);
         engine.Scenes.Register(GameScene.Recipe);
         UiTemplates.Register(engine.Resources);
+        SkillTemplates.Register(engine.Resources);
         engine.Scenes.LoadScene(LoginScene.Name);
         Log.Info("game started, seed " + engine.Random.Seed);
     }

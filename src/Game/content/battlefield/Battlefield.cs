@@ -45,6 +45,7 @@ public static class Battlefield
 
         BuildGround(root);
         var wall = BuildWall(root, out var points);
+        SkillField.PlaceReflectors(root, LaneWidth);
 
         // ordinary enemies come out on the road, the lane's sides stay free for them to spread onto
         var spawn = Area(root, "Point", new Vector3(0, 0, SpawnDistance), new Vector3(LaneWidth - 4, 0, 3));

@@ -1,0 +1,11 @@
+using Game.Skills;
+using Platform.Animation;
+
+namespace Game.Content;
+
+/// <summary>Takes a skill instance back into the skill pool when its last animation state ends.</summary>
+public sealed class ReturnToSkillPool : StateMachineBehaviour
+{
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo) =>
+        SkillPoolUtility.Instance.RecoveryPool(animator.Owner);
+}
