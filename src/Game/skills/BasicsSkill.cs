@@ -130,6 +130,28 @@ public class BasicsSkill : ISkillUp
     /// <summary>Builds the battle state: the template, a ready cooldown, the advanced skills on offer and the effect.</summary>
     public void Init()
     {
+        InitBattleState();
+        if (Engine.Current == null)
+        {
+            return;
+        }
+
+        foreach (var row in ExcelUtility.GetAdvancedSkillInExcel(ID, FoundationGrade))
+        {
+            var advanced = ClassFactory.Instance.CrateAdvancedSkill(row);
+            advanced.basicsSkill = this;
+            advanSkills.Add(advanced);
+        }
+
+        if (TriggerEffect > 0)
+        {
+            SetEffects(ClassFactory.Instance.CreateClass<BasicsEffect>(ExcelUtility.GetEffectsInExcel(TriggerEffect)));
+        }
+    }
+
+    /// <summary>The battle state of a fresh record: the template and a ready cooldown, nothing taken, nothing on offer yet.</summary>
+    public void InitBattleState()
+    {
         if (Engine.Current != null)
         {
             SkillObject = Resources.LoadTemplate(SkillPath);
@@ -148,22 +170,6 @@ public class BasicsSkill : ISkillUp
         HitAiCallBack = new List<Action<SceneObject, SceneObject>>();
         DeathCallBack = new List<Action<SceneObject, SceneObject>>();
         Effects = new List<BasicsEffect>();
-        if (Engine.Current == null)
-        {
-            return;
-        }
-
-        foreach (var row in ExcelUtility.GetAdvancedSkillInExcel(ID, FoundationGrade))
-        {
-            var advanced = ClassFactory.Instance.CrateAdvancedSkill(row);
-            advanced.basicsSkill = this;
-            advanSkills.Add(advanced);
-        }
-
-        if (TriggerEffect > 0)
-        {
-            SetEffects(ClassFactory.Instance.CreateClass<BasicsEffect>(ExcelUtility.GetEffectsInExcel(TriggerEffect)));
-        }
     }
 
     /// <summary>
