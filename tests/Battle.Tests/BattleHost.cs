@@ -44,12 +44,17 @@ public sealed class BattleHost : IDisposable
     public void Start(int level, params int[] team)
     {
         BattleLauncher.EnterBattle(level, false, team.ToList());
+        Disarm();
         Host.Step();
     }
+
+    /// <summary>Takes the hero's skills away: these tests watch the enemies, not the skills.</summary>
+    public static void Disarm() => GlobalData.PlayerData?.BaseSkills.Clear();
 
     public void StartEndless(params int[] team)
     {
         BattleLauncher.EnterBattle(BattleLauncher.EndlessLevel, true, team.ToList());
+        Disarm();
         Host.Step();
     }
 
@@ -61,6 +66,7 @@ public sealed class BattleHost : IDisposable
         GlobalData.WavePicks.AddRange(waves);
         GlobalData.levelId = level;
         EventCenter.TriggerEvent(new EnterBattleStateEvent(false, new List<int>()));
+        Disarm();
         Host.Step();
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Platform;
 using Platform.Animation;
@@ -10,8 +9,6 @@ namespace Game.Battle;
 /// <summary>A floating damage number over an enemy, with the enemy's red flash.</summary>
 public sealed class AIHPUI : Component
 {
-    private static readonly Dictionary<int, string> numbers = new();
-
     public Text? text;
 
     /// <summary>Shows <paramref name="hp"/> rising over the enemy <paramref name="ai"/> hit at <paramref name="point"/>;
@@ -25,20 +22,6 @@ public sealed class AIHPUI : Component
 
         StartRoutine(Flash(ai));
         StartRoutine(Number(point, hp, criticalHit, isDeath));
-    }
-
-    private static string Decimal(int n)
-    {
-        if (!numbers.TryGetValue(n, out var s))
-        {
-            s = n.ToString(CultureInfo.InvariantCulture);
-            if (numbers.Count < 4096)
-            {
-                numbers[n] = s;
-            }
-        }
-
-        return s;
     }
 
     private static IEnumerator Flash(SceneObject ai)
@@ -77,7 +60,7 @@ public sealed class AIHPUI : Component
             text.Color = new Color(1, 0, 0, 1);
         }
 
-        text.Value = Decimal(hp);
+        text.Value = NumberText.Of(hp);
         var from = at - new Vector2(0, 100);
         var to = at - new Vector2(0, 150);
         rect.AnchorMin = Vector2.Zero;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Platform;
 using Platform.UI;
@@ -60,7 +59,7 @@ public sealed class CityWallCollider : Component
         if (text != null && shown != player.HP)
         {
             shown = player.HP;
-            text.Value = player.HP.ToString(CultureInfo.InvariantCulture);
+            text.Value = NumberText.Of(player.HP);
         }
 
         if (wallHp != null)

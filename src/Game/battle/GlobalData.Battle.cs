@@ -47,6 +47,7 @@ public static partial class GlobalData
         Player = null;
         PlayerData = null;
         AiPool.Clear();
+        poolBasics.Clear();
         AiCityWall.Clear();
         HP = null;
         WallHP = null;
@@ -69,7 +70,20 @@ public static partial class GlobalData
         ToolKitUtility.Terrain = null;
     }
 
-    public static void SetAiPool(SceneObject ai) => AiPool.Add(ai);
+    // Each enemy's behaviour, in step with AiPool, so the target queries need not look it up on
+    // every scan; an entry that no longer matches its enemy is looked up again.
+    private static readonly List<AiBasics?> poolBasics = new(1024);
+
+    public static void SetAiPool(SceneObject ai)
+    {
+        if (poolBasics.Count != AiPool.Count)
+        {
+            ResyncPoolBasics();
+        }
+
+        AiPool.Add(ai);
+        poolBasics.Add(ai.GetComponent<AiBasics>());
+    }
 
     public static void SetAiCity(SceneObject ai) => AiCityWall.Add(ai);
 
@@ -77,7 +91,7 @@ public static partial class GlobalData
 
     public static void RemoveAi(SceneObject ai)
     {
-        AiPool.Remove(ai);
+        RemovePoolAt(AiPool.IndexOf(ai));
         AiCityWall.Remove(ai);
     }
 
@@ -90,12 +104,53 @@ public static partial class GlobalData
             {
                 if (AiPool[i].IsDestroyed)
                 {
-                    AiPool.RemoveAt(i);
+                    RemovePoolAt(i);
                 }
             }
         }
 
         return AiPool.Count == 0 && PlayerData != null;
+    }
+
+    /// <summary>The behaviour of entry <paramref name="i"/> of <see cref="AiPool"/>, or none.</summary>
+    internal static AiBasics? PoolBasics(int i)
+    {
+        var ai = AiPool[i];
+        if (i < poolBasics.Count && poolBasics[i] is { } cached && cached.Owner == ai && !cached.IsDestroyed)
+        {
+            return cached;
+        }
+
+        var basics = ai.IsDestroyed ? null : ai.GetComponent<AiBasics>();
+        if (poolBasics.Count == AiPool.Count)
+        {
+            poolBasics[i] = basics;
+        }
+
+        return basics;
+    }
+
+    private static void RemovePoolAt(int i)
+    {
+        if (i < 0)
+        {
+            return;
+        }
+
+        AiPool.RemoveAt(i);
+        if (i < poolBasics.Count)
+        {
+            poolBasics.RemoveAt(i);
+        }
+    }
+
+    private static void ResyncPoolBasics()
+    {
+        poolBasics.Clear();
+        foreach (var ai in AiPool)
+        {
+            poolBasics.Add(ai.IsDestroyed ? null : ai.GetComponent<AiBasics>());
+        }
     }
 
     public static int GetPlayerHP() => PlayerData?.HP ?? 0;
@@ -116,6 +171,7 @@ public static partial class GlobalData
         CopyEquipmentSkills();
         Player = play;
         AiPool.Clear();
+        poolBasics.Clear();
         AiCityWall.Clear();
         ClearBattleSkills();
         AIPoolUtility.Instance.PoolInit();
@@ -219,6 +275,7 @@ public static partial class GlobalData
         }
 
         AiPool.Clear();
+        poolBasics.Clear();
         foreach (var ai in AiCityWall)
         {
             SceneObject.DestroyImmediate(ai);

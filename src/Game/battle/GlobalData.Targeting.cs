@@ -11,18 +11,20 @@ public static partial class GlobalData
     /// <paramref name="lately"/> or none stands there. With every one excluded, a random excluded one.</summary>
     public static SceneObject? GetAiNearly(Vector3 currentPosition, List<SceneObject>? detections, bool lately)
     {
-        var list = lately || AiCityWall.Count == 0 ? AiPool : AiCityWall;
+        var pool = lately || AiCityWall.Count == 0;
+        var list = pool ? AiPool : AiCityWall;
         SceneObject? result = null;
         var best = 0f;
         for (var i = 0; i < list.Count; i++)
         {
             var ai = list[i];
-            if (!IsLive(ai) || (detections != null && detections.Contains(ai)))
+            if (!(pool ? IsLiveAt(i) : IsLive(ai)) || (detections != null && detections.Count > 0 && detections.Contains(ai)))
             {
                 continue;
             }
 
-            var d = Vector3.Distance(ai.Position, currentPosition);
+            // squared distances order the same way and spare a root per enemy
+            var d = Vector3.DistanceSquared(ai.Position, currentPosition);
             if (best == 0 || best >= d)
             {
                 result = ai;
@@ -45,7 +47,7 @@ public static partial class GlobalData
         for (var i = 0; i < AiPool.Count; i++)
         {
             var ai = AiPool[i];
-            if (IsLive(ai) && Vector3.Distance(ai.Position, point) >= aiDistance && (ais == null || !ais.Contains(ai)))
+            if (IsLiveAt(i) && (aiDistance <= 0 || Vector3.DistanceSquared(ai.Position, point) >= aiDistance * aiDistance) && (ais == null || !ais.Contains(ai)))
             {
                 return ai;
             }
@@ -60,7 +62,7 @@ public static partial class GlobalData
         for (var i = 0; i < AiPool.Count; i++)
         {
             var ai = AiPool[i];
-            if (IsLive(ai) && MathF.Abs(ai.Position.Z - point.Z) <= distance)
+            if (IsLiveAt(i) && MathF.Abs(ai.Position.Z - point.Z) <= distance)
             {
                 return true;
             }
@@ -91,7 +93,7 @@ public static partial class GlobalData
         for (var i = 0; i < AiPool.Count; i++)
         {
             var ai = AiPool[i];
-            if (IsLive(ai) && GroundDistanceSquared(ai.Position, player) <= dd)
+            if (IsLiveAt(i) && GroundDistanceSquared(ai.Position, player) <= dd)
             {
                 result.Add(ai);
             }
@@ -108,7 +110,7 @@ public static partial class GlobalData
         for (var i = 0; i < AiPool.Count; i++)
         {
             var ai = AiPool[i];
-            if (ai != targent && IsLive(ai) && GroundDistanceSquared(ai.Position, at) <= dd)
+            if (ai != targent && IsLiveAt(i) && GroundDistanceSquared(ai.Position, at) <= dd)
             {
                 result.Add(ai);
             }
@@ -130,12 +132,12 @@ public static partial class GlobalData
         for (var i = 0; i < AiPool.Count; i++)
         {
             var ai = AiPool[i];
-            if (!IsLive(ai) || (list != null && list.Contains(ai)))
+            if (!IsLiveAt(i) || (list != null && list.Contains(ai)))
             {
                 continue;
             }
 
-            var d = Vector3.Distance(ai.Position, local);
+            var d = Vector3.DistanceSquared(ai.Position, local);
             if (best == 0 || best >= d)
             {
                 result = ai;
@@ -163,6 +165,12 @@ public static partial class GlobalData
 
         var basics = ai.GetComponent<AiBasics>();
         return basics != null && basics.ai != null && !basics.ai.IsDeath;
+    }
+
+    private static bool IsLiveAt(int i)
+    {
+        var basics = PoolBasics(i);
+        return basics != null && !basics.Owner.IsDestroyed && basics.ai != null && !basics.ai.IsDeath;
     }
 
     private static float GroundDistanceSquared(Vector3 a, Vector3 b)

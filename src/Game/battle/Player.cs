@@ -239,7 +239,10 @@ public class Player
     public void PlayerBeWounded(int hp)
     {
         HP = HP + DefensivePower - hp;
-        Log.Debug(StrikeText("减血", hp));
+        if (Log.IsEnabled(LogLevel.Debug))
+        {
+            Log.Debug(StrikeText("减血", hp));
+        }
         if (HP <= 0 && !isDeath)
         {
             Death();
@@ -249,7 +252,10 @@ public class Player
     public void PlayerRevitalize(int hp)
     {
         HP += hp;
-        Log.Debug(StrikeText("回血", hp));
+        if (Log.IsEnabled(LogLevel.Debug))
+        {
+            Log.Debug(StrikeText("回血", hp));
+        }
         if (HP > MaxHP)
         {
             HP = MaxHP;

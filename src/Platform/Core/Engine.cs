@@ -255,7 +255,16 @@ public sealed class Engine : IDisposable
             pendingStart.Add(c);
         }
 
-        Guard(c.OnEnable);
+        // called directly rather than through Guard: a method-group delegate per switch would
+        // allocate every time a component is turned on or off (navigation agents do it often)
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 
     internal void DisableComponent(Component c)
@@ -280,7 +289,14 @@ public sealed class Engine : IDisposable
             lateUpdaterHoles++;
         }
 
-        Guard(c.OnDisable);
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 
     internal void PropagateActive(SceneObject o, bool active)

@@ -23,6 +23,15 @@ public static class Log
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
+    /// <summary>Whether a line of this level goes anywhere: hot paths ask before building their text.</summary>
+    public static bool IsEnabled(LogLevel level)
+    {
+        lock (Gate)
+        {
+            return level >= ConsoleLevel || file != null || Sinks.Count > 0;
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

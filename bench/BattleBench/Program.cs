@@ -1,0 +1,153 @@
+// Battle benchmark: run with
+//   dotnet run -c Release --project bench/BattleBench
+// and, for the window figure, under a display:
+//   xvfb-run -a -s '-screen 0 1080x1920x24' dotnet run -c Release --project bench/BattleBench -- --window
+// It prints medians: the headless frame with 1,000 enemies walking to and striking the wall (with
+// their trigger contacts), the bytes allocated per frame in that steady state, the two target
+// queries over those 1,000 enemies, a whole level simulated headless against real time, and (with
+// --window) the frame rate of the real window with 300 enemies on screen.
+using System.Diagnostics;
+using System.Globalization;
+using BattleBench;
+using Game.Battle;
+using Platform;
+
+var window = args.Contains("--window");
+Log.ConsoleLevel = LogLevel.Warning;
+
+if (window)
+{
+    WindowFigure(300);
+    return 0;
+}
+
+LevelFigure();
+CrowdFigures(1000);
+return 0;
+
+static void LevelFigure()
+{
+    var ratios = new List<double>();
+    var seconds = new List<double>();
+    for (var seed = 1; seed <= 7; seed++)
+    {
+        using var rig = new Rig(seed, new VirtualClock());
+        rig.EnterGame();
+        var over = false;
+        Action<Game.Framework.ShowOverUIEvent> listen = e => over |= e.IsOn;
+        Game.Framework.EventCenter.StartListenToEvent(listen);
+        var sw = Stopwatch.StartNew();
+        BattleLauncher.EnterBattle(1, false, new List<int>());
+        var frames = 0;
+        while (!over && frames < 60 * 600)
+        {
+            rig.Step();
+            frames++;
+        }
+
+        var wall = sw.Elapsed.TotalSeconds;
+        Game.Framework.EventCenter.StopListenToEvent(listen);
+        seconds.Add(GlobalData.GlobalTime);
+        ratios.Add(GlobalData.GlobalTime / wall);
+    }
+
+    ratios.Sort();
+    seconds.Sort();
+    Console.WriteLine(Inv($"level 1 simulated headless to its end screen: median {Median(ratios):0}x real time (min {ratios[0]:0}x, max {ratios[^1]:0}x; {ratios.Count} seeds, median battle {Median(seconds):0.0} game s)"));
+}
+
+static void CrowdFigures(int count)
+{
+    using var rig = new Rig(1, new VirtualClock());
+    rig.EnterGame();
+    rig.StartCrowd(count);
+    rig.Step(180);
+
+    var times = new List<double>();
+    for (var round = 0; round < 31; round++)
+    {
+        var sw = Stopwatch.StartNew();
+        for (var f = 0; f < 60; f++)
+        {
+            rig.Step();
+        }
+
+        times.Add(sw.Elapsed.TotalMilliseconds / 60);
+    }
+
+    times.Sort();
+    var atWall = GlobalData.AiCityWall.Count;
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    const int allocFrames = 600;
+    rig.Step(allocFrames);
+    var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)allocFrames;
+    Console.WriteLine(Inv($"headless frame, {GlobalData.AiPool.Count} enemies walking and striking ({atWall} at the wall): median {Median(times):0.000} ms (min {times[0]:0.000}, max {times[^1]:0.000}; 31 rounds of 60 frames; target 4 ms)"));
+    Console.WriteLine(Inv($"bytes allocated per frame in that steady state: {perFrame:0.0} (over {allocFrames} frames)"));
+
+    var from = new System.Numerics.Vector3(0, 3, 0);
+    var none = new List<SceneObject>();
+    var ring = new List<SceneObject>(count);
+    Console.WriteLine(Inv($"GetAiNearly over {GlobalData.AiPool.Count} enemies: median {Query(() => GlobalData.GetAiNearly(from, none, true)):0.00} µs (target 20)"));
+    Console.WriteLine(Inv($"GetAiNearly, enemies at the wall first: median {Query(() => GlobalData.GetAiNearly(from, none, false)):0.00} µs"));
+    Console.WriteLine(Inv($"IsHightWithinTheRange(8) over {GlobalData.AiPool.Count} enemies: median {Query(() => GlobalData.IsHightWithinTheRange(8, from, ring)):0.00} µs (target 20)"));
+    Console.WriteLine(Inv($"IsWithinTheRange(30) (first hit ends the scan early): median {Query(() => GlobalData.IsWithinTheRange(30, from)):0.00} µs"));
+}
+
+static double Query(Action query)
+{
+    for (var i = 0; i < 2000; i++)
+    {
+        query();
+    }
+
+    var times = new List<double>();
+    const int calls = 2000;
+    for (var round = 0; round < 31; round++)
+    {
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < calls; i++)
+        {
+            query();
+        }
+
+        times.Add(sw.Elapsed.TotalMilliseconds * 1000 / calls);
+    }
+
+    times.Sort();
+    return Median(times);
+}
+
+static void WindowFigure(int count)
+{
+    var reason = Platform.RaylibBackend.RaylibWindow.CheckDisplay();
+    if (reason != null)
+    {
+        Console.WriteLine("window figure skipped: " + reason);
+        return;
+    }
+
+    using var rig = new Rig(1, new WallClock());
+    using var win = new Platform.RaylibBackend.RaylibWindow(540, 960);
+    rig.EnterGame(win);
+    rig.StartCrowd(count);
+    for (var i = 0; i < 120; i++)
+    {
+        rig.Frame(win);
+    }
+
+    var times = new List<double>();
+    for (var i = 0; i < 600; i++)
+    {
+        var sw = Stopwatch.StartNew();
+        rig.Frame(win);
+        times.Add(sw.Elapsed.TotalMilliseconds);
+    }
+
+    times.Sort();
+    var onScreen = GlobalData.AiPool.Count;
+    Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps)"));
+}
+
+static double Median(List<double> sorted) => sorted[sorted.Count / 2];
+
+static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Game.Battle;
+using Game.Content;
+using Game.Framework;
+using Game.Startup;
+using Game.Store;
+using Platform;
+using Platform.RaylibBackend;
+
+namespace BattleBench;
+
+/// <summary>The booted game with its workbooks in a temporary folder, stepped by the benchmark.</summary>
+internal sealed class Rig : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "wallguard-battlebench-" + Guid.NewGuid().ToString("N"));
+    private readonly VirtualClock? virtualClock;
+    private readonly List<SceneObject> sendBack = new(256);
+    private int frame;
+
+    public Rig(int seed, IClock clock)
+    {
+        virtualClock = clock as VirtualClock;
+        Engine = new Engine(new EngineOptions { PackagedDataPath = AppContext.BaseDirectory, WritableDataPath = dir, Seed = seed, Clock = clock, LogToFile = false });
+        GameBoot.Boot(Engine);
+        Copy(Path.Combine(AppContext.BaseDirectory, "ExcelFiles"), Path.Combine(dir, "ExcelFiles"));
+    }
+
+    public Engine Engine { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            virtualClock?.Advance(HeadlessRunner.FrameStep);
+            Engine.Tick();
+            Engine.EndFrame();
+            Treadmill();
+        }
+    }
+
+    public void Frame(RaylibWindow window)
+    {
+        window.PollInput(Engine);
+        Engine.Tick();
+        window.Draw(Engine);
+        Engine.EndFrame();
+        Treadmill();
+    }
+
+    /// <summary>Through the login into the game screen, the battlefield in place.</summary>
+    public void EnterGame(RaylibWindow? window = null)
+    {
+        void Next()
+        {
+            if (window != null)
+            {
+                Frame(window);
+            }
+            else
+            {
+                Step();
+            }
+        }
+
+        while (!GlobalSceneData.NetworkDisconnection || GlobalSceneData.LoadScene == null)
+        {
+            Next();
+        }
+
+        _ = GlobalSceneData.SwitchingScenes(SceneData.Game);
+        while (GlobalSceneData.GameCanvas?.Owner.ActiveInHierarchy != true || GlobalSceneData.LoginCanvas?.Owner.ActiveInHierarchy == true)
+        {
+            Next();
+        }
+
+        Next();
+        Battlefield.Build();
+        Next();
+    }
+
+    /// <summary>A battle whose hero does not fall, with <paramref name="count"/> enemies spread down the lane.
+    /// Enemies that have stood at the wall a while are sent back to the far end, so walkers and strikers stay mixed.</summary>
+    public void StartCrowd(int count, bool withSkills = false)
+    {
+        BattleLauncher.EnterBattle(1, false, new List<int>());
+        Step();
+        var spawner = GlobalData.AiCreate!;
+        spawner.OpenCreat = true;
+        GlobalData.PlayerData!.DefensivePower = 0;
+        if (!withSkills)
+        {
+            // the battle of enemies alone: the skills' own cost is not this figure's
+            GlobalData.PlayerData.BaseSkills.Clear();
+        }
+        var rows = new List<string?[]>();
+        for (var id = 101; id <= 112; id++)
+        {
+            rows.Add(ExcelUtility.GetAIDataInExcel(id));
+        }
+
+        var random = new Random(5);
+        for (var i = 0; i < count; i++)
+        {
+            var ai = ClassFactory.Instance.CreateClass<AI>(rows[i % rows.Count]);
+            var at = new Vector3((float)(random.NextDouble() * 9) - 4.5f, 0, 2 + (float)(random.NextDouble() * 38));
+            GlobalData.SetAiPool(AIPoolUtility.Instance.GetEnemyInstance(ai, at));
+        }
+
+        treadmill = count > 0;
+    }
+
+    private bool treadmill;
+
+    private void Treadmill()
+    {
+        if (!treadmill || ++frame % 10 != 0)
+        {
+            return;
+        }
+
+        sendBack.Clear();
+        var wall = GlobalData.AiCityWall;
+        for (var i = 0; i < wall.Count && sendBack.Count < wall.Count / 4; i += 3)
+        {
+            sendBack.Add(wall[i]);
+        }
+
+        foreach (var enemy in sendBack)
+        {
+            var p = enemy.Position;
+            enemy.Position = new Vector3(p.X, 0, 38 + (p.X * 0.2f));
+        }
+
+        // the wall is healed the game's own way before it falls, so the battle goes on
+        var hero = GlobalData.PlayerData;
+        if (hero != null && hero.HP < hero.MaxHP / 2)
+        {
+            hero.PlayerRevitalize(hero.MaxHP);
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+    }
+}

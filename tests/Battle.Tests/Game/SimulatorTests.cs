@@ -1,0 +1,80 @@
+using System.Text.RegularExpressions;
+using App;
+using Game.Battle;
+
+namespace Battle.Tests;
+
+public sealed class SimulatorTests
+{
+    private static (int Code, string Out) Run(params string[] args)
+    {
+        var (options, error) = AppOptions.Parse(args);
+        Assert.True(options != null, error);
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            var code = GameRunner.RunHeadless(options!, null);
+            return (code, output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+    }
+
+    [Fact]
+    public void A_headless_battle_to_its_end_prints_one_result_line_and_the_same_seed_plays_the_same_battle()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wallguard-sim-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var first = Run("--headless", "--battle", "1", "--until-end", "--seed", "3", "--data-dir", dir + "a");
+            var again = Run("--headless", "--battle", "1", "--until-end", "--seed", "3", "--data-dir", dir + "b");
+
+            Assert.Equal(0, first.Code);
+            var line = Assert.Single(first.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"seed":3\}$"""), line);
+            Assert.Equal(first.Out, again.Out);
+        }
+        finally
+        {
+            foreach (var d in new[] { dir + "a", dir + "b" })
+            {
+                if (Directory.Exists(d))
+                {
+                    Directory.Delete(d, true);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2")]
+    [InlineData("first")]
+    public void A_battle_flag_needs_a_level_number_or_endless(string target)
+    {
+        var (options, error) = AppOptions.Parse(["--battle", target]);
+        Assert.Null(options);
+        Assert.Contains("--battle", error);
+        Assert.Equal((BattleLauncher.EndlessLevel, true), BattleLauncher.ParseTarget("endless"));
+    }
+
+    [Fact]
+    public void A_level_without_waves_is_refused_with_an_error_instead_of_a_result()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wallguard-sim-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, output) = Run("--headless", "--battle", "4242", "--until-end", "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.Equal("", output);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
