@@ -29,10 +29,14 @@ public sealed class BattleUI : PageUI
 
     protected override void OnDisable() => EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnShow);
 
+    private int shownLevel = -1;
+
     protected override void Update()
     {
-        if (isOn && text_LevelName != null)
+        // the title is made again only when the level changes, not every frame
+        if (isOn && text_LevelName != null && (shownLevel != GlobalData.levelId || text_LevelName.Value.Length == 0))
         {
+            shownLevel = GlobalData.levelId;
             text_LevelName.Value = "第" + GlobalData.levelId + "关";
         }
     }
