@@ -24,7 +24,24 @@ public sealed class AIHPUtility : Singleton<AIHPUtility>
             return null;
         }
 
-        if (objectPools.TryGetValue(holder, out var queue))
+        if (!objectPools.TryGetValue(holder, out var queue) && HasWidgets(holder))
+        {
+            // The holder outlives the battle: the widgets of the last one are taken back into the new
+            // queue, or a widget handed out again would never find its way back and every battle
+            // would add its own set.
+            queue = new Queue<SceneObject>();
+            foreach (var child in holder.Children)
+            {
+                if (child.GetComponent<AIHPUI>() != null)
+                {
+                    queue.Enqueue(child);
+                }
+            }
+
+            objectPools[holder] = queue;
+        }
+
+        if (queue != null)
         {
             foreach (var child in holder.Children)
             {
@@ -71,7 +88,43 @@ public sealed class AIHPUtility : Singleton<AIHPUtility>
         }
     }
 
-    public void PoolInit() => objectPools.Clear();
+    /// <summary>Forgets the queues. Their widgets stay under the holder, parked: a widget still out with
+    /// an enemy of the battle that ended would otherwise stay active for good.</summary>
+    public void PoolInit()
+    {
+        foreach (var queue in objectPools.Values)
+        {
+            foreach (var widget in queue)
+            {
+                if (widget.IsDestroyed || !widget.ActiveSelf)
+                {
+                    continue;
+                }
+
+                widget.SetActive(false);
+                Clear(widget);
+                if (widget.GetComponent<AIHPUI>()?.text is { } text)
+                {
+                    text.Color = Color.White;
+                }
+            }
+        }
+
+        objectPools.Clear();
+    }
+
+    private static bool HasWidgets(SceneObject holder)
+    {
+        foreach (var child in holder.Children)
+        {
+            if (child.GetComponent<AIHPUI>() != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static SceneObject? Make(SceneObject holder)
     {

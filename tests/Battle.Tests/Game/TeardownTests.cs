@@ -1,5 +1,6 @@
 using Game.Battle;
 using Game.Framework;
+using Platform;
 using static Battle.Tests.BattleHost;
 
 namespace Battle.Tests;
@@ -40,5 +41,66 @@ public sealed class TeardownTests
         Assert.False(GlobalData.IsEndLess);
         Assert.Null(GlobalData.CityWall!.GetComponent<CityWallCollider>());
         Assert.False(b.Spawner.OpenCreat);
+    }
+
+    [Fact]
+    public void Each_battle_takes_the_damage_numbers_of_the_last_back_and_returns_them_when_its_enemies_die()
+    {
+        using var b = new BattleHost();
+        int? widgets = null;
+        for (var battle = 1; battle <= 3; battle++)
+        {
+            b.StartWith(1, Wave(1, (101, 3, 100)));
+            b.Host.Step(2);
+            var enemies = b.Enemies(101);
+            Assert.Equal(3, enemies.Count);
+            var held = enemies.Select(e => e.GetComponent<AiBasics>()!.ai!.HpText!.Owner).ToList();
+            var numbers = GlobalData.HP!.Children;
+
+            // the numbers out are exactly this battle's enemies' own, and no battle adds to them
+            Assert.Equal(3, held.Distinct().Count());
+            Assert.Equal(held.ToHashSet(), numbers.Where(w => w.ActiveSelf).ToHashSet());
+            widgets ??= numbers.Count;
+            Assert.Equal(widgets, numbers.Count);
+
+            // one enemy dies and its number goes back; two are still standing when the battle is left
+            b.Kill(enemies[0]);
+            b.Host.RunFor(1);
+            Assert.False(held[0].ActiveSelf, "battle " + battle + ": the dead enemy's number stayed out");
+            GlobalData.OnOnEnterLevelState();
+            b.Host.Step(2);
+        }
+    }
+
+    [Fact]
+    public void A_level_played_to_its_end_twice_in_one_game_leaves_the_level_screen_as_the_first_time()
+    {
+        using var b = new BattleHost();
+        var over = false;
+        Action<ShowOverUIEvent> listen = e => over |= e.IsOn;
+        EventCenter.StartListenToEvent(listen);
+        try
+        {
+            var updaters = new List<int>();
+            for (var battle = 1; battle <= 2; battle++)
+            {
+                over = false;
+                BattleLauncher.EnterBattle(1, false, new List<int>());
+                b.Host.RunUntil(() => over, 60 * 600, "level 1 ended, battle " + battle);
+                GlobalData.OnOnEnterLevelState();
+                b.Host.Step(2);
+
+                // every enemy of the level died, so every damage number is back in its pool
+                Assert.DoesNotContain(GlobalData.HP!.Children, w => w.ActiveSelf);
+                Assert.Empty(AiBasics.Live);
+                updaters.Add(Engine.Current!.LiveUpdaters);
+            }
+
+            Assert.Equal(updaters[0], updaters[1]);
+        }
+        finally
+        {
+            EventCenter.StopListenToEvent(listen);
+        }
     }
 }
