@@ -26,4 +26,7 @@ public static class NumberText
 
         return s;
     }
+
+    /// <summary>Forgets the texts: a new game run in the same process (tests, benchmarks) starts from an empty cache.</summary>
+    internal static void Reset() => texts.Clear();
 }

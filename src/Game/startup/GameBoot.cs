@@ -26,5 +26,6 @@ public static class GameBoot
         MonoSingleton<ThreadManager>.ResetForNewRun();
         MonoSingleton<RoutineManager>.ResetForNewRun();
         Battle.GlobalData.ResetBattle();
+        Battle.NumberText.Reset();
     }
 }
