@@ -5,7 +5,8 @@
 // It prints medians: the headless frame with 1,000 enemies walking to and striking the wall (with
 // their trigger contacts), the bytes allocated per frame in that steady state, the two target
 // queries over those 1,000 enemies, a whole level simulated headless against real time, and (with
-// --window) the frame rate of the real window with 300 enemies on screen.
+// --window) the frame rate of the real window with 300 enemies on screen and of a busy fight (the
+// seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -18,6 +19,7 @@ Log.ConsoleLevel = LogLevel.Warning;
 if (window)
 {
     WindowFigure(300);
+    FightFigure(300, 200);
     return 0;
 }
 
@@ -61,7 +63,8 @@ static void CrowdFigures(int count)
     using var rig = new Rig(1, new VirtualClock());
     rig.EnterGame();
     rig.StartCrowd(count);
-    rig.Step(180);
+    // long enough for the JIT to finish its optimising passes, so the rounds measure the settled code
+    rig.Step(3000);
 
     var times = new List<double>();
     for (var round = 0; round < 31; round++)
@@ -146,6 +149,66 @@ static void WindowFigure(int count)
     times.Sort();
     var onScreen = GlobalData.AiPool.Count;
     Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps)"));
+}
+
+// The busy fight: the hero holds the seven attack kinds, about 200 of their instances are kept in
+// flight over 300 enemies that do not die, and the status effects run on the enemies they hit.
+static void FightFigure(int enemies, int instances)
+{
+    if (Platform.RaylibBackend.RaylibWindow.CheckDisplay() != null)
+    {
+        return;
+    }
+
+    Game.Skills.SkillHit.LogHits = false;
+    using var rig = new Rig(1, new WallClock());
+    using var win = new Platform.RaylibBackend.RaylibWindow(540, 960);
+    rig.EnterGame(win);
+    rig.StartCrowd(enemies, withSkills: true);
+    rig.ArmHero([1, 2, 3, 4, 5, 6, 7]);
+    for (var i = 0; i < 600; i++)
+    {
+        rig.Throttle(instances);
+        rig.Frame(win);
+    }
+
+    var times = new List<double>();
+    var flying = new List<double>();
+    var ticks = new List<double>();
+    var draws = new List<double>();
+    var marked = new List<double>();
+    for (var i = 0; i < 600; i++)
+    {
+        rig.Throttle(instances);
+        var sw = Stopwatch.StartNew();
+        rig.Frame(win);
+        times.Add(sw.Elapsed.TotalMilliseconds);
+        ticks.Add(rig.LastTickMs);
+        draws.Add(rig.LastDrawMs);
+        flying.Add(rig.InFlight());
+        if (i % 60 == 0)
+        {
+            var n = 0;
+            foreach (var e in GlobalData.AiPool)
+            {
+                n += e.GetComponent<Game.Skills.Effects.StatusEffect>() != null ? 1 : 0;
+            }
+
+            marked.Add(n);
+        }
+    }
+
+    times.Sort();
+    flying.Sort();
+    marked.Sort();
+    ticks.Sort();
+    draws.Sort();
+    if (Environment.GetEnvironmentVariable("BENCH_SHOT") is { Length: > 0 } shot)
+    {
+        rig.Frame(win, shot);
+    }
+
+    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight, median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms"));
 }
 
 static double Median(List<double> sorted) => sorted[sorted.Count / 2];

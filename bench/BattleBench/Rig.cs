@@ -38,11 +38,20 @@ internal sealed class Rig : IDisposable
         }
     }
 
-    public void Frame(RaylibWindow window)
+    /// <summary>Milliseconds of the last frame spent in the game's update and in drawing.</summary>
+    public double LastTickMs { get; private set; }
+
+    public double LastDrawMs { get; private set; }
+
+    public void Frame(RaylibWindow window, string? screenshot = null)
     {
         window.PollInput(Engine);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Engine.Tick();
-        window.Draw(Engine);
+        var ticked = System.Diagnostics.Stopwatch.GetTimestamp();
+        window.Draw(Engine, screenshot);
+        LastTickMs = System.Diagnostics.Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds;
+        LastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(ticked).TotalMilliseconds;
         Engine.EndFrame();
         Treadmill();
     }
@@ -102,6 +111,12 @@ internal sealed class Rig : IDisposable
         for (var i = 0; i < count; i++)
         {
             var ai = ClassFactory.Instance.CreateClass<AI>(rows[i % rows.Count]);
+            if (withSkills)
+            {
+                // the crowd stays on the field however often it is hit
+                ai.HP = ai.MaxHP = int.MaxValue / 4;
+            }
+
             var at = new Vector3((float)(random.NextDouble() * 9) - 4.5f, 0, 2 + (float)(random.NextDouble() * 38));
             GlobalData.SetAiPool(AIPoolUtility.Instance.GetEnemyInstance(ai, at));
         }
@@ -110,6 +125,46 @@ internal sealed class Rig : IDisposable
     }
 
     private bool treadmill;
+    private readonly List<Game.Skills.BasicsSkill> armed = new();
+
+    /// <summary>Gives the hero the data's skills <paramref name="ids"/>, firing from anywhere on the lane.</summary>
+    public void ArmHero(IEnumerable<int> ids)
+    {
+        foreach (var id in ids)
+        {
+            var skill = ClassFactory.Instance.CrateSkill(ExcelUtility.GetSKillDataInExcel(id));
+            skill.ReleaseDistance = 100;
+            armed.Add(skill);
+            GlobalData.PlayerData!.SetBasicsSkill(skill);
+        }
+    }
+
+    /// <summary>Skill instances out of the pool right now.</summary>
+    public int InFlight()
+    {
+        var n = 0;
+        foreach (var s in armed)
+        {
+            n += Game.Skills.SkillPoolUtility.Instance.CountMade(s.ID) - Game.Skills.SkillPoolUtility.Instance.CountParked(s.ID);
+        }
+
+        return n;
+    }
+
+    /// <summary>Keeps about <paramref name="target"/> instances in flight, shared by the kinds: a skill cools down fast
+    /// while it has fewer than its even share out, or while the field is short of the target; otherwise not at all.
+    /// Quick kinds (bullets, boomerangs) cannot keep a full share out, so the lasting kinds make up the rest.</summary>
+    public void Throttle(int target)
+    {
+        var pool = Game.Skills.SkillPoolUtility.Instance;
+        var share = (target + armed.Count - 1) / armed.Count;
+        var total = InFlight();
+        foreach (var s in armed)
+        {
+            var mine = pool.CountMade(s.ID) - pool.CountParked(s.ID);
+            s.SkillCooldown = mine < share || total < target ? 0.02f : 1e6f;
+        }
+    }
 
     private void Treadmill()
     {
