@@ -5,7 +5,10 @@ namespace Platform;
 /// <summary>A running frame routine. Yield it from another routine to wait until it has ended.</summary>
 public sealed class RoutineHandle
 {
-    internal readonly List<IEnumerator> Stack = new(2);
+    // The routine running now, and the ones it is nested in (made only when a routine nests another,
+    // so a plain routine costs one object besides its own).
+    internal IEnumerator? Top;
+    internal List<IEnumerator>? Outer;
     internal RoutineWait Wait;
     internal double WaitUntilTime;
     internal int WaitFrame;
@@ -14,7 +17,7 @@ public sealed class RoutineHandle
     internal RoutineHandle(Component? owner, IEnumerator routine)
     {
         Owner = owner;
-        Stack.Add(routine);
+        Top = routine;
     }
 
     public Component? Owner { get; }
@@ -32,22 +35,18 @@ public sealed class RoutineHandle
         }
 
         IsDone = true;
-        for (var i = Stack.Count - 1; i >= 0; i--)
+        Dispose(Top);
+        if (Outer != null)
         {
-            if (Stack[i] is IDisposable d)
+            for (var i = Outer.Count - 1; i >= 0; i--)
             {
-                try
-                {
-                    d.Dispose();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
+                Dispose(Outer[i]);
             }
+
+            Outer.Clear();
         }
 
-        Stack.Clear();
+        Top = null;
         WaitObject = null;
         Owner?.ForgetRoutine(this);
     }
@@ -55,8 +54,45 @@ public sealed class RoutineHandle
     internal void Finish()
     {
         IsDone = true;
-        Stack.Clear();
+        Top = null;
+        Outer?.Clear();
         WaitObject = null;
         Owner?.ForgetRoutine(this);
+    }
+
+    /// <summary>Makes <paramref name="nested"/> the running routine; this one goes on once it has ended.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        (Outer ??= new List<IEnumerator>(2)).Add(Top!);
+        Top = nested;
+    }
+
+    /// <summary>The running routine has ended: back to the one it was nested in; false when there is none.</summary>
+    internal bool Pop()
+    {
+        if (Outer == null || Outer.Count == 0)
+        {
+            Top = null;
+            return false;
+        }
+
+        Top = Outer[^1];
+        Outer.RemoveAt(Outer.Count - 1);
+        return true;
+    }
+
+    private static void Dispose(IEnumerator? routine)
+    {
+        if (routine is IDisposable d)
+        {
+            try
+            {
+                d.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 }

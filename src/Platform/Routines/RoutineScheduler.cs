@@ -97,7 +97,7 @@ public sealed class RoutineScheduler
     {
         while (!r.IsDone)
         {
-            var top = r.Stack[^1];
+            var top = r.Top!;
             bool moved;
             try
             {
@@ -119,11 +119,10 @@ public sealed class RoutineScheduler
 
             if (!moved)
             {
-                r.Stack.RemoveAt(r.Stack.Count - 1);
-                if (r.Stack.Count == 0)
+                if (!r.Pop())
                 {
                     r.Finish();
-                        return;
+                    return;
                 }
 
                 continue;
@@ -157,7 +156,7 @@ public sealed class RoutineScheduler
                     r.Wait = RoutineWait.EndOfFrame;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Add(nested);
+                    r.Push(nested);
                     continue;
                 case RoutineHandle other:
                     if (other.IsDone)
