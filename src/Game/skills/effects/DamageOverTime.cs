@@ -1,6 +1,3 @@
-using System.Collections;
-using Platform;
-
 namespace Game.Skills.Effects;
 
 /// <summary>
@@ -9,16 +6,29 @@ namespace Game.Skills.Effects;
 /// </summary>
 public abstract class DamageOverTime : StatusEffect
 {
-    private RoutineHandle? ticking;
-
     /// <summary>The speed change this effect applied, taken back by the same amount.</summary>
     public float speedDelta;
+
+    private GameTimeWait duration;
+    private GameTimeWait gap;
 
     protected abstract string LogLine { get; }
 
     protected abstract string VisualTrigger { get; }
 
-    public override void TriggerEffect() => StartRoutine(Run());
+    public override void TriggerEffect()
+    {
+        var effect = basicsEffect!;
+        var enemy = ai!;
+        speedDelta = enemy.Speed * effect.VelocityVariation / 100f;
+        enemy.Speed += speedDelta;
+        ShowVisual(VisualTrigger);
+
+        // the first tick lands at once
+        Tick();
+        SkillHit.Say(LogLine);
+        duration.Start(effect.Duration);
+    }
 
     /// <summary>The damage of one tick before defence.</summary>
     protected abstract int TickDamage();
@@ -27,39 +37,36 @@ public abstract class DamageOverTime : StatusEffect
     {
     }
 
-    private IEnumerator Run()
+    protected override void Advance()
     {
-        var effect = basicsEffect!;
-        var enemy = ai!;
-        speedDelta = enemy.Speed * effect.VelocityVariation / 100f;
-        enemy.Speed += speedDelta;
-        ShowVisual(VisualTrigger);
-        ticking = StartRoutine(Ticking());
-        SkillHit.Say(LogLine);
-        yield return new WaitForSeconds(effect.Duration);
-        StopRoutine(ticking);
-        enemy.Speed -= speedDelta;
-        Remove();
+        // The end comes before a tick due on the same frame, which it cancels.
+        if (duration.IsOver)
+        {
+            ai!.Speed -= speedDelta;
+            Remove();
+            return;
+        }
+
+        if (gap.IsOver)
+        {
+            Tick();
+        }
     }
 
-    private IEnumerator Ticking()
+    private void Tick()
     {
-        var effect = basicsEffect!;
-        var gap = effect.Frequency > 0 ? new WaitForSeconds(effect.Frequency) : null;
-        while (true)
+        if (ai == null || ai.HP <= 0)
         {
-            if (ai == null || ai.HP <= 0)
-            {
-                HideVisual();
-                Remove();
-                yield break;
-            }
-
-            aiBasics?.RecycleObj(TickDamage(), basicsSkill, false);
-            AfterTick();
-
-            // A row without a frequency ticks once a frame rather than locking the game in this loop.
-            yield return gap;
+            // A dead enemy keeps its slowed speed: it is gone anyway.
+            HideVisual();
+            Remove();
+            return;
         }
+
+        aiBasics?.RecycleObj(TickDamage(), basicsSkill, false);
+        AfterTick();
+
+        // A row without a frequency ticks once a frame.
+        gap.Start(basicsEffect!.Frequency);
     }
 }

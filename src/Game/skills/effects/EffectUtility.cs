@@ -6,11 +6,12 @@ namespace Game.Skills.Effects;
 /// <summary>Puts status effects on enemies: at most one running effect of each kind per enemy.</summary>
 public static class EffectUtility
 {
-    private static readonly List<StatusEffect> Running = new(8);
+    private static readonly List<StatusEffect> Carried = new(8);
 
     /// <summary>
     /// Puts <paramref name="effect"/> on the enemy <paramref name="hitObject"/> for <paramref name="skill"/>,
     /// unless the enemy already carries a running effect of the same kind (which is left as it is).
+    /// An ended effect of that kind on the enemy is started again rather than a new one added.
     /// </summary>
     /// <exception cref="InvalidOperationException">The record names no effect class.</exception>
     public static void Apply(SceneObject hitObject, BasicsEffect effect, BasicsSkill skill)
@@ -20,27 +21,35 @@ public static class EffectUtility
             return;
         }
 
-        Running.Clear();
-        hitObject.GetComponents(Running);
-        for (var i = 0; i < Running.Count; i++)
+        StatusEffect? ended = null;
+        Carried.Clear();
+        hitObject.GetComponents(Carried);
+        for (var i = 0; i < Carried.Count; i++)
         {
-            var running = Running[i];
-            if (running.GetType().Name != effect.ScriptName)
+            var carried = Carried[i];
+            if (carried.GetType().Name != effect.ScriptName)
             {
                 continue;
             }
 
-            if (!running.IsStale)
+            if (!carried.IsStale)
             {
-                Running.Clear();
+                Carried.Clear();
                 return;
             }
 
-            // Left over from the enemy that wore this object before it went back to the enemy pool.
-            running.Remove();
+            // Ended, or left over from the enemy that wore this object before it went back to the enemy pool.
+            carried.Remove();
+            ended ??= carried;
         }
 
-        Running.Clear();
+        Carried.Clear();
+        if (ended != null)
+        {
+            ended.Init(effect, skill);
+            return;
+        }
+
         var type = ScriptsFactory.Create(effect.ScriptName)
             ?? throw new InvalidOperationException("no effect class is named \"" + effect.ScriptName + "\" (effect " + effect.ID.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
         ((IEffectInit)hitObject.AddComponent(type)).Init(effect, skill);

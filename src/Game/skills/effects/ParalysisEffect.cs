@@ -1,6 +1,3 @@
-using System.Collections;
-using Platform;
-
 namespace Game.Skills.Effects;
 
 /// <summary>
@@ -15,10 +12,22 @@ public sealed class ParalysisEffect : StatusEffect
 
     private bool holding;
     private int defenceTaken;
+    private GameTimeWait duration;
 
     protected override bool EndsOnDeath => true;
 
-    public override void TriggerEffect() => StartRoutine(Run());
+    public override void TriggerEffect()
+    {
+        var effect = basicsEffect!;
+        var enemy = ai!;
+        holding = !enemy.IsDeath;
+        Hold();
+        defenceTaken = effect.TakeDamageBonus;
+        enemy.DefensivePower -= defenceTaken;
+        ShowVisual("Paralysis");
+        SkillHit.Say("麻痹中");
+        duration.Start(effect.Duration);
+    }
 
     protected override void Bound() => basicsSkilll = basicsSkill;
 
@@ -29,6 +38,24 @@ public sealed class ParalysisEffect : StatusEffect
     }
 
     protected override void LateUpdate() => Hold();
+
+    protected override void Advance()
+    {
+        if (!duration.IsOver)
+        {
+            return;
+        }
+
+        holding = false;
+        if (aiBasics != null && !aiBasics.IsDestroyed)
+        {
+            // Walking enemies may move again; one standing at the wall keeps its navigation off as before.
+            aiBasics.navMeshEnable = !aiBasics.isAttackWall && !aiBasics.isRepel;
+        }
+
+        ai!.DefensivePower += defenceTaken;
+        Remove();
+    }
 
     private void Hold()
     {
@@ -42,27 +69,5 @@ public sealed class ParalysisEffect : StatusEffect
         {
             aiBasics.navMeshAgent.Enabled = false;
         }
-    }
-
-    private IEnumerator Run()
-    {
-        var effect = basicsEffect!;
-        var enemy = ai!;
-        holding = !enemy.IsDeath;
-        Hold();
-        defenceTaken = effect.TakeDamageBonus;
-        enemy.DefensivePower -= defenceTaken;
-        ShowVisual("Paralysis");
-        SkillHit.Say("麻痹中");
-        yield return new WaitForSeconds(effect.Duration);
-        holding = false;
-        if (aiBasics != null && !aiBasics.IsDestroyed)
-        {
-            // Walking enemies may move again; one standing at the wall keeps its navigation off as before.
-            aiBasics.navMeshEnable = !aiBasics.isAttackWall && !aiBasics.isRepel;
-        }
-
-        enemy.DefensivePower += defenceTaken;
-        Remove();
     }
 }

@@ -9,6 +9,12 @@ namespace Game.Skills.Effects;
 /// What the status effects share: the binding to the enemy and the skill, the visual that follows
 /// the enemy, and the way an effect takes itself off.
 /// </summary>
+/// <remarks>
+/// An effect that has ended stays on its enemy switched off, and the next effect of its class on that
+/// enemy starts in it again: with a few effects put on every frame, a new script each time would be
+/// garbage on every hit. The timing runs in Update on game-time deadlines for the same reason, and
+/// ends on the frames the waits of a frame routine would.
+/// </remarks>
 public abstract class StatusEffect : Component, IEffectInit
 {
     public BasicsEffect? basicsEffect;
@@ -29,12 +35,23 @@ public abstract class StatusEffect : Component, IEffectInit
     public bool IsStale =>
         ended || aiBasics == null || aiBasics.IsDestroyed || aiBasics.ai != ai || ai == null;
 
+    /// <summary>Running on the enemy it was put on; an ended effect waits, switched off, for the next one of its class.</summary>
+    public bool IsRunning => !IsStale && !IsDestroyed;
+
     protected virtual bool EndsOnDeath => false;
 
     public void Init(BasicsEffect type, BasicsSkill basicsSkill)
     {
         basicsEffect = type;
         this.basicsSkill = basicsSkill;
+        ended = false;
+        aiBasics = null;
+        ai = null;
+        if (!Enabled)
+        {
+            Enabled = true;
+        }
+
         if (type == null)
         {
             return;
@@ -49,7 +66,7 @@ public abstract class StatusEffect : Component, IEffectInit
         }
     }
 
-    /// <summary>Starts the effect's timed routine.</summary>
+    /// <summary>Starts the effect.</summary>
     public abstract void TriggerEffect();
 
     /// <summary>Takes the effect off; its visual plays "Death".</summary>
@@ -61,9 +78,12 @@ public abstract class StatusEffect : Component, IEffectInit
         }
 
         ended = true;
+        HideVisual();
+        animator = null;
+        effectObj = null;
         if (!IsDestroyed)
         {
-            SceneObject.DestroyComponent(this);
+            Enabled = false;
         }
     }
 
@@ -71,6 +91,9 @@ public abstract class StatusEffect : Component, IEffectInit
     protected virtual void Bound()
     {
     }
+
+    /// <summary>The effect's own timing, once a frame while it runs on a live enemy.</summary>
+    protected abstract void Advance();
 
     /// <summary>Takes the visual from the general pool at the enemy and plays <paramref name="trigger"/> on it.</summary>
     protected void ShowVisual(string trigger)
@@ -107,7 +130,10 @@ public abstract class StatusEffect : Component, IEffectInit
         if (EndsOnDeath && ai != null && ai.IsDeath)
         {
             Remove();
+            return;
         }
+
+        Advance();
     }
 
     protected override void OnDestroy()

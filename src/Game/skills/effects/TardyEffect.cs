@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Globalization;
-using Platform;
 
 namespace Game.Skills.Effects;
 
@@ -10,21 +8,32 @@ public sealed class TardyEffect : StatusEffect
     /// <summary>The speed change this effect applied.</summary>
     public float speedDelta;
 
+    private GameTimeWait duration;
+
     protected override bool EndsOnDeath => true;
 
-    public override void TriggerEffect() => StartRoutine(Run());
-
-    private IEnumerator Run()
+    public override void TriggerEffect()
     {
         var effect = basicsEffect!;
         var enemy = ai!;
         speedDelta = enemy.Speed * effect.VelocityVariation / 100f;
-        SkillHit.Say(speedDelta.ToString(CultureInfo.InvariantCulture));
+        if (SkillHit.LogHits)
+        {
+            SkillHit.Say(speedDelta.ToString(CultureInfo.InvariantCulture));
+        }
+
         enemy.Speed += speedDelta;
         ShowVisual("Moderate");
         SkillHit.Say("迟缓中");
-        yield return new WaitForSeconds(effect.Duration);
-        enemy.Speed -= speedDelta;
-        Remove();
+        duration.Start(effect.Duration);
+    }
+
+    protected override void Advance()
+    {
+        if (duration.IsOver)
+        {
+            ai!.Speed -= speedDelta;
+            Remove();
+        }
     }
 }
