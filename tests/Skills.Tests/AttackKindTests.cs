@@ -98,6 +98,37 @@ public sealed class AttackKindTests
         Assert.Equal(1, SkillPoolUtility.Instance.CountParked(skill.ID));
     }
 
+    [Fact]
+    public void A_boomerang_taken_again_from_the_pool_starts_afresh_and_hits_the_enemies_its_last_throw_hit()
+    {
+        using var arena = new Arena();
+        var skill = Arena.Skill(s =>
+        {
+            s.ReleaseType = 4;
+            s.SkillPath = "Prefab/Skill/Boomerang";
+            s.ScriptName = "BoomerangAttack";
+            s.NumberOfInjuries = 3;
+            s.DamageValue = 10;
+            s.FlightSpeed = 20;
+        });
+        var first = arena.Enemy(new Vector3(0, 0, 6));
+        var second = arena.Enemy(new Vector3(3, 0, 9));
+
+        var thrown = skill.Attack(first.Owner.Position, arena.Anchor, false);
+        arena.RunFor(2f);
+        var again = skill.Attack(first.Owner.Position, arena.Anchor, false)!;
+        var script = again.GetComponent<BoomerangAttack>()!;
+        Assert.Equal(3, script.attackCount);
+        Assert.Empty(script.currentAi);
+        arena.RunFor(2f);
+
+        Assert.Same(thrown, again);
+        Assert.Single(again.GetComponents<Game.Framework.ISkillInit>());
+        Assert.InRange(Arena.Lost(first), 16, 26);
+        Assert.InRange(Arena.Lost(second), 16, 26);
+        Assert.Equal(1, SkillPoolUtility.Instance.CountParked(skill.ID));
+    }
+
     [Theory]
     [InlineData(2f)]
     [InlineData(0.15f)]
@@ -208,6 +239,47 @@ public sealed class AttackKindTests
         Assert.InRange(afterFirst, 8, 13);
         Assert.InRange(Arena.Lost(enemy), 24, 39);
         Assert.True(ring.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_airship_bombs_on_each_of_its_passes_and_holds_its_skill_until_its_last_pass_has_had_its_wait_and_a_tenth_more()
+    {
+        using var arena = new Arena();
+        var skill = Arena.Skill(s =>
+        {
+            s.ReleaseType = 6;
+            s.SkillPath = "Prefab/Skill/Airship";
+            s.ScriptName = "PersistentWanderingAttack";
+            s.NumberOfInjuries = 3;
+            s.DamageInterval = 0.5f;
+            s.SkillRange = 100;
+            s.FlightSpeed = 9;
+            s.DamageValue = 10;
+            s.CriticalHitChance = -1;
+        });
+        var enemy = arena.Enemy(new Vector3(0, 0, 20));
+
+        var released = arena.Now;
+        arena.Drive(skill, GameTime.DeltaTime);
+        var hits = 0;
+        var hp = enemy.ai!.HP;
+        var freed = 0f;
+        while (arena.Now < released + 5f && freed == 0)
+        {
+            arena.Frames(1);
+            hits += enemy.ai.HP < hp ? 1 : 0;
+            hp = enemy.ai.HP;
+            if (!skill.startAttack)
+            {
+                freed = arena.Now - released;
+            }
+        }
+
+        // a leg of a second to the first pass, each pass followed by its half second, then a tenth to go;
+        // each wait ends on a frame, so it may run up to a frame over
+        Assert.Equal(3, hits);
+        Assert.InRange(freed, 2.58f, 2.72f);
+        Assert.Equal(1, SkillPoolUtility.Instance.CountParked(skill.ID));
     }
 
     [Fact]

@@ -79,11 +79,9 @@ public static class SkillHit
             return;
         }
 
-        var target = enemy.Owner;
         for (var i = 0; i < callbacks.Count; i++)
         {
-            var callback = callbacks[i];
-            enemy.ai.SetDeathFunction(() => callback(instance, target));
+            enemy.ai.SetDeathFunction(KillCallback.Bind(callbacks[i], instance, enemy.Owner));
         }
     }
 
@@ -103,4 +101,51 @@ public static class SkillHit
 
     public static bool IsAlive(AiBasics enemy) =>
         !enemy.IsDestroyed && enemy.ai != null && !enemy.ai.IsDeath && !enemy.Owner.IsDestroyed;
+
+    /// <summary>
+    /// One kill callback bound to its instance and enemy. Registered on every hit, so the bindings are
+    /// reused: an enemy runs each of its death functions once, after which the binding is free again.
+    /// One the enemy never runs (it leaves the battle alive) is simply left to the collector.
+    /// </summary>
+    private sealed class KillCallback
+    {
+        private static readonly Stack<KillCallback> Free = new();
+
+        private readonly Action run;
+        private Action<SceneObject, SceneObject>? callback;
+        private SceneObject? instance;
+        private SceneObject? enemy;
+
+        private KillCallback()
+        {
+            run = Run;
+        }
+
+        public static Action Bind(Action<SceneObject, SceneObject> callback, SceneObject instance, SceneObject enemy)
+        {
+            var bound = Free.Count > 0 ? Free.Pop() : new KillCallback();
+            bound.callback = callback;
+            bound.instance = instance;
+            bound.enemy = enemy;
+            return bound.run;
+        }
+
+        private void Run()
+        {
+            var c = callback;
+            var i = instance;
+            var e = enemy;
+            if (c == null)
+            {
+                return;
+            }
+
+            // freed before the call, so a callback that fails or registers more still leaves it reusable
+            callback = null;
+            instance = null;
+            enemy = null;
+            Free.Push(this);
+            c(i!, e!);
+        }
+    }
 }

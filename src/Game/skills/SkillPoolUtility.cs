@@ -8,9 +8,14 @@ namespace Game.Skills;
 
 /// <summary>
 /// The pool of skill instances, one holder per skill ID. A parked instance is an inactive child of its
-/// holder and carries no script; a taken one has no parent and one fresh attack-kind script, so
-/// nothing of an earlier shot survives into the next.
+/// holder; a taken one has no parent and one attack-kind script, bound afresh, so nothing of an
+/// earlier shot survives into the next.
 /// </summary>
+/// <remarks>
+/// A parked instance keeps its attack-kind script, switched off with it, and the next take binds that
+/// script again (every kind starts from scratch in its binding) rather than adding a new one: a new
+/// script per shot would be garbage on every release. Every other script goes at parking, as before.
+/// </remarks>
 public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
 {
     public readonly Dictionary<int, SceneObject> objectParents = new();
@@ -63,7 +68,11 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
 
         var type = ScriptsFactory.Create(basicsSkill.ScriptName)
             ?? throw new InvalidOperationException("no script class is named \"" + basicsSkill.ScriptName + "\" (skill " + basicsSkill.ID.ToString(CultureInfo.InvariantCulture) + ")");
-        instance.AddComponent(type);
+        if (!KeepsScript(instance, type))
+        {
+            instance.AddComponent(type);
+        }
+
         inits.Clear();
         instance.GetComponents(inits);
         for (var i = 0; i < inits.Count; i++)
@@ -118,12 +127,14 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
             return;
         }
 
-        StripScripts(child);
         if (!holderOf.TryGetValue(child, out var holder) || holder.IsDestroyed)
         {
+            // not parked, so it keeps nothing that could go on acting
+            StripScripts(child, null);
             return;
         }
 
+        StripScripts(child, child.GetComponent<Attacks.AttackKind>());
         child.SetParent(holder);
         child.SetActive(false);
         if (child.GetComponent<Rigidbody>() is { } body)
@@ -142,6 +153,26 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
     public int CountParked(int skillId) =>
         objectParents.TryGetValue(skillId, out var holder) && !holder.IsDestroyed ? holder.Children.Count : 0;
 
+    /// <summary>Instances of the skill out on the field right now: taken, and neither parked nor destroyed.</summary>
+    public int CountInUse(int skillId)
+    {
+        if (!objectParents.TryGetValue(skillId, out var holder) || !objectPools.TryGetValue(holder, out var queue))
+        {
+            return 0;
+        }
+
+        var n = 0;
+        foreach (var instance in queue)
+        {
+            if (!instance.IsDestroyed && instance.Parent != holder)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     private SceneObject Make(BasicsSkill basicsSkill, SceneObject holder, Vector3 createPoint)
     {
         var template = basicsSkill.SkillObject
@@ -152,18 +183,40 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
         return instance;
     }
 
-    private void StripScripts(SceneObject child)
+    private void StripScripts(SceneObject child, Attacks.AttackKind? kept)
     {
         scratch.Clear();
         child.GetComponents(scratch);
         for (var i = 0; i < scratch.Count; i++)
         {
-            if (scratch[i] is ISkillInit or IFissionAttack)
+            if (scratch[i] == kept)
+            {
+                kept.Park();
+            }
+            else if (scratch[i] is ISkillInit or IFissionAttack)
             {
                 SceneObject.DestroyComponent(scratch[i]);
             }
         }
 
         scratch.Clear();
+    }
+
+    /// <summary>The instance still carries the attack-kind script of <paramref name="type"/> from its last shot; one of another class goes.</summary>
+    private bool KeepsScript(SceneObject instance, Type type)
+    {
+        var kept = instance.GetComponent<Attacks.AttackKind>();
+        if (kept == null)
+        {
+            return false;
+        }
+
+        if (kept.GetType() == type)
+        {
+            return true;
+        }
+
+        SceneObject.DestroyComponent(kept);
+        return false;
     }
 }

@@ -7,7 +7,8 @@ namespace Game.Skills.Attacks;
 
 /// <summary>
 /// What the attack kinds share: the script contract, the instance's animation and the way back to
-/// the skill pool. The pool attaches a fresh kind to every instance it hands out.
+/// the skill pool. The pool binds a kind afresh to every instance it hands out, and a parked
+/// instance keeps its kind for the next take, so <see cref="Bind"/> must set every field a shot uses.
 /// </summary>
 public abstract class AttackKind : Component, ISkillInit
 {
@@ -36,11 +37,24 @@ public abstract class AttackKind : Component, ISkillInit
 
     public abstract BasicsSkill? GetBasicsSkill();
 
+    /// <summary>The instance goes back to the pool with this script on it.</summary>
+    internal void Park()
+    {
+        StopAllRoutines();
+        Parked();
+    }
+
+    /// <summary>Sets everything a shot uses, as a new script would have it.</summary>
     protected abstract void Bind(BasicsSkill? skill);
+
+    /// <summary>The shot is over and the instance parked: let go of what the shot held.</summary>
+    protected virtual void Parked()
+    {
+    }
 
     protected void SetTrigger(string name) => animation?.SetTrigger(name);
 
-    /// <summary>Parks the instance; this script goes with it.</summary>
+    /// <summary>Parks the instance, this script switched off on it until the next take.</summary>
     protected void Recycle()
     {
         if (!IsDestroyed && !Owner.IsDestroyed)

@@ -106,7 +106,11 @@ public sealed class BallisticAttack : AttackKind, ITriggerHandler
         }
     }
 
-    protected override void OnDestroy()
+    protected override void Parked() => LetReleasesGo();
+
+    protected override void OnDestroy() => LetReleasesGo();
+
+    private void LetReleasesGo()
     {
         if (releases == null)
         {
@@ -120,6 +124,8 @@ public sealed class BallisticAttack : AttackKind, ITriggerHandler
         {
             releases[i].BulletGone(Owner.Position);
         }
+
+        releases.Clear();
     }
 
     /// <summary>The second skill released where an enemy hit by this bullet dies.</summary>

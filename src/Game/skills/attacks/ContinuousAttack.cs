@@ -19,6 +19,11 @@ public sealed class ContinuousAttack : AttackKind
 
     private const int PauseStepMs = 100;
     private static readonly List<SceneObject> NoneExcluded = new(0);
+    private static readonly WaitForRealSeconds PauseStep = new(PauseStepMs / 1000f);
+    private static readonly WaitForRealSeconds Fade = new(FadeMs / 1000f);
+
+    // kept with the instance: the same skill comes back to it shot after shot
+    private WaitForRealSeconds? interval;
 
     public BasicsSkill? basicsSkill;
 
@@ -115,8 +120,12 @@ public sealed class ContinuousAttack : AttackKind
         var origin = new Vector3(p.X, localLeft.Y, p.Z);
         centreOrigin = origin;
         isAttack = true;
-        var interval = new WaitForRealSeconds((int)(skill.DamageInterval * 1000) / 1000f);
-        var pauseStep = new WaitForRealSeconds(PauseStepMs / 1000f);
+        var seconds = (int)(skill.DamageInterval * 1000) / 1000f;
+        if (interval == null || interval.Seconds != seconds)
+        {
+            interval = new WaitForRealSeconds(seconds);
+        }
+
         for (var i = 0; i < ticks; i++)
         {
             Physics.RaycastAll(origin, v, float.PositiveInfinity, hits1);
@@ -133,7 +142,7 @@ public sealed class ContinuousAttack : AttackKind
             yield return interval;
             while (GameTime.TimeScale == 0)
             {
-                yield return pauseStep;
+                yield return PauseStep;
             }
 
             ais.Clear();
@@ -141,7 +150,7 @@ public sealed class ContinuousAttack : AttackKind
 
         SetTrigger("Death'");
         GetComponent<AudioSource>()?.Stop();
-        yield return new WaitForRealSeconds(FadeMs / 1000f);
+        yield return Fade;
 
         // The cooldown starts over only now; the release held it while the beam stood.
         skill.SetTime();

@@ -13,6 +13,8 @@ public sealed class MasterStroke : AttackKind
 {
     private const int PauseStepMs = 100;
     private const int PerTargetMs = 10;
+    private static readonly WaitForRealSeconds PauseStep = new(PauseStepMs / 1000f);
+    private static readonly WaitForRealSeconds PerTarget = new(PerTargetMs / 1000f);
 
     public BasicsSkill? _basicsSkill;
 
@@ -46,15 +48,13 @@ public sealed class MasterStroke : AttackKind
         GlobalData.IsHightWithinTheRange(skill.SkillRange, Owner.Position, targets);
         SetTrigger("Attack");
         var interval = new WaitForRealSeconds((int)(skill.DamageInterval * 1000) / 1000f);
-        var pauseStep = new WaitForRealSeconds(PauseStepMs / 1000f);
-        var perTarget = new WaitForRealSeconds(PerTargetMs / 1000f);
         for (var pass = 0; pass < skill.NumberOfInjuries; pass++)
         {
             for (var t = 0; t < targets.Count && GlobalData.PlayerData != null; t++)
             {
                 while (GameTime.TimeScale == 0)
                 {
-                    yield return pauseStep;
+                    yield return PauseStep;
                 }
 
                 var target = targets[t];
@@ -66,7 +66,7 @@ public sealed class MasterStroke : AttackKind
 
                 SkillHit.RunHitCallbacks(skill, Owner, target);
                 SkillHit.RegisterKillCallbacks(skill, Owner, enemy);
-                yield return perTarget;
+                yield return PerTarget;
                 SkillHit.Say("敌人收到大招伤害");
                 if (SkillHit.Deal(enemy, skill.DamageValue, skill, false))
                 {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Game.Battle;
 using Game.Framework;
@@ -17,7 +16,8 @@ public sealed class PersistentWanderingAttack : AttackKind
 
     public const string BoomPath = "Prefab/Skill/AirshipBoom";
 
-    private static readonly WaitForSeconds EndWait = new(0.1f);
+    /// <summary>Seconds between the last pass's end and the airship's return to the pool.</summary>
+    private const float EndSeconds = 0.1f;
 
     public BasicsSkill? _basicsSkill;
 
@@ -29,6 +29,12 @@ public sealed class PersistentWanderingAttack : AttackKind
     public int count;
 
     private readonly List<SceneObject> targets = new(32);
+
+    // The passes are timed from Update: a routine per release would be garbage on every shot.
+    private GameTimeWait passWait;
+    private bool passing;
+    private bool ending;
+    private int pass;
     private Vector3 legFrom;
     private Vector3 legTo;
     private float legLength;
@@ -63,15 +69,32 @@ public sealed class PersistentWanderingAttack : AttackKind
         attackCount = 0;
         count = 0;
         flying = false;
+        passing = false;
+        ending = false;
+        pass = 0;
     }
 
     protected override void Update()
     {
-        if (!flying || _basicsSkill == null)
+        var skill = _basicsSkill;
+        if (skill == null)
         {
             return;
         }
 
+        if (flying)
+        {
+            Fly(skill);
+        }
+
+        if (passing && passWait.IsOver)
+        {
+            Passes(skill);
+        }
+    }
+
+    private void Fly(BasicsSkill skill)
+    {
         legTime += GameTime.DeltaTime;
         var t = legTime >= legLength ? 1f : legTime / legLength;
 
@@ -86,57 +109,70 @@ public sealed class PersistentWanderingAttack : AttackKind
         flying = false;
         if (legInit)
         {
-            StartRoutine(Passes(_basicsSkill));
+            // the first pass falls at once, the others every DamageInterval seconds, while the airship flies on
+            passing = true;
+            ending = false;
+            pass = 0;
+            Passes(skill);
         }
 
-        if (_basicsSkill.NumberOfInjuries != count + 1)
+        if (skill.NumberOfInjuries != count + 1)
         {
             Attack(legPoint, false);
         }
     }
 
-    private IEnumerator Passes(BasicsSkill skill)
+    /// <summary>The damage passes, one step each time their wait is over: a pass, or after the last the end.</summary>
+    private void Passes(BasicsSkill skill)
     {
-        var interval = new WaitForSeconds(skill.DamageInterval);
-        var boom = Resources.LoadTemplate(BoomPath);
-        for (var q = 0; q < skill.NumberOfInjuries; q++)
+        if (ending)
         {
-            count = q;
-            GlobalData.IsHightWithinTheRange(skill.SkillRange, Owner.Position, targets);
-            for (var i = 0; i < targets.Count; i++)
-            {
-                var target = targets[i];
-                var enemy = SkillHit.EnemyOf(target);
-                if (enemy == null)
-                {
-                    continue;
-                }
-
-                SkillHit.Say("攻击到敌人");
-                SkillHit.RunHitCallbacks(skill, Owner, target);
-                SkillHit.RegisterKillCallbacks(skill, Owner, enemy);
-                var critical = SkillHit.RollCritical(skill);
-                SkillHit.Say("敌人收到伤害");
-                if (boom != null)
-                {
-                    var blast = PoolUtility.Instance.GetObjectInstance(BoomPoolId, boom, target.Position);
-                    blast.GetComponent<AirBoom>()?.Init(target);
-                }
-
-                if (SkillHit.Deal(enemy, SkillHit.Rolled(skill, critical), skill, critical))
-                {
-                    skill.TriggerEffectToObject(target);
-                }
-
-                attackCount++;
-            }
-
-            yield return interval;
+            passing = false;
+            skill.SetTime();
+            Recycle();
+            return;
         }
 
-        SetTrigger("Death");
-        yield return EndWait;
-        skill.SetTime();
-        Recycle();
+        if (pass >= skill.NumberOfInjuries)
+        {
+            SetTrigger("Death");
+            ending = true;
+            passWait.Start(EndSeconds);
+            return;
+        }
+
+        count = pass;
+        pass++;
+        var boom = Resources.LoadTemplate(BoomPath);
+        GlobalData.IsHightWithinTheRange(skill.SkillRange, Owner.Position, targets);
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var target = targets[i];
+            var enemy = SkillHit.EnemyOf(target);
+            if (enemy == null)
+            {
+                continue;
+            }
+
+            SkillHit.Say("攻击到敌人");
+            SkillHit.RunHitCallbacks(skill, Owner, target);
+            SkillHit.RegisterKillCallbacks(skill, Owner, enemy);
+            var critical = SkillHit.RollCritical(skill);
+            SkillHit.Say("敌人收到伤害");
+            if (boom != null)
+            {
+                var blast = PoolUtility.Instance.GetObjectInstance(BoomPoolId, boom, target.Position);
+                blast.GetComponent<AirBoom>()?.Init(target);
+            }
+
+            if (SkillHit.Deal(enemy, SkillHit.Rolled(skill, critical), skill, critical))
+            {
+                skill.TriggerEffectToObject(target);
+            }
+
+            attackCount++;
+        }
+
+        passWait.Start(skill.DamageInterval);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Game.Battle;
 using Platform;
@@ -15,7 +14,8 @@ public sealed class PromptBulletAttack : AttackKind, ITriggerHandler
 {
     public const float Lifetime = 8f;
 
-    private static readonly WaitForSeconds Delay = new(0.3f);
+    /// <summary>Seconds from contact to the damage.</summary>
+    public const float DamageDelay = 0.3f;
 
     public BasicsSkill? _basicsSkill;
 
@@ -31,6 +31,11 @@ public sealed class PromptBulletAttack : AttackKind, ITriggerHandler
     public int attackCount;
 
     private Rigidbody? body;
+
+    // The delayed damage is timed from Update: a routine per dart would be garbage on every hit.
+    private AiBasics? struck;
+    private bool strikeCritical;
+    private GameTimeWait strikeWait;
 
     public override BasicsSkill? GetBasicsSkill() => _basicsSkill;
 
@@ -65,7 +70,9 @@ public sealed class PromptBulletAttack : AttackKind, ITriggerHandler
         }
 
         GetComponent<AudioSource>()?.Play();
-        StartRoutine(DelayedDamage(enemy, skill, critical));
+        struck = enemy;
+        strikeCritical = critical;
+        strikeWait.Start(DamageDelay);
         SkillHit.Say("敌人受到瞬发伤害");
         SetTrigger("Death");
     }
@@ -81,6 +88,7 @@ public sealed class PromptBulletAttack : AttackKind, ITriggerHandler
         targent = null;
         time = 0;
         attackCount = 0;
+        struck = null;
         body = GetComponent<Rigidbody>();
     }
 
@@ -104,13 +112,16 @@ public sealed class PromptBulletAttack : AttackKind, ITriggerHandler
                 // A dart that never struck has no death animation to take it back, and would fly on for good.
                 Recycle();
             }
-        }
-    }
 
-    private IEnumerator DelayedDamage(AiBasics enemy, BasicsSkill skill, bool critical)
-    {
-        yield return Delay;
-        attackCount++;
-        SkillHit.Deal(enemy, SkillHit.Rolled(skill, critical), skill, critical);
+            return;
+        }
+
+        if (struck != null && _basicsSkill != null && strikeWait.IsOver)
+        {
+            var enemy = struck;
+            struck = null;
+            attackCount++;
+            SkillHit.Deal(enemy, SkillHit.Rolled(_basicsSkill, strikeCritical), _basicsSkill, strikeCritical);
+        }
     }
 }

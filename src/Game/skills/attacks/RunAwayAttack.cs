@@ -86,6 +86,8 @@ public sealed class RunAwayAttack : AttackKind, ITriggerHandler
         _time = 0;
         attackCount = 0;
         seekTime = 0;
+        arriving = false;
+        exclusion.Clear();
         sound = GetComponent<AudioSource>();
         body = GetComponent<Rigidbody>();
     }
