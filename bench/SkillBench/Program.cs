@@ -2,7 +2,7 @@
 //   dotnet run -c Release --project bench/SkillBench
 // 1,000 live enemies walking the lane, 500 skill instances of all seven kinds kept in flight, and
 // the four status effects running on the enemies they hit. Prints the median frame time of the
-// headless battle update and the bytes allocated per frame once everything is warm.
+// headless battle update and the median bytes allocated per frame once everything is warm.
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -83,10 +83,11 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
     var next = 0;
     void TopUp()
     {
+        // area strikes are destroyed at their end, not parked, so count what is really out there
         var active = 0;
         foreach (var s in skills)
         {
-            active += SkillPoolUtility.Instance.CountMade(s.ID) - SkillPoolUtility.Instance.CountParked(s.ID);
+            active += SkillPoolUtility.Instance.CountInUse(s.ID);
         }
 
         for (var shots = 0; active < InFlight && shots < 40; shots++, active++)
@@ -119,35 +120,45 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
         times.Add(sw.Elapsed.TotalMilliseconds / 20);
     }
 
-    var bytes = new List<double>();
-    for (var round = 0; round < 11; round++)
+    // every frame on its own, so the median says what a steady frame costs; the mean is there too
+    var bytes = new List<long>();
+    var total = 0L;
+    for (var f = 0; f < 600; f++)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 60; f++)
-        {
-            TopUp();
-            runner.Step();
-        }
+        TopUp();
+        runner.Step();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        bytes.Add(made);
+        total += made;
+    }
 
-        bytes.Add((GC.GetAllocatedBytesForCurrentThread() - before) / 60.0);
+    var allocating = 0;
+    foreach (var b in bytes)
+    {
+        allocating += b > 0 ? 1 : 0;
     }
 
     var alive = 0;
     foreach (var s in skills)
     {
-        alive += SkillPoolUtility.Instance.CountMade(s.ID) - SkillPoolUtility.Instance.CountParked(s.ID);
+        alive += SkillPoolUtility.Instance.CountInUse(s.ID);
     }
 
+    // an ended effect stays on its enemy, switched off, for the next one of its class
     var marked = 0;
+    var carried = new List<Game.Skills.Effects.StatusEffect>();
     foreach (var e in GlobalData.AiPool)
     {
-        marked += e.GetComponent<Game.Skills.Effects.StatusEffect>() != null ? 1 : 0;
+        carried.Clear();
+        e.GetComponents(carried);
+        marked += carried.Exists(static c => c.IsRunning) ? 1 : 0;
     }
 
     times.Sort();
     bytes.Sort();
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"battle update, {Enemies} enemies, {alive} skill instances in flight, {marked} enemies under an effect: median {times[times.Count / 2]:0.000} ms per frame (min {times[0]:0.000}, max {times[^1]:0.000}; 31 rounds of 20 frames)"));
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes allocated per frame, same fight: median {bytes[bytes.Count / 2]:0} (min {bytes[0]:0}, max {bytes[^1]:0}; 11 rounds of 60 frames; new shots are launched every frame)"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes allocated per frame, same fight: median {bytes[bytes.Count / 2]} (mean {total / (double)bytes.Count:0.0}, max {bytes[^1]}; {allocating} of {bytes.Count} frames allocated anything; an area strike is destroyed at its end and made anew at its next release)"));
 
     SkillPoolUtility.Instance.PoolInit();
     PoolUtility.Instance.PoolInit();
