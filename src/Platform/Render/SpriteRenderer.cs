@@ -25,6 +25,9 @@ public sealed class SpriteRenderer : Component
     /// <summary>Rotation about the view axis in degrees (spinning boomerangs).</summary>
     public float Spin { get; set; }
 
+    /// <summary>Where the world's render list holds this renderer while it is enabled; -1 otherwise.</summary>
+    internal int ListSlot = -1;
+
     protected internal override void OnEnable() => Engine.RequireCurrent().World.Add(this);
 
     protected internal override void OnDisable() => Engine.RequireCurrent().World.Remove(this);

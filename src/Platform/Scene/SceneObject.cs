@@ -56,6 +56,9 @@ public sealed class SceneObject
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>This object's place in its scene's root list while it is a root; -1 otherwise.</summary>
+    internal int RootSlot = -1;
+
     /// <summary>The template this object was made from, if any; copying the object re-runs it.</summary>
     public Template? Template { get; internal set; }
 
