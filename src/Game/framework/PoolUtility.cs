@@ -16,6 +16,9 @@ public sealed class PoolUtility : Singleton<PoolUtility>
 
     public readonly Dictionary<SceneObject, Queue<SceneObject>> objectPools = new();
 
+    // which holder each made object belongs to, so parking one does not search every queue
+    private readonly Dictionary<SceneObject, SceneObject> holderOf = new();
+
     private PoolUtility()
     {
     }
@@ -38,6 +41,7 @@ public sealed class PoolUtility : Singleton<PoolUtility>
         var queue = new Queue<SceneObject>();
         var made = SceneObject.Instantiate(local, createPoint);
         queue.Enqueue(made);
+        holderOf[made] = holder;
         made.SetActive(true);
         objectPools[holder] = queue;
         return made;
@@ -63,6 +67,7 @@ public sealed class PoolUtility : Singleton<PoolUtility>
     {
         var made = SceneObject.Instantiate(local, createPoint);
         objectPools[parent].Enqueue(made);
+        holderOf[made] = parent;
         return made;
     }
 
@@ -70,23 +75,18 @@ public sealed class PoolUtility : Singleton<PoolUtility>
     public void RecoveryPool(SceneObject child)
     {
         GlobalData.RemoveAi(child);
-        foreach (var (holder, queue) in objectPools)
+        if (!holderOf.TryGetValue(child, out var holder) || !objectPools.ContainsKey(holder))
         {
-            if (!queue.Contains(child))
-            {
-                continue;
-            }
-
-            child.SetParent(holder);
-            child.SetActive(false);
-            if (child.GetComponent<Rigidbody>() is { } body)
-            {
-                body.Velocity = Vector3.Zero;
-                body.Sleep();
-                body.WakeUp();
-            }
-
             return;
+        }
+
+        child.SetParent(holder);
+        child.SetActive(false);
+        if (child.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.Sleep();
+            body.WakeUp();
         }
     }
 
@@ -95,5 +95,6 @@ public sealed class PoolUtility : Singleton<PoolUtility>
     {
         ObjectParents.Clear();
         objectPools.Clear();
+        holderOf.Clear();
     }
 }
