@@ -19,7 +19,7 @@ Log.ConsoleLevel = LogLevel.Warning;
 if (window)
 {
     WindowFigure(300);
-    FightFigure(300, 200);
+    FightFigure(300);
     return 0;
 }
 
@@ -151,10 +151,14 @@ static void WindowFigure(int count)
     Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps)"));
 }
 
-// The busy fight: the hero holds the seven attack kinds, about 200 of their instances are kept in
-// flight over 300 enemies that do not die, and the status effects run on the enemies they hit.
-static void FightFigure(int enemies, int instances)
+// The busy fight: the hero holds the seven attack kinds, 200 of their instances are kept on the
+// field over 300 enemies that do not die, and the status effects run on the enemies they hit. The
+// mix is a whole team's: a beam and an airship hold their skill while they last, so four copies of
+// each stand for four fighters, and bullets and boomerangs, quick to come back, fire from several
+// copies; area strikes are few (their cooldowns are long) and large on screen.
+static void FightFigure(int enemies)
 {
+    var quotas = new Dictionary<int, int> { [1] = 40, [2] = 30, [3] = 4, [4] = 10, [5] = 4, [6] = 56, [7] = 56 };
     if (Platform.RaylibBackend.RaylibWindow.CheckDisplay() != null)
     {
         return;
@@ -165,10 +169,10 @@ static void FightFigure(int enemies, int instances)
     using var win = new Platform.RaylibBackend.RaylibWindow(540, 960);
     rig.EnterGame(win);
     rig.StartCrowd(enemies, withSkills: true);
-    rig.ArmHero([1, 2, 3, 4, 5, 6, 7]);
+    rig.ArmHero([1, 1, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 3, 3, 3, 3, 4, 5, 5, 5, 5, 6, 7]);
     for (var i = 0; i < 600; i++)
     {
-        rig.Throttle(instances);
+        rig.Throttle(quotas);
         rig.Frame(win);
     }
 
@@ -177,21 +181,25 @@ static void FightFigure(int enemies, int instances)
     var ticks = new List<double>();
     var draws = new List<double>();
     var marked = new List<double>();
+    var carried = new List<Game.Skills.Effects.StatusEffect>();
     for (var i = 0; i < 600; i++)
     {
-        rig.Throttle(instances);
+        rig.Throttle(quotas);
         var sw = Stopwatch.StartNew();
         rig.Frame(win);
         times.Add(sw.Elapsed.TotalMilliseconds);
         ticks.Add(rig.LastTickMs);
         draws.Add(rig.LastDrawMs);
-        flying.Add(rig.InFlight());
+        flying.Add(quotas.Keys.Sum(Rig.InFlight));
         if (i % 60 == 0)
         {
+            // an ended effect stays on its enemy switched off, so count the running ones
             var n = 0;
             foreach (var e in GlobalData.AiPool)
             {
-                n += e.GetComponent<Game.Skills.Effects.StatusEffect>() != null ? 1 : 0;
+                carried.Clear();
+                e.GetComponents(carried);
+                n += carried.Exists(static c => c.IsRunning) ? 1 : 0;
             }
 
             marked.Add(n);
@@ -208,7 +216,8 @@ static void FightFigure(int enemies, int instances)
         rig.Frame(win, shot);
     }
 
-    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight, median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms"));
+    var mix = string.Join(", ", quotas.Select(q => Inv($"{q.Key}:{Rig.InFlight(q.Key)}")));
+    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms"));
 }
 
 static double Median(List<double> sorted) => sorted[sorted.Count / 2];

@@ -127,7 +127,7 @@ internal sealed class Rig : IDisposable
     private bool treadmill;
     private readonly List<Game.Skills.BasicsSkill> armed = new();
 
-    /// <summary>Gives the hero the data's skills <paramref name="ids"/>, firing from anywhere on the lane.</summary>
+    /// <summary>Gives the hero the data's skills <paramref name="ids"/> (an ID named twice gives two copies), firing from anywhere on the lane.</summary>
     public void ArmHero(IEnumerable<int> ids)
     {
         foreach (var id in ids)
@@ -139,30 +139,19 @@ internal sealed class Rig : IDisposable
         }
     }
 
-    /// <summary>Skill instances out of the pool right now.</summary>
-    public int InFlight()
-    {
-        var n = 0;
-        foreach (var s in armed)
-        {
-            n += Game.Skills.SkillPoolUtility.Instance.CountMade(s.ID) - Game.Skills.SkillPoolUtility.Instance.CountParked(s.ID);
-        }
+    /// <summary>Skill instances of skill <paramref name="id"/> out on the field right now.</summary>
+    public static int InFlight(int id) => Game.Skills.SkillPoolUtility.Instance.CountInUse(id);
 
-        return n;
-    }
-
-    /// <summary>Keeps about <paramref name="target"/> instances in flight, shared by the kinds: a skill cools down fast
-    /// while it has fewer than its even share out, or while the field is short of the target; otherwise not at all.
-    /// Quick kinds (bullets, boomerangs) cannot keep a full share out, so the lasting kinds make up the rest.</summary>
-    public void Throttle(int target)
+    /// <summary>
+    /// Keeps each skill ID at its quota of instances on the field: its copies cool down fast while it
+    /// is short and not at all once it has them.
+    /// </summary>
+    public void Throttle(IReadOnlyDictionary<int, int> quotas)
     {
         var pool = Game.Skills.SkillPoolUtility.Instance;
-        var share = (target + armed.Count - 1) / armed.Count;
-        var total = InFlight();
         foreach (var s in armed)
         {
-            var mine = pool.CountMade(s.ID) - pool.CountParked(s.ID);
-            s.SkillCooldown = mine < share || total < target ? 0.02f : 1e6f;
+            s.SkillCooldown = pool.CountInUse(s.ID) < quotas[s.ID] ? 0.02f : 1e6f;
         }
     }
 
