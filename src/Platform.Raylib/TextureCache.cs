@@ -113,7 +113,10 @@ internal sealed class TextureCache : IDisposable
             if (Math.Max(handle.Texture.Width, handle.Texture.Height) >= MipmapFrom)
             {
                 Raylib.GenTextureMipmaps(ref handle.Texture);
-                Raylib.SetTextureFilter(handle.Texture, TextureFilter.Trilinear);
+
+                // with mipmaps, "bilinear" samples the nearest level only: next to no visible difference from
+                // trilinear for sprites, and about a tenth off a crowded frame on software GL
+                Raylib.SetTextureFilter(handle.Texture, TextureFilter.Bilinear);
             }
         }
 
