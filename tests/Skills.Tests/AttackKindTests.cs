@@ -242,6 +242,32 @@ public sealed class AttackKindTests
     }
 
     [Fact]
+    public void Area_strikes_that_destroyed_themselves_are_let_go_by_their_pool_in_a_long_fight()
+    {
+        using var arena = new Arena();
+        var skill = Arena.Skill(s =>
+        {
+            s.ReleaseType = 2;
+            s.SkillPath = "Prefab/Skill/ShockRing";
+            s.ScriptName = "MasterStroke";
+            s.SkillRange = 3;
+            s.NumberOfInjuries = 1;
+            s.DamageInterval = 0.05f;
+            s.DamageValue = 1;
+        });
+        var enemy = arena.Enemy(new Vector3(0, 0, 8));
+
+        for (var i = 0; i < 300; i++)
+        {
+            skill.Attack(enemy.Owner.Position, arena.Anchor, false);
+            arena.RunFor(0.2f);
+        }
+
+        Assert.Equal(0, SkillPoolUtility.Instance.CountInUse(skill.ID));
+        Assert.InRange(SkillPoolUtility.Instance.CountMade(skill.ID), 1, 64);
+    }
+
+    [Fact]
     public void An_airship_bombs_on_each_of_its_passes_and_holds_its_skill_until_its_last_pass_has_had_its_wait_and_a_tenth_more()
     {
         using var arena = new Arena();

@@ -178,9 +178,36 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
         var template = basicsSkill.SkillObject
             ?? throw new InvalidOperationException("no template \"" + basicsSkill.SkillPath + "\" for skill " + basicsSkill.ID.ToString(CultureInfo.InvariantCulture));
         var instance = SceneObject.Instantiate(template, createPoint);
-        objectPools[holder].Enqueue(instance);
+        var queue = objectPools[holder];
+        if (queue.Count >= PruneEvery && queue.Count % PruneEvery == 0)
+        {
+            Prune(queue);
+        }
+
+        queue.Enqueue(instance);
         holderOf[instance] = holder;
         return instance;
+    }
+
+    // Area strikes destroy their own object at the end instead of coming back, so a long run would
+    // keep every one of them in its queue; now and then the destroyed ones are let go.
+    private const int PruneEvery = 64;
+
+    private void Prune(Queue<SceneObject> queue)
+    {
+        var count = queue.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = queue.Dequeue();
+            if (o.IsDestroyed)
+            {
+                holderOf.Remove(o);
+            }
+            else
+            {
+                queue.Enqueue(o);
+            }
+        }
     }
 
     private void StripScripts(SceneObject child, Attacks.AttackKind? kept)
