@@ -8,6 +8,22 @@ internal sealed class TextureHandle
     public Texture2D Texture;
     public bool Loaded;
     public bool Mipmapped;
+    public string? Path;
+
+    /// <summary>The picture's alpha, row by row, once it is drawn in the world (for trimming its frames).</summary>
+    public byte[]? Alpha;
+}
+
+/// <summary>
+/// The part of a frame that is not see-through, as fractions of the frame from its left and top edges.
+/// World sprites draw only this part: a monster fills well under half of its frame, and on software
+/// GL every see-through pixel of a crowd costs as much as a visible one.
+/// </summary>
+internal readonly record struct Trim(float Left, float Top, float Right, float Bottom)
+{
+    public static readonly Trim Whole = new(0, 0, 1, 1);
+
+    public bool IsEmpty => Right <= Left || Bottom <= Top;
 }
 
 /// <summary>Loads pictures on first draw, keeps them for the window's life.</summary>
@@ -17,6 +33,7 @@ internal sealed class TextureCache : IDisposable
     private const int MipmapFrom = 256;
 
     private readonly List<(Sprite Owner, TextureHandle Handle)> loaded = new();
+    private readonly Dictionary<Sprite, Trim> trims = new(ReferenceEqualityComparer.Instance);
 
     public TextureCache()
     {
@@ -78,6 +95,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         loaded.Clear();
+        trims.Clear();
         Raylib.UnloadTexture(Checker);
     }
 
@@ -91,6 +109,7 @@ internal sealed class TextureCache : IDisposable
             return handle;
         }
 
+        handle.Path = path;
         var texture = Raylib.LoadTexture(path);
         if (!Raylib.IsTextureValid(texture))
         {
@@ -105,11 +124,104 @@ internal sealed class TextureCache : IDisposable
         return handle;
     }
 
+    /// <summary>The visible part of <paramref name="sprite"/>'s frame <paramref name="source"/> of a world texture.</summary>
+    public Trim TrimOf(Sprite sprite, TextureHandle handle, Rectangle source)
+    {
+        if (trims.TryGetValue(sprite, out var trim))
+        {
+            return trim;
+        }
+
+        trim = Measure(handle.Alpha, handle.Texture.Width, handle.Texture.Height, source);
+        trims[sprite] = trim;
+        return trim;
+    }
+
+    /// <summary>The visible part of frame <paramref name="source"/> of a picture whose alpha is <paramref name="alpha"/>.</summary>
+    internal static Trim Measure(byte[]? alpha, int width, int height, Rectangle source)
+    {
+        if (alpha == null || alpha.Length != width * height)
+        {
+            return Trim.Whole;
+        }
+
+        var x0 = Math.Clamp((int)source.X, 0, width);
+        var y0 = Math.Clamp((int)source.Y, 0, height);
+        var x1 = Math.Clamp((int)(source.X + source.Width), 0, width);
+        var y1 = Math.Clamp((int)(source.Y + source.Height), 0, height);
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (var y = y0; y < y1; y++)
+        {
+            var row = y * width;
+            for (var x = x0; x < x1; x++)
+            {
+                if (alpha[row + x] > 2)
+                {
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+        }
+
+        if (maxX < 0)
+        {
+            return new Trim(0, 0, 0, 0);
+        }
+
+        // a texel of room on each side, so filtering still fades the edge out as it did
+        var w = Math.Max(1, x1 - x0);
+        var h = Math.Max(1, y1 - y0);
+        return new Trim(
+            Math.Max(0, minX - 1 - x0) / (float)w,
+            Math.Max(0, minY - 1 - y0) / (float)h,
+            Math.Min(w, maxX + 2 - x0) / (float)w,
+            Math.Min(h, maxY + 2 - y0) / (float)h);
+    }
+
+    private static unsafe byte[]? ReadAlpha(string path, int width, int height)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            if (image.Width != width || image.Height != height)
+            {
+                return null;
+            }
+
+            var colors = Raylib.LoadImageColors(image);
+            try
+            {
+                var alpha = new byte[width * height];
+                for (var i = 0; i < alpha.Length; i++)
+                {
+                    alpha[i] = colors[i].A;
+                }
+
+                return alpha;
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(colors);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static TextureHandle Mipmap(TextureHandle handle, bool forWorld)
     {
         if (forWorld && !handle.Mipmapped)
         {
             handle.Mipmapped = true;
+            if (handle.Path != null)
+            {
+                handle.Alpha = ReadAlpha(handle.Path, handle.Texture.Width, handle.Texture.Height);
+            }
+
             if (Math.Max(handle.Texture.Width, handle.Texture.Height) >= MipmapFrom)
             {
                 Raylib.GenTextureMipmaps(ref handle.Texture);

@@ -89,6 +89,7 @@ internal sealed class WorldPainter
             var tint = TextRenderer.ToRaylib(item.Color);
             float u0, v0, u1, v1;
             uint texture;
+            var trim = Trim.Whole;
             if (handle == null)
             {
                 // missing picture: four by four checker squares, so the gap is seen
@@ -108,28 +109,46 @@ internal sealed class WorldPainter
                 v0 = (src.Y + inset) / tex.Height;
                 u1 = (src.X + src.Width - inset) / tex.Width;
                 v1 = (src.Y + src.Height - inset) / tex.Height;
+                trim = textures.TrimOf(item.Sprite, handle, src);
             }
 
+            if (trim.IsEmpty)
+            {
+                continue;
+            }
+
+            // the trim is in picture space; a mirrored sprite shows its right edge on the left
+            var (fromLeft, toRight) = item.FlipX ? (1 - trim.Right, 1 - trim.Left) : (trim.Left, trim.Right);
             if (item.FlipX)
             {
                 (u0, u1) = (u1, u0);
             }
 
-            var tl = centre - hx + hy;
-            var tr = centre + hx + hy;
-            var br = centre + hx - hy;
-            var bl = centre - hx - hy;
+            var du = u1 - u0;
+            var dv = v1 - v0;
+            var ul = u0 + (du * fromLeft);
+            var ur = u0 + (du * toRight);
+            var vt = v0 + (dv * trim.Top);
+            var vb = v0 + (dv * trim.Bottom);
+            var xl = hx * ((2 * fromLeft) - 1);
+            var xr = hx * ((2 * toRight) - 1);
+            var yt = hy * (1 - (2 * trim.Top));
+            var yb = hy * (1 - (2 * trim.Bottom));
+            var tl = centre + xl + yt;
+            var tr = centre + xr + yt;
+            var br = centre + xr + yb;
+            var bl = centre + xl + yb;
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.TexCoord2f(ul, vt);
             Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
-            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.TexCoord2f(ul, vb);
             Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
-            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.TexCoord2f(ur, vb);
             Rlgl.Vertex3f(br.X, br.Y, br.Z);
-            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.TexCoord2f(ur, vt);
             Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
             Rlgl.End();
         }

@@ -5,7 +5,7 @@ using Platform.RaylibBackend;
 
 namespace Platform.Tests;
 
-/// <summary>The window backend's pure pieces: font collection unpacking, letterboxing, line breaking. No window.</summary>
+/// <summary>The window backend's pure pieces: font collection unpacking, letterboxing, line breaking, sprite trimming. No window.</summary>
 public sealed class RaylibBackendTests
 {
     // A collection of two faces; the second shares the first's "name" table, as real collections do.
@@ -160,5 +160,25 @@ public sealed class RaylibBackendTests
         var shown = string.Join("|", lines.Select(l => string.Concat(cps.Skip(l.Start).Take(l.Count).Select(char.ConvertFromUtf32))));
         Assert.Equal(expected, shown);
         Assert.All(lines, l => Assert.Equal(l.Count * 10f, l.Width));
+    }
+
+    [Fact]
+    public void A_frame_is_trimmed_to_its_visible_pixels_with_a_texel_of_room()
+    {
+        // two 8 x 8 frames side by side: the left one empty, the right one with a block at x 11-12, y 3-5
+        const int w = 16, h = 8;
+        var alpha = new byte[w * h];
+        for (var y = 3; y <= 5; y++)
+        {
+            for (var x = 11; x <= 12; x++)
+            {
+                alpha[(y * w) + x] = 255;
+            }
+        }
+
+        Assert.True(TextureCache.Measure(alpha, w, h, new Raylib_cs.Rectangle(0, 0, 8, 8)).IsEmpty);
+        Assert.Equal(new Trim(2 / 8f, 2 / 8f, 6 / 8f, 7 / 8f), TextureCache.Measure(alpha, w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
+        Assert.Equal(Trim.Whole, TextureCache.Measure(Enumerable.Repeat((byte)255, w * h).ToArray(), w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
+        Assert.Equal(Trim.Whole, TextureCache.Measure(null, w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
     }
 }
