@@ -7,7 +7,7 @@ namespace Platform.Navigation;
 /// <see cref="Speed"/> (game time), on x and z only, and stops <see cref="StoppingDistance"/> short.
 /// Switching the component off leaves the object where it stands.
 /// </summary>
-public sealed class NavMeshAgent : Component
+public sealed class NavMeshAgent : Component, ISlotted
 {
     private Vector3 destination;
 
@@ -39,7 +39,7 @@ public sealed class NavMeshAgent : Component
         }
     }
 
-    internal int Slot { get; set; } = -1;
+    int ISlotted.Slot { get; set; } = -1;
 
     public bool SetDestination(Vector3 target)
     {

@@ -55,30 +55,7 @@ public sealed class NavigationWorld : IEngineSystem
         return new Vector3(Math.Clamp(p.X, a.X, a.X + a.Width), p.Y, Math.Clamp(p.Z, a.Y, a.Y + a.Height));
     }
 
-    internal void Add(NavMeshAgent a)
-    {
-        if (a.Slot >= 0)
-        {
-            return;
-        }
+    internal void Add(NavMeshAgent a) => SlotList.Add(agents, a);
 
-        a.Slot = agents.Count;
-        agents.Add(a);
-    }
-
-    internal void Remove(NavMeshAgent a)
-    {
-        var slot = a.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        var last = agents.Count - 1;
-        var moved = agents[last];
-        agents[slot] = moved;
-        moved.Slot = slot;
-        agents.RemoveAt(last);
-        a.Slot = -1;
-    }
+    internal void Remove(NavMeshAgent a) => SlotList.Remove(agents, a);
 }

@@ -6,7 +6,7 @@ namespace Platform.Physics;
 /// A volume of an object for trigger contacts and rays. Its layer is the object's layer. Solid
 /// colliders do not push each other apart: the game needs contacts and rays, not stacking.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private static int nextId;
 
@@ -32,6 +32,8 @@ public abstract class Collider : Component
     internal int Id { get; }
 
     internal int Slot { get; set; } = -1;
+
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     internal Rigidbody? Body { get; set; }
 

@@ -141,59 +141,13 @@ public sealed class PhysicsWorld : IEngineSystem
         return results.Count;
     }
 
-    internal void Add(Collider c)
-    {
-        if (c.Slot >= 0)
-        {
-            return;
-        }
+    internal void Add(Collider c) => SlotList.Add(colliders, c);
 
-        c.Slot = colliders.Count;
-        colliders.Add(c);
-    }
+    internal void Remove(Collider c) => SlotList.Remove(colliders, c);
 
-    internal void Remove(Collider c)
-    {
-        var slot = c.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
+    internal void Add(Rigidbody b) => SlotList.Add(bodies, b);
 
-        var last = colliders.Count - 1;
-        var moved = colliders[last];
-        colliders[slot] = moved;
-        moved.Slot = slot;
-        colliders.RemoveAt(last);
-        c.Slot = -1;
-    }
-
-    internal void Add(Rigidbody b)
-    {
-        if (b.Slot >= 0)
-        {
-            return;
-        }
-
-        b.Slot = bodies.Count;
-        bodies.Add(b);
-    }
-
-    internal void Remove(Rigidbody b)
-    {
-        var slot = b.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        var last = bodies.Count - 1;
-        var moved = bodies[last];
-        bodies[slot] = moved;
-        moved.Slot = slot;
-        bodies.RemoveAt(last);
-        b.Slot = -1;
-    }
+    internal void Remove(Rigidbody b) => SlotList.Remove(bodies, b);
 
     internal void RebindColliders(SceneObject owner, Rigidbody? body)
     {

@@ -7,7 +7,7 @@ namespace Platform.Physics;
 /// drag, and lets it fall asleep once it is at rest. A sleeping body costs nothing until a push or a
 /// new velocity wakes it. Kinematic bodies are moved by their owner and only take part in contacts.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     private Vector3 velocity;
 
@@ -38,7 +38,7 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping { get; private set; }
 
-    internal int Slot { get; set; } = -1;
+    int ISlotted.Slot { get; set; } = -1;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -6,7 +6,7 @@ namespace Platform;
 /// A picture in the world, drawn as a billboard facing the camera and standing on the object's
 /// position (its bottom centre), <see cref="Size"/> world units wide and high.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, ISlotted
 {
     public Sprite? Sprite { get; set; }
 
@@ -26,7 +26,7 @@ public sealed class SpriteRenderer : Component
     public float Spin { get; set; }
 
     /// <summary>Where the world's render list holds this renderer while it is enabled; -1 otherwise.</summary>
-    internal int ListSlot = -1;
+    int ISlotted.Slot { get; set; } = -1;
 
     protected internal override void OnEnable() => Engine.RequireCurrent().World.Add(this);
 

@@ -35,36 +35,9 @@ public sealed class WorldRenderList
         items.Sort(farToNear);
     }
 
-    // The draw order comes from the sort, not from this list, so a renderer leaves by swapping the
-    // last one into its place: a battle switches hundreds of pooled sprites off a frame.
-    internal void Add(SpriteRenderer r)
-    {
-        if (r.ListSlot >= 0)
-        {
-            return;
-        }
+    // The draw order comes from the sort, not from this list, so a renderer may leave by swapping:
+    // a battle switches hundreds of pooled sprites off a frame.
+    internal void Add(SpriteRenderer r) => SlotList.Add(renderers, r);
 
-        r.ListSlot = renderers.Count;
-        renderers.Add(r);
-    }
-
-    internal void Remove(SpriteRenderer r)
-    {
-        var slot = r.ListSlot;
-        if (slot < 0 || slot >= renderers.Count || renderers[slot] != r)
-        {
-            return;
-        }
-
-        var last = renderers.Count - 1;
-        if (slot != last)
-        {
-            var moved = renderers[last];
-            renderers[slot] = moved;
-            moved.ListSlot = slot;
-        }
-
-        renderers.RemoveAt(last);
-        r.ListSlot = -1;
-    }
+    internal void Remove(SpriteRenderer r) => SlotList.Remove(renderers, r);
 }
