@@ -27,5 +27,8 @@ public static class GameBoot
         MonoSingleton<RoutineManager>.ResetForNewRun();
         Battle.GlobalData.ResetBattle();
         Battle.NumberText.Reset();
+        Battle.GlobalData.RewardsUI = null;
+        Meta.RewardAdFlow.Reset();
+        Platform.Ads.AdService.Reset();
     }
 }
