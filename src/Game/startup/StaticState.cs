@@ -33,6 +33,9 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
+        ("GlobalData.RewardsUI", () => GlobalData.RewardsUI = null),
+        (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
+        (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>
