@@ -110,7 +110,7 @@ public class Player : PlayDataRow
                 _ => StarSkillFive,
             };
             var row = ExcelUtility.GetSKillDataInExcel(id);
-            if (HasCells(row))
+            if (ExcelUtility.IsFound(row))
             {
                 BaseSkills.Add(ClassFactory.Instance.CrateSkill(row));
             }
@@ -276,27 +276,14 @@ public class Player : PlayDataRow
         }
 
         var row = ExcelUtility.GetAIDataInExcel(id);
-        if (!HasCells(row))
+        if (!ExcelUtility.IsFound(row))
         {
             // the data checker rejects such waves; a battle on unchecked data still goes on
             Log.Warning("AI.xlsx 中没有怪物 " + id.ToString(CultureInfo.InvariantCulture) + "，按 0 经验计算");
             return 0;
         }
 
-        var cell = row.Length > 20 ? row[20] : null;
+        var cell = ScriptsFactory.CellOf<AI>(row, nameof(AI.EXP));
         return int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var exp) ? exp : 0;
-    }
-
-    private static bool HasCells(string?[] row)
-    {
-        foreach (var cell in row)
-        {
-            if (!string.IsNullOrEmpty(cell))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }
