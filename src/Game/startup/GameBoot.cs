@@ -27,5 +27,6 @@ public static class GameBoot
         MonoSingleton<RoutineManager>.ResetForNewRun();
         Battle.GlobalData.ResetBattle();
         Battle.NumberText.Reset();
+        Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player;
     }
 }
