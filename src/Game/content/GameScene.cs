@@ -95,6 +95,8 @@ public static class GameScene
         var battle = battlePage.AddComponent<BattleUI>();
         battle.text_LevelName = levelName;
         battle.backage = backage.Owner;
+        var levelUp = LvUpLayout.Build(battlePage);
+        RotateLayout.Build(battlePage, levelUp.backpage);
 
         var (top, _, plus) = MetaLayout.TopBar(safe);
         var bar = BottomBar.Build(safe);
