@@ -26,6 +26,7 @@ public static class GameBoot
         MonoSingleton<ThreadManager>.ResetForNewRun();
         MonoSingleton<RoutineManager>.ResetForNewRun();
         Battle.GlobalData.ResetBattle();
+        Battle.GlobalData.ResetDaily();
         Battle.NumberText.Reset();
     }
 }

@@ -24,6 +24,12 @@ public sealed class FirstStartTests
         Assert.Equal(24, Catalogue().Count());
         foreach (var workbook in Catalogue())
         {
+            // the first start then stores the week's sign-in marks and the endless and redeem defaults
+            if (workbook is "Play/Sign.xlsx" or "Globals/EndLessData.xlsx")
+            {
+                continue;
+            }
+
             Assert.Equal(File.ReadAllBytes(Path.Combine(PackagedExcel, workbook)), File.ReadAllBytes(Path.Combine(copied, workbook)));
         }
 
