@@ -130,7 +130,8 @@ public sealed class InitExcelData : Component
         var writeEndless = endless.Length == 0;
         var writeExchange = exchange.Length == 0;
         GlobalData.EndLessData = writeEndless ? GlobalConstData.EndLessCount : ParseOr(endless, 1, GlobalConstData.EndLessCount);
-        GlobalData.Exchange = writeExchange ? GlobalConstData.Exchange : ParseOr(exchange, 2, new Dictionary<string, int>());
+        // the built-in codes are copied: a code redeemed this run must not vanish from the defaults
+        GlobalData.Exchange = writeExchange ? new Dictionary<string, int>(GlobalConstData.Exchange, StringComparer.Ordinal) : ParseOr(exchange, 2, new Dictionary<string, int>());
 
         var pending = writeExchange ? SaveCell(GlobalData.Exchange, 2) : Task.CompletedTask;
         if (writeEndless)
@@ -225,7 +226,8 @@ public sealed class InitExcelData : Component
         {
             // the cell stays as it is: a repaired workbook still has every code it held
             var where = "EndLessData.xlsx 第1行第" + column.ToString(CultureInfo.InvariantCulture) + "列";
-            Log.Error(where + " 无法读取: " + e.Message);
+            // the redeem cell's text is never logged: it holds the codes
+            Log.Error(where + " 无法读取" + (column == 1 ? ": " + e.Message : ""));
             TableProblem = (TableProblem == null ? "" : TableProblem + "\n") + where + " 的数据无法读取。";
             return fallback;
         }

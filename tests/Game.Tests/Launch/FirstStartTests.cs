@@ -19,6 +19,7 @@ public sealed class FirstStartTests
         using var capture = Log.Capture();
         using var host = new TestHost();
         GameFlow.EnterGame(host);
+        GameFlow.WaitForStartUp(host);
 
         var copied = Path.Combine(host.DataDir, "ExcelFiles");
         Assert.Equal(24, Catalogue().Count());
@@ -48,6 +49,7 @@ public sealed class FirstStartTests
             using (var first = new TestHost(dataDir: dir))
             {
                 GameFlow.EnterGame(first);
+                GameFlow.WaitForStartUp(first);
             }
 
             var saved = Path.Combine(dir, "ExcelFiles", "GoldCoin", "Diamond.xlsx");
