@@ -99,13 +99,13 @@ public static class CampsiteLayout
         lockIcon.RaycastTarget = false;
 
         var claimed = Node("Claimed", o);
-        claimed.Rect().Place(new Vector2(0.5f, 0.45f), new Vector2(170, 64));
+        claimed.Rect().Place(new Vector2(0.5f, 0.36f), new Vector2(168, 60));
         var stamp = claimed.AddComponent<Image>();
         stamp.Color = Palette.Teal.WithAlpha(0.92f);
         stamp.CornerRadius = 20;
         stamp.RaycastTarget = false;
         claimed.Rect().Rotation = -12;
-        var stampText = Label(claimed, "ClaimedText", "已领取", 36, Centre, new Vector2(170, 64), color: Palette.TextLight);
+        var stampText = Label(claimed, "ClaimedText", "已领取", 36, Centre, new Vector2(168, 60), color: Palette.TextLight);
         stampText.Outline = Palette.TextShadow;
 
         var day = o.AddComponent<SignBtnUI>();
