@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Meta;
 using Game.Meta.UI;
 using Game.Store;
 using Platform;
@@ -145,6 +146,9 @@ public sealed class InitExcelData : Component
     /// <summary>Set when a start-up table could not be read: what the campsite page tells the player.</summary>
     public static string? TableProblem { get; internal set; }
 
+    /// <summary>Back to launch values (a new run in the same process).</summary>
+    internal static void ResetStatics() => TableProblem = null;
+
     /// <summary>Writes "LastOfflineTime", "LastLogoutDate" and "Data" and saves the settings.</summary>
     public void WriteStamps()
     {
@@ -192,15 +196,22 @@ public sealed class InitExcelData : Component
         }
     }
 
+    // regeneration goes through the wallet's queue (capped at 30), then the top bar shows it
     private static async Task AddStamina(int gain)
     {
         try
         {
-            await ExcelUtility.SetDiamondInExcel(gain.ToString(CultureInfo.InvariantCulture), false);
+            await Wallet.RegenerateAp(gain);
         }
         catch (Exception e)
         {
             Log.Error("体力恢复保存失败: Diamond.xlsx: " + e.Message);
+            return;
+        }
+
+        if (UserInfoUI.instance is { } bar)
+        {
+            await bar.UpdateUserInfo();
         }
     }
 

@@ -22,7 +22,6 @@ internal sealed class DailyStart : IDisposable
     {
         Dir = dir ?? Path.Combine(Path.GetTempPath(), "wallguard-daily-" + Guid.NewGuid().ToString("N"));
         OwnsDir = dir == null;
-        LocalClock.Use(() => Clock);
     }
 
     public string Dir { get; }
@@ -42,7 +41,7 @@ internal sealed class DailyStart : IDisposable
     public PanelUI Panel => SceneObject.FindFirstComponent<PanelUI>()!;
 
     /// <summary>Prepares the folder (the settings and cells), boots, enters the game and waits for the start-up to settle.</summary>
-    public TestHost Start(Dictionary<string, string>? stamps = null, int? stamina = null, string? signCell = null, Action<string>? files = null)
+    public TestHost Start(Dictionary<string, string>? stamps = null, int? stamina = null, string? signCell = null, bool realWallet = false)
     {
         Host = new TestHost(dataDir: Dir, boot: false);
         CopyPackaged();
@@ -61,10 +60,14 @@ internal sealed class DailyStart : IDisposable
             Write("Sign.xlsx", signCell, 1, 1);
         }
 
-        files?.Invoke(Path.Combine(Dir, "ExcelFiles"));
         GameBoot.Boot(Host.Engine);
-        SignUI.Grant = Pay;
-        PanelUI.Grant = Pay;
+        LocalClock.Use(() => Clock);
+        if (!realWallet)
+        {
+            SignUI.Grant = Pay;
+            PanelUI.Grant = Pay;
+        }
+
         GameFlow.EnterGame(Host);
         Settle();
         Host.Press("castleBtn");
@@ -116,9 +119,6 @@ internal sealed class DailyStart : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        LocalClock.Use(null);
-        SignUI.Grant = Game.Meta.RewardPayout.Pay;
-        PanelUI.Grant = Game.Meta.RewardPayout.Pay;
         if (OwnsDir)
         {
             try

@@ -98,6 +98,27 @@ public sealed class DailyStartTests
     }
 
     [Fact]
+    public void A_claim_pays_its_reward_row_into_the_wallet_once()
+    {
+        using var start = new DailyStart();
+        var host = start.Start(realWallet: true);
+        var before = Wallet();
+        host.Press("sign_1");
+        host.Press("sign_1");
+        start.WaitFor(() => start.Sign.LastClaim.IsCompleted && Game.Meta.Wallet.WhenIdle().IsCompleted, "the grant");
+        start.WaitFor(() => Wallet().Coin == before.Coin + 150, "the coins of reward 12501");
+        Assert.Equal(before.Diamond + 5, Wallet().Diamond);
+        host.Step(30);
+        Assert.Equal(before.Coin + 150, Wallet().Coin);
+    }
+
+    private static (int Coin, int Diamond) Wallet()
+    {
+        var row = ExcelUtility.ReadWalletRowNow();
+        return (int.Parse(row[0]!, CultureInfo.InvariantCulture), int.Parse(row[1]!, CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
     public void An_unreadable_sign_in_table_leaves_the_day_claimable_and_says_why()
     {
         using var start = new DailyStart();

@@ -64,6 +64,30 @@ public sealed class RedeemTests
         Assert.DoesNotContain(code, GlobalData.Exchange!.Keys);
     }
 
+    [Fact]
+    public void A_grant_that_fails_pays_nothing_and_keeps_both_the_code_and_the_day()
+    {
+        using var start = new DailyStart();
+        var host = start.Start();
+        PanelUI.Grant = _ => Task.FromException(new InvalidDataException("\"Rewards.xlsx\" has no reward"));
+        SignUI.Grant = PanelUI.Grant;
+        var (code, _) = FirstCode();
+
+        host.Press("redeemBtn");
+        TypeAndConfirm(start, code);
+        start.WaitFor(() => start.Panel.LastRedeem.IsCompleted, "the redeem");
+        Assert.StartsWith(PanelUI.Failure, start.Panel._text!.Value, StringComparison.Ordinal);
+        Assert.Contains(code, SavedProgress.FromJson<Dictionary<string, int>>(ExcelUtility.GetExchangeInExcel()).Keys);
+        Assert.NotNull(PanelUI.Find(code));
+
+        start.Panel.Hide();
+        host.Press("sign_1");
+        start.WaitFor(() => start.Sign.LastClaim.IsCompleted, "the claim");
+        Assert.False(start.Sign._signBtnUis[0].IsClaimed);
+        Assert.True(start.Sign._signBtnUis[0].button!.Interactable);
+        Assert.Contains("Rewards.xlsx", start.Sign.message!.Value, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(" {0}")]
     [InlineData("{0} ")]

@@ -39,7 +39,10 @@ public sealed class PanelUI : Component
     public Task LastRedeem { get; private set; } = Task.CompletedTask;
 
     /// <summary>Pays reward row <c>id</c>; the wallet's grant with its pop-up.</summary>
-    public static Func<int, Task> Grant { get; set; } = RewardPayout.Pay;
+    public static Func<int, Task> Grant { get; set; } = GlobalData.SetPlayer;
+
+    /// <summary>Back to the wallet's grant (a new run in the same process).</summary>
+    internal static void ResetStatics() => Grant = GlobalData.SetPlayer;
 
     public bool IsShown => back != null && back.Interactable;
 
@@ -120,8 +123,31 @@ public sealed class PanelUI : Component
             return;
         }
 
+        try
+        {
+            await Grant(reward);
+        }
+        catch (Exception e)
+        {
+            // nothing was paid: the code goes back into the saved set so it can be tried again
+            Log.Error("兑换奖励发放失败: 奖励 " + reward.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
+            exchange[code] = reward;
+            try
+            {
+                await ExcelUtility.SetEndLessData(SavedProgress.ToJson(exchange), 2);
+            }
+            catch (Exception save)
+            {
+                Log.Error("兑换码保存失败: EndLessData.xlsx 第1行第2列: " + save.Message);
+            }
+
+            SetMessage(Failure + "：奖励无法发放，请稍后再试");
+            redeeming = false;
+            SetConfirm(true);
+            return;
+        }
+
         Log.Info("兑换成功: 奖励 " + reward.ToString(CultureInfo.InvariantCulture));
-        var grant = Grant(reward);
         SetMessage(Success);
         await Engine.WaitTime(1000);
         audioSource?.Play();
@@ -133,14 +159,6 @@ public sealed class PanelUI : Component
 
         redeeming = false;
         SetConfirm(true);
-        try
-        {
-            await grant;
-        }
-        catch (Exception e)
-        {
-            Log.Error("兑换奖励发放失败: " + e.Message);
-        }
     }
 
     /// <summary>The first unused code equal to <paramref name="typed"/>, ignoring letter case; null when none.</summary>

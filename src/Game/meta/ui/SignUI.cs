@@ -39,7 +39,7 @@ public sealed class SignUI : Component
     public Task LastClaim { get; private set; } = Task.CompletedTask;
 
     /// <summary>Pays reward row <c>id</c>; the wallet's grant with its pop-up.</summary>
-    public static Func<int, Task> Grant { get; set; } = RewardPayout.Pay;
+    public static Func<int, Task> Grant { get; set; } = GlobalData.SetPlayer;
 
     protected override void OnEnable()
     {
@@ -131,8 +131,23 @@ public sealed class SignUI : Component
         ShowProblem(null);
         _ = GlobalData.SaveSignArray();
         Log.Info("签到: 第" + Decimal(id) + "天, 奖励 " + Decimal(reward));
-        await Grant(reward);
+        try
+        {
+            await Grant(reward);
+        }
+        catch (Exception e)
+        {
+            // nothing was paid: the day opens again rather than being lost
+            Log.Error("签到奖励发放失败: 奖励 " + Decimal(reward) + ": " + e.Message);
+            week[id] = false;
+            _ = GlobalData.SaveSignArray();
+            SetInit();
+            ShowProblem("签到奖励 " + Decimal(reward) + " 发放失败（Rewards.xlsx）：" + e.Message + "\n稍后可以再领。");
+        }
     }
+
+    /// <summary>Back to the wallet's grant (a new run in the same process).</summary>
+    internal static void ResetStatics() => Grant = GlobalData.SetPlayer;
 
     /// <summary>Shows (or, with null, clears) a message about the sign-in data.</summary>
     public void ShowProblem(string? text)
