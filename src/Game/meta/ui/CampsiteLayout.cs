@@ -30,7 +30,7 @@ public static class CampsiteLayout
 
     private static SignUI BuildCalendar(SceneObject page)
     {
-        var calendar = Picture(page, "SignCalendar", "Testure/ui/panel_dark", Top, new Vector2(1000, 960), new Vector2(0, 210));
+        var calendar = Picture(page, "SignCalendar", "Testure/ui/panel_dark", Top, new Vector2(1000, 940), new Vector2(0, 262));
         calendar.Type = ImageType.Sliced;
         calendar.Border = 48;
         calendar.Color = Color.White.WithAlpha(0.94f);
