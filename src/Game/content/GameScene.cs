@@ -22,7 +22,6 @@ public static class GameScene
         ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
         ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
         ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
-        ("EquipmentPage", "装备", "镶嵌宝石，强化技能", "Testure/ui/bg_equipment"),
     ];
 
     public static readonly string[] Pictures =
@@ -78,11 +77,10 @@ public static class GameScene
                 case "ExplorePage":
                     page.AddComponent<ExploreUI>();
                     break;
-                case "EquipmentPage":
-                    page.AddComponent<EquipmentUI>();
-                    break;
             }
         }
+
+        EquipmentPage.Build(safe);
 
         var battlePage = Node("BattlePage", safe);
         battlePage.Rect().Stretch();
@@ -100,11 +98,16 @@ public static class GameScene
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
 
+        var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
+        skillCanvas.SetActive(false);
+        SkillScreens.BuildPopups(skillCanvas);
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
 
         canvasObject.SetActive(true);
+        skillCanvas.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }
