@@ -128,6 +128,42 @@ public sealed class SkillScreenTests
     }
 
     [Fact]
+    public void The_button_comes_back_only_once_the_list_the_page_and_the_wallet_show_the_upgrade()
+    {
+        using var host = Enter(s => s.Wallet(100000, "3001", "100"));
+        OpenSkills(host);
+        var page = OpenSkill(host, 1);
+
+        host.Press("btn_Break");
+        Assert.False(page.btn_Break!.Interactable);
+        host.Press("btn_Break");
+        host.RunUntilSaved(() => page.btn_Break.Interactable, "the button back");
+
+        Assert.Equal("LV.2", page.text_SkillLevel!.Value);
+        Assert.Equal("等级2", Text(SceneObject.Find("skill_1")!, "text_lv"));
+        Assert.Equal((99800, "/500"), (page.currency!.Coin, page.text_NeedCoin!.Value));
+        Assert.Equal("2", SkillRow(host, 1)[6]);
+    }
+
+    [Fact]
+    public void A_wallet_spent_elsewhere_since_the_page_opened_buys_nothing()
+    {
+        using var host = Enter();
+        OpenSkills(host);
+        var page = OpenSkill(host, 1);
+        var done = Game.Meta.Wallet.AddCoins(-900);
+        host.RunUntilSaved(() => done.IsCompleted, "the other spend");
+        var skill = File.ReadAllBytes(Folder(host, "Skill.xlsx"));
+
+        Break(host, page);
+
+        Assert.Equal(skill, File.ReadAllBytes(Folder(host, "Skill.xlsx")));
+        Assert.Equal(("100", "5"), (Wallet().GetText(2, 1), Wallet().GetText(2, 9)));
+        Assert.Equal("金币或道具不足", page.text_BreakTips!.Value);
+        Assert.Equal(SkillInfoUI.Unaffordable, page.text_CurCoin!.Color);
+    }
+
+    [Fact]
     public void Too_few_coins_changes_nothing()
     {
         using var host = Enter(s => s.Wallet(199, "3001", "50"));
@@ -245,9 +281,11 @@ public sealed class SkillScreenTests
                 BattleLauncher.EnterBattle(1, false, new List<int>());
                 host.Step();
                 var bullet = GlobalData.PlayerData!.BaseSkills.Single(s => s.ID == 1);
-                Assert.Equal((4, 42, 2), (bullet.FoundationGrade, bullet.DamageValue, bullet.PenetrationQuantity));
+                // the row says 42; the unlocked 强力弹头 (+20 %) is on the hero's skill from the start
+                Assert.Equal("42", SkillRow(host, 1)[13]);
+                Assert.Equal((4, 50, 2), (bullet.FoundationGrade, bullet.DamageValue, bullet.PenetrationQuantity));
                 Assert.Contains(2011, GlobalData.CurrentActivateSkill);
-                Assert.Contains(bullet.advanSkills, a => a.ID == 2011);
+                Assert.Equal(1, bullet.UpCount);
             }
         }
         finally

@@ -9,10 +9,10 @@ namespace Game.Content;
 /// <summary>The equipment page's layout: a strip of tabs under the top bar, and each tab's panel below it.</summary>
 public static class EquipmentPage
 {
-    private const float StripTop = 190;
+    private const float StripTop = 215;
     private const float TabWidth = 240;
-    private const float PanelTop = 310;
-    private const float PanelHeight = 1390;
+    private const float PanelTop = 325;
+    private const float PanelHeight = 1375;
 
     public static SceneObject Build(SceneObject parent)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Skills;
 using Platform;
 using Platform.Spreadsheet;
@@ -20,7 +21,6 @@ public static partial class ExcelUtility
         (12, nameof(BasicsSkill.DamageInterval), true, u.DamageInterval),
     ];
 
-    private const int EmptyNumber = -100;
     private const int CooldownColumn = 16;
     private const int GradeColumn = 7;
     private const int SkillShiftColumn = 59;
@@ -49,7 +49,7 @@ public static partial class ExcelUtility
         foreach (var (column, field, real, add) in UpgradeSteps(u))
         {
             // 0 changes nothing and -100 is an empty cell of the upgrade row; a cut is applied like a gain
-            if (add == 0 || add == EmptyNumber)
+            if (add == 0 || add == DataIds.EmptyCell)
             {
                 continue;
             }

@@ -32,7 +32,7 @@ public sealed class AdvancedSkillDataUI : Component
         Owner.Name = "advancedSkill_" + Id.ToString(CultureInfo.InvariantCulture);
         if (text_Name != null)
         {
-            text_Name.Value = textStr == Framework.ScriptsFactory.EmptyCell ? "" : textStr;
+            text_Name.Value = textStr == Framework.DataIds.EmptyCellText ? "" : textStr;
         }
 
         if (text_NeedLevel != null)

@@ -93,7 +93,7 @@ public sealed class AdvancedSkillInfo : Component
         }
 
         Set(text_Content, skill.Description);
-        Set(text_BaseSkillName, skill.Name == ScriptsFactory.EmptyCell ? "" : skill.Name);
+        Set(text_BaseSkillName, skill.Name == DataIds.EmptyCellText ? "" : skill.Name);
     }
 
     public void ShowPage()

@@ -186,12 +186,12 @@ public sealed class SkillInfoUI : Component
         foreach (var upgrade in skillUpgradings.Values)
         {
             var open = skill.FoundationGrade >= upgrade.PostUpgradeLevel;
-            if (upgrade.AdvancedSkillChangeEffect != Empty)
+            if (upgrade.AdvancedSkillChangeEffect != DataIds.EmptyCell)
             {
                 CreateAdvancedSkillPage(open, upgrade.PostUpgradeLevel, upgrade.EffectDescription, upgrade.AdvancedSkillChangeEffect, content_AdvancedSkill);
             }
 
-            if (upgrade.EffectiveEffect != Empty)
+            if (upgrade.EffectiveEffect != DataIds.EmptyCell)
             {
                 CreateAdvancedSkillPage(open, upgrade.PostUpgradeLevel, upgrade.EffectDescription, upgrade.EffectiveEffect, content_AdvancedSkill);
             }
@@ -248,7 +248,15 @@ public sealed class SkillInfoUI : Component
             }
 
             SetTips("升级中…");
-            await SkillWallet.Spend(wallet, upgrade.SpendGameCurrency, upgrade.CostItemTypes, upgrade.ConsumedNumber);
+            if (!await SkillWallet.Spend(upgrade.SpendGameCurrency, upgrade.CostItemTypes, upgrade.ConsumedNumber))
+            {
+                // the wallet changed since the page read it: show the prices as they are now
+                await SkillWallet.Refresh();
+                await ReloadPage(upgrade.BasicSkill);
+                SetTips("金币或道具不足");
+                return;
+            }
+
             await ExcelUtility.SetSkillDataInExcel(rows);
             await SkillWallet.Refresh();
             if (SkillUI.instance is { } list)
@@ -311,8 +319,6 @@ public sealed class SkillInfoUI : Component
 
         (entry.GetComponent<AdvancedSkillDataUI>() ?? entry.AddComponent<AdvancedSkillDataUI>()).InitializeUI(enable, needLevel, textStr, Id);
     }
-
-    private const int Empty = -100;
 
     private void OnBreak() => _ = BreakSkillLevel(btn_Break);
 
@@ -381,7 +387,7 @@ public sealed class SkillInfoUI : Component
         {
             var prop = ExcelUtility.GetPropertyDataInExcel(upgrade.CostItemTypes);
             var path = prop.Length > 2 ? prop[2] : null;
-            img_PopTexture.Enabled = !string.IsNullOrEmpty(path) && path != ScriptsFactory.EmptyCell;
+            img_PopTexture.Enabled = !string.IsNullOrEmpty(path) && path != DataIds.EmptyCellText;
             if (img_PopTexture.Enabled)
             {
                 img_PopTexture.Sprite = UIObjectUtility.GetSpriteInTexture(path!);
@@ -408,7 +414,7 @@ public sealed class SkillInfoUI : Component
     }
 
     private static string Change(float value) =>
-        value == Empty ? "" : value > 0 ? "+" + Real(value) : value < 0 ? Real(value) : "";
+        value == DataIds.EmptyCell ? "" : value > 0 ? "+" + Real(value) : value < 0 ? Real(value) : "";
 
     private static string Real(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 

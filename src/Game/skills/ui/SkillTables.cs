@@ -10,7 +10,7 @@ namespace Game.Skills.UI;
 /// </summary>
 internal static class SkillTables
 {
-    /// <summary>The ordinary skills (ID up to <see cref="SkillUI.LastOrdinarySkill"/>) in sheet order.</summary>
+    /// <summary>The ordinary skills (ID up to <see cref="DataIds.OrdinarySkillTop"/>) in sheet order.</summary>
     public static List<BasicsSkill> ReadOrdinarySkills()
     {
         var skills = new List<BasicsSkill>();
@@ -28,7 +28,7 @@ internal static class SkillTables
                 throw new FormatException("Skill.xlsx 第" + Decimal(i + 2) + "行第1列（ID）的“" + row[0] + "”不是整数");
             }
 
-            if (id <= SkillUI.LastOrdinarySkill)
+            if (id <= DataIds.OrdinarySkillTop)
             {
                 skills.Add(Build(() => ClassFactory.Instance.CrateSkill(row), "Skill.xlsx", i + 2));
             }

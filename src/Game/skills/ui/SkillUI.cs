@@ -8,9 +8,6 @@ namespace Game.Skills.UI;
 /// <summary>The skill list of the equipment screen: one entry per ordinary skill, rebuilt each time it is shown and after every upgrade.</summary>
 public sealed class SkillUI : Component
 {
-    /// <summary>Skills with an ID above this are special ones, loaded only by ID.</summary>
-    public const int LastOrdinarySkill = 1000;
-
     private int rebuilds;
 
     public static SkillUI? instance { get; private set; }
@@ -27,7 +24,7 @@ public sealed class SkillUI : Component
 
     public Vector2 cellSize { get; set; } = new(250, 420);
 
-    public Vector2 spacing { get; set; } = new(12, 24);
+    public Vector2 spacing { get; set; } = new(12, 20);
 
     /// <summary>The rebuild in progress or last finished, so callers can wait for the list to be current.</summary>
     public Task Loading { get; private set; } = Task.CompletedTask;
