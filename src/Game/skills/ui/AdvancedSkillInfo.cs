@@ -107,12 +107,17 @@ public sealed class AdvancedSkillInfo : Component
     /// <summary>Closes the pop-up and brings the skill list up to date.</summary>
     public void Close()
     {
+        Hide();
+        _ = SkillUI.instance?.LoadPage();
+    }
+
+    /// <summary>Closes the pop-up and nothing else.</summary>
+    public void Hide()
+    {
         if (backPage != null)
         {
             GlobalSceneData.ShowOrClosePage(backPage, false);
         }
-
-        _ = SkillUI.instance?.LoadPage();
     }
 
     private static void Set(Text? label, string text)

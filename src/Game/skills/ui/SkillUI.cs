@@ -41,6 +41,10 @@ public sealed class SkillUI : Component
         {
             instance = null;
         }
+
+        // the list's pages do not outlive it (the equipment page closed under them)
+        SkillInfoUI.instance?.ShowPage(false);
+        AdvancedSkillInfo.instance?.Hide();
     }
 
     public Task LoadPage() => Loading = Rebuild();
