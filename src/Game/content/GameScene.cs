@@ -1,7 +1,9 @@
 using System.Numerics;
 using Game.Framework;
 using Game.Meta;
+using Game.Meta.UI;
 using Game.Screens;
+using Game.Startup;
 using Platform;
 using Platform.Media;
 using Platform.UI;
@@ -61,6 +63,7 @@ public static class GameScene
         var backage = FullPicture(safe, "backage", null);
         backage.Color = Palette.Night;
 
+        CampsiteUI? campsite = null;
         foreach (var p in Pages)
         {
             var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background);
@@ -73,7 +76,8 @@ public static class GameScene
                     page.AddComponent<TavernUI>();
                     break;
                 case "CampsitePage":
-                    page.AddComponent<CampsiteUI>();
+                    page.FindChild("Card")?.SetActive(false);
+                    campsite = CampsiteLayout.Build(page);
                     break;
                 case "ExplorePage":
                     page.AddComponent<ExploreUI>();
@@ -102,6 +106,12 @@ public static class GameScene
         MetaLayout.RewardsPopup(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
+
+        // the start-up bookkeeping waits, inactive, until the game screen is entered
+        var startUp = new SceneObject("InitExcelData", root);
+        startUp.SetActive(false);
+        startUp.AddComponent<InitExcelData>().signUI = campsite?.signUI;
+        GlobalSceneData.StartUp = startUp;
 
         var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
         skillCanvas.SetActive(false);
