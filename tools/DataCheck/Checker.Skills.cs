@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Meta;
 using Game.Skills;
 
@@ -6,7 +7,6 @@ namespace DataCheck;
 
 public sealed partial class Checker
 {
-    private const int OrdinarySkillTop = 1000;
 
     // the release types each attack kind works with: thrown kinds need a physics push (1, 4, 5),
     // the beam is placed and held (3), the area strike is placed at the target (2), the airship
@@ -82,7 +82,7 @@ public sealed partial class Checker
         {
             var a = row.Record!;
             Judge(advanced, row, nameof(AdvancedSkill.ScriptsName), ScriptNames.Behaviours.Judge(a.ScriptsName));
-            var offered = a.PreSkillLevel != -100;
+            var offered = a.PreSkillLevel != DataIds.EmptyCell;
             if (offered && skillIds != null && !skillIds.Contains(a.AdaptiveSkill))
             {
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.AdaptiveSkill), "a level-up upgrade must name the basic skill that offers it; Skill.xlsx has no such row"));
@@ -102,7 +102,7 @@ public sealed partial class Checker
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.TriggerEffect), "effect " + Sheet<AdvancedSkill>.Decimal(a.TriggerEffect) + " has no row in Effect.xlsx"));
             }
 
-            if (a.ScriptsName == "ThunderousSkill" && a.DerivedEntity == "-100")
+            if (a.ScriptsName == "ThunderousSkill" && a.DerivedEntity == DataIds.EmptyCellText)
             {
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.DerivedEntity), "fission needs the template of its shard"));
             }
@@ -149,12 +149,12 @@ public sealed partial class Checker
 
             // the skill screen lists an unlock for every value but the empty -100, so 0 would show an
             // entry for an advanced skill that does not exist
-            if (u.AdvancedSkillChangeEffect is <= 0 and not -100)
+            if (u.AdvancedSkillChangeEffect is <= 0 and not DataIds.EmptyCell)
             {
                 problems.Add(upgrades.At(row, nameof(SkillUpgrading.AdvancedSkillChangeEffect), "leave the cell empty when the step changes no advanced skill"));
             }
 
-            if (u.EffectiveEffect is <= 0 and not -100)
+            if (u.EffectiveEffect is <= 0 and not DataIds.EmptyCell)
             {
                 problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "leave the cell empty when the step unlocks no advanced skill"));
             }
@@ -170,7 +170,7 @@ public sealed partial class Checker
                 {
                     problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "advanced skill " + Sheet<SkillUpgrading>.Decimal(u.EffectiveEffect) + " has no row in AdvancedSkill.xlsx"));
                 }
-                else if (unlocked.AdaptiveSkill != u.BasicSkill || unlocked.PreSkillLevel == -100 || unlocked.PreSkillLevel > u.PostUpgradeLevel)
+                else if (unlocked.AdaptiveSkill != u.BasicSkill || unlocked.PreSkillLevel == DataIds.EmptyCell || unlocked.PreSkillLevel > u.PostUpgradeLevel)
                 {
                     // an unlock is applied only from the skill's own offers at its new level
                     problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "advanced skill " + Sheet<SkillUpgrading>.Decimal(u.EffectiveEffect) + " is not an upgrade of skill " + Sheet<SkillUpgrading>.Decimal(u.BasicSkill) + " open at level " + Sheet<SkillUpgrading>.Decimal(u.PostUpgradeLevel) + ", so unlocking it does nothing"));
@@ -179,14 +179,14 @@ public sealed partial class Checker
 
             if (skill != null)
             {
-                CheckIntegerCells(upgrades, row, skill);
+                CheckUpgradedCells(upgrades, row, skill);
             }
         }
     }
 
-    // The upgrade adds its positive steps to the skill's cells after parsing them as integers;
-    // a real number there makes the whole upgrade fail after the coins are spent.
-    private void CheckIntegerCells(Sheet<SkillUpgrading> upgrades, SheetRow<SkillUpgrading> row, SheetRow<BasicsSkill> skill)
+    // The upgrade adds its steps (cuts too) to the skill's cells: an empty cell cannot be added to,
+    // and an integer column needs a whole number; the player would be told the upgrade cannot be done.
+    private void CheckUpgradedCells(Sheet<SkillUpgrading> upgrades, SheetRow<SkillUpgrading> row, SheetRow<BasicsSkill> skill)
     {
         var u = row.Record!;
         var steps = new (string Step, float Value, string Cell)[]
@@ -201,10 +201,20 @@ public sealed partial class Checker
         };
         foreach (var (step, value, cell) in steps)
         {
-            var text = skill.Text(Sheet<BasicsSkill>.Column(cell));
-            if (value > 0 && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            if (value == 0 || value == -100)
             {
-                problems.Add(upgrades.At(row, step, "adds to Skill.xlsx row " + Sheet<SkillUpgrading>.Decimal(skill.Number) + " " + cell + " \"" + text + "\", which the upgrade can only add to when it holds a whole number"));
+                continue;
+            }
+
+            var text = skill.Text(Sheet<BasicsSkill>.Column(cell));
+            var place = "adds to Skill.xlsx row " + Sheet<SkillUpgrading>.Decimal(skill.Number) + " " + cell;
+            if (text.Length == 0)
+            {
+                problems.Add(upgrades.At(row, step, place + ", which is empty, so the upgrade cannot add to it"));
+            }
+            else if (typeof(BasicsSkill).GetProperty(cell)!.PropertyType == typeof(int) && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            {
+                problems.Add(upgrades.At(row, step, place + " \"" + text + "\", which the upgrade can only add to when it holds a whole number"));
             }
         }
     }

@@ -9,53 +9,11 @@ namespace Game.Battle;
 
 /// <summary>
 /// One row of "PlayData.xlsx" as a fighter: the hero (ID 1, whose health is the wall's) or an
-/// assistant beside it. The public settable properties are the table's columns, in column order;
-/// the battle state (level, experience, skills) must stay out of them.
+/// assistant beside it. The columns are the shared <see cref="PlayDataRow"/>'s; the battle state
+/// (level, experience, skills) is kept in fields, so it stays out of them.
 /// </summary>
-public class Player
+public class Player : PlayDataRow
 {
-    public int ID { get; set; }
-
-    public string Name { get; set; } = string.Empty;
-
-    public string BriefIntroduction { get; set; } = string.Empty;
-
-    public float RequiredExperience { get; set; }
-
-    public float ExperienceIncrement { get; set; }
-
-    public int DefensivePower { get; set; }
-
-    public int HP { get; set; }
-
-    public string FigurePath { get; set; } = string.Empty;
-
-    public int Type { get; set; }
-
-    public string PlayerTexture { get; set; } = string.Empty;
-
-    public int InitialStar { get; set; }
-
-    public int CurrentStar { get; set; }
-
-    public int BaseAttack { get; set; }
-
-    public int StarSkillOne { get; set; }
-
-    public int StarSkillTwo { get; set; }
-
-    public int StarSkillThree { get; set; }
-
-    public int StarSkillFour { get; set; }
-
-    public int StarSkillFive { get; set; }
-
-    public string BlackShadowTexture { get; set; } = string.Empty;
-
-    public string Sex { get; set; } = string.Empty;
-
-    public string Ability { get; set; } = string.Empty;
-
     // Battle state: fields, so the record factory leaves them alone.
 
     /// <summary>The battle level, 1 to 20.</summary>
@@ -152,7 +110,7 @@ public class Player
                 _ => StarSkillFive,
             };
             var row = ExcelUtility.GetSKillDataInExcel(id);
-            if (HasCells(row))
+            if (ExcelUtility.IsFound(row))
             {
                 BaseSkills.Add(ClassFactory.Instance.CrateSkill(row));
             }
@@ -318,27 +276,14 @@ public class Player
         }
 
         var row = ExcelUtility.GetAIDataInExcel(id);
-        if (!HasCells(row))
+        if (!ExcelUtility.IsFound(row))
         {
             // the data checker rejects such waves; a battle on unchecked data still goes on
             Log.Warning("AI.xlsx 中没有怪物 " + id.ToString(CultureInfo.InvariantCulture) + "，按 0 经验计算");
             return 0;
         }
 
-        var cell = row.Length > 20 ? row[20] : null;
+        var cell = ScriptsFactory.CellOf<AI>(row, nameof(AI.EXP));
         return int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var exp) ? exp : 0;
-    }
-
-    private static bool HasCells(string?[] row)
-    {
-        foreach (var cell in row)
-        {
-            if (!string.IsNullOrEmpty(cell))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

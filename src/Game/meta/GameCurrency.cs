@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Store;
 using Platform;
 
@@ -57,7 +58,7 @@ public class GameCurrency
     public OrderedDictionary<int, int> GetUpGradeProps()
     {
         var map = new OrderedDictionary<int, int>();
-        if (PropsID == "-100" || PropsCount == "-100")
+        if (PropsID == DataIds.EmptyCellText || PropsCount == DataIds.EmptyCellText)
         {
             return map;
         }
