@@ -38,7 +38,7 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
-        ("GlobalData.RewardsUI", () => GlobalData.RewardsUI = null),
+        ("GlobalData.Rewards", GlobalData.ResetRewards),
         (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
         (nameof(Skills.UI.AutoPick), () => Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player),
