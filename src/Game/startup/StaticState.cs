@@ -42,6 +42,9 @@ public static class StaticState
         (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
         (nameof(Skills.UI.AutoPick), () => Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player),
+        (nameof(Skills.UI.SkillUI), Skills.UI.SkillUI.ResetStatics),
+        (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
+        (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>

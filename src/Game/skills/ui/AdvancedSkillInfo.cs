@@ -15,6 +15,9 @@ public sealed class AdvancedSkillInfo : Component
 
     public static AdvancedSkillInfo? instance { get; private set; }
 
+    /// <summary>Forgets the screen of an earlier run.</summary>
+    public static void ResetStatics() => instance = null;
+
     public Image? img_Icon { get; set; }
 
     public Text? text_Content { get; set; }

@@ -23,6 +23,9 @@ public sealed class SkillInfoUI : Component
 
     public static SkillInfoUI? instance { get; private set; }
 
+    /// <summary>Forgets the screen of an earlier run.</summary>
+    public static void ResetStatics() => instance = null;
+
     public CanvasGroup? backPage { get; set; }
 
     /// <summary>The page's content panel: presses on it keep the page open.</summary>

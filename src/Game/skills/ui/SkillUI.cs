@@ -12,6 +12,9 @@ public sealed class SkillUI : Component
 
     public static SkillUI? instance { get; private set; }
 
+    /// <summary>Forgets the screen of an earlier run.</summary>
+    public static void ResetStatics() => instance = null;
+
     public CanvasGroup? skillPage { get; set; }
 
     public SceneObject? skillContent { get; set; }
