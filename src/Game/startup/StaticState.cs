@@ -38,10 +38,13 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
-        ("GlobalData.RewardsUI", () => GlobalData.RewardsUI = null),
+        ("GlobalData.Rewards", GlobalData.ResetRewards),
         (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
         (nameof(Skills.UI.AutoPick), () => Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player),
+        (nameof(Skills.UI.SkillUI), Skills.UI.SkillUI.ResetStatics),
+        (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
+        (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>

@@ -190,6 +190,17 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
+    public void A_refresh_waits_for_the_changes_queued_before_it()
+    {
+        SetStored(host, 100, 0, 0);
+        _ = Wallet.AddCoins(5);
+        _ = Bar.GetGameCurrency().SetCoin(Bar.GetGameCurrency().Coin + 20);
+        Wait(host, Bar.UpdateUserInfo());
+        Assert.Equal("125", BarText("CoinPill"));
+        Assert.Equal(125, Bar.GetGameCurrency().Coin);
+    }
+
+    [Fact]
     public void The_top_bar_shows_the_stored_row()
     {
         SetStored(host, 1234, 56, 17);
