@@ -85,7 +85,7 @@ public static class GameScene
             }
         }
 
-        EquipmentPage.Build(safe);
+        var equipment = EquipmentPage.Build(safe);
 
         var battlePage = Node("BattlePage", safe);
         battlePage.Rect().Stretch();
@@ -116,6 +116,7 @@ public static class GameScene
         var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
         skillCanvas.SetActive(false);
         SkillScreens.BuildPopups(skillCanvas);
+        EquipmentPage.BuildPopups(skillCanvas, equipment);
 
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);

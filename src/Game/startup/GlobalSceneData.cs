@@ -56,6 +56,10 @@ public static class GlobalSceneData
     public static IEnumerator LoadGameData()
     {
         yield return new WaitForSeconds(0.1f);
+
+        // the equipment and the team reach a battle whether or not their pages were opened
+        Meta.EquipmentGlobalData.LoadAtGameEntry();
+        Battle.GlobalData.LoadAssistantArray();
         EventCenter.TriggerEvent(new EnterGameSceneEvent());
         StartUp?.SetActive(true);
         yield return new WaitForSeconds(1f);
