@@ -64,7 +64,11 @@ public static class EquipmentPage
             ui.attributeStatistics = attributes;
         }
 
-        BuildAssistantPopup(canvas);
+        var tips = BuildAssistantPopup(canvas);
+        if (equipmentPage.GetComponentInChildren<TeamUI>(includeInactive: true) is { } team)
+        {
+            team.assistantTipsUI = tips;
+        }
     }
 
     private static Button Tab(SceneObject strip, string name, string label, float left, float width)
@@ -254,7 +258,7 @@ public static class EquipmentPage
         return ui;
     }
 
-    private static void BuildAssistantPopup(SceneObject canvas)
+    private static AssistantTipsUI BuildAssistantPopup(SceneObject canvas)
     {
         var (popup, c) = Popup(canvas, "AssistantTipsPage", "AssistantTipsContent", new Vector2(820, 860));
         var ui = popup.AddComponent<AssistantTipsUI>();
@@ -277,6 +281,7 @@ public static class EquipmentPage
         ui.takeOutBtn = Button(c, "takeOutBtn", "Testure/ui/btn_danger", "下阵", Vector2.Zero, new Vector2(360, 120), fontSize: 54);
         ui.takeOutBtn.Owner.Rect().At(410, 720, 360, 120);
         Text(c, "CloseHint", 28, 410, 815, 680, 40, Palette.Parchment).Value = "点击空白处关闭";
+        return ui;
     }
 
     private static RectTransform At(this RectTransform rect, float x, float y, float width, float height) =>
