@@ -172,7 +172,8 @@ public static class UiTemplates
         card.img_Portrait = Picture(o, "img_Portrait", null, new Vector2(0.5f, 0.36f), new Vector2(190, 190));
         card.img_Portrait.PreserveAspect = true;
         card.img_Portrait.RaycastTarget = false;
-        card.text_Name = Label(o, "text_Name", "", 38, new Vector2(0.5f, 0.72f), new Vector2(220, 50), color: Palette.Ink);
+        card.text_Name = Label(o, "text_Name", "", 38, new Vector2(0.5f, 0.72f), new Vector2(220, 50), color: Palette.TextLight);
+        card.text_Name.Outline = Palette.TextShadow;
         card.text_Name.RaycastTarget = false;
         var unlocked = Node("Unlocked", o);
         unlocked.Rect().Place(new Vector2(0.5f, 0.87f), new Vector2(200, 40));
@@ -195,7 +196,8 @@ public static class UiTemplates
         fill.RaycastTarget = false;
         card.slider_Chips = bar.Owner.AddComponent<Slider>();
         card.slider_Chips.FillImage = fill;
-        card.text_Chips = Label(locked, "text_Chips", "", 28, new Vector2(0.5f, 0.8f), new Vector2(200, 36), color: Palette.Amber);
+        card.text_Chips = Label(locked, "text_Chips", "", 28, new Vector2(0.5f, 0.8f), new Vector2(200, 36), color: Palette.Gold);
+        card.text_Chips.Outline = Palette.TextShadow;
         card.text_Chips.RaycastTarget = false;
         card.lockedPart = locked;
         var entry = o.AddComponent<Game.Meta.UI.AssistantUI>();
