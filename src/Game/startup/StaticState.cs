@@ -38,6 +38,7 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
+        (nameof(Skills.Behaviours.ThunderousSkill), Skills.Behaviours.ThunderousSkill.ResetStatics),
         ("GlobalData.Rewards", GlobalData.ResetRewards),
         (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
