@@ -1,0 +1,68 @@
+using System.Globalization;
+using Game.Battle;
+using Game.Framework;
+using Game.Skills;
+using Game.Skills.Behaviours;
+using Game.Store;
+
+namespace Battle.Tests;
+
+/// <summary>The packaged advanced skills, each taken in a real battle on the skill it belongs to.</summary>
+public sealed class PackagedBehaviourTests
+{
+    /// <summary>What a pick can change: the skill, its explosions on offer, its handlers, the wall.</summary>
+    private static string Look(BasicsSkill? s, SkillBehaviour? script)
+    {
+        var wall = GlobalData.PlayerData!;
+        var parts = new List<object> { wall.HP, wall.MaxHP, wall.DefensivePower };
+        if (s != null)
+        {
+            parts.AddRange([s.DamageValue, s.FlightSpeed, s.SkillCooldown, s.SkillRange, s.AttackCount, s.TrajectoryCount, s.NumberOfInjuries, s.CriticalHitChance, s.ReflectBackCount, s.Effects.Count, s.HitAiCallBack.Count, s.DeathCallBack.Count, s.ScaleObj != null]);
+            parts.AddRange(s.advanSkills.Select(a => a.ExplosionRange + "/" + a.ExplosionInjury));
+        }
+
+        parts.Add(script is WallRevitalizeSkill w ? w.Listening : 0);
+        return string.Join(",", parts.Select(p => Convert.ToString(p, CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void Every_packaged_row_for_the_hero_or_the_wall_takes_effect_on_its_skill_and_changes_the_battle()
+    {
+        using var b = new BattleHost();
+        BattleLauncher.EnterBattle(1, false, new List<int>());
+        b.Host.Step();
+        var hero = GlobalData.Player!;
+        var rows = new List<AdvancedSkill>();
+        foreach (var skill in ExcelUtility.GetAllSkillInExcel())
+        {
+            var id = int.Parse(skill[0], CultureInfo.InvariantCulture);
+            rows.AddRange(ExcelUtility.GetAdvancedSkillInExcel(id, int.MaxValue).Select(r => ClassFactory.Instance.CrateAdvancedSkill(r)));
+        }
+
+        for (var id = 5001; id <= 5016; id++)
+        {
+            rows.Add(ClassFactory.Instance.CrateAdvancedSkill(ExcelUtility.GetAdvancedSkill(id)));
+        }
+
+        Assert.Equal(33, rows.Select(r => r.ScriptsName).Distinct().Count());
+        var unchanged = new List<string>();
+        foreach (var row in rows.Where(r => r.Type != GlobalData.ChipOnEnemies))
+        {
+            // a fresh skill of the row's own (the chips of every skill use the bullet), with the row on offer
+            var skillId = row.AdaptiveSkill > 0 ? row.AdaptiveSkill : 1;
+            var skill = ClassFactory.Instance.CreateClass<BasicsSkill>(ExcelUtility.GetSKillDataInExcel(skillId));
+            skill.Init();
+            var own = skill.advanSkills.FirstOrDefault(a => a.ID == row.ID) ?? row;
+            var bound = row.Type == GlobalData.ChipOnWall ? null : skill;
+            var before = Look(bound, null);
+            ScriptsFactory.SetObjectMonoScript(hero, hero, bound, own, true);
+            var script = hero.Components.OfType<SkillBehaviour>().LastOrDefault(c => c.advancedSkill == own);
+            if (before == Look(bound, script))
+            {
+                unchanged.Add(row.ID.ToString(CultureInfo.InvariantCulture) + " " + row.ScriptsName);
+            }
+        }
+
+        Assert.Empty(unchanged);
+    }
+}
