@@ -214,6 +214,8 @@ public sealed class InitExcelData : Component
         {
             signUI?.ShowProblem(TableProblem);
         }
+
+        Log.Info("start-up settled: day " + GlobalData.SignCount.ToString(CultureInfo.InvariantCulture) + ", offline stamina +" + OfflineGain.ToString(CultureInfo.InvariantCulture));
     }
 
     // regeneration goes through the wallet's queue (capped at 30), then the top bar shows it
