@@ -25,7 +25,6 @@ public static class GameScene
         ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
         ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
         ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
-        ("EquipmentPage", "装备", "镶嵌宝石，强化技能", "Testure/ui/bg_equipment"),
     ];
 
     public static readonly string[] Pictures =
@@ -83,11 +82,10 @@ public static class GameScene
                 case "ExplorePage":
                     page.AddComponent<ExploreUI>();
                     break;
-                case "EquipmentPage":
-                    page.AddComponent<EquipmentUI>();
-                    break;
             }
         }
+
+        EquipmentPage.Build(safe);
 
         var battlePage = Node("BattlePage", safe);
         battlePage.Rect().Stretch();
@@ -99,6 +97,8 @@ public static class GameScene
         var battle = battlePage.AddComponent<BattleUI>();
         battle.text_LevelName = levelName;
         battle.backage = backage.Owner;
+        var levelUp = LvUpLayout.Build(battlePage);
+        RotateLayout.Build(battlePage, levelUp.backpage);
 
         var (top, _, plus) = MetaLayout.TopBar(safe);
         var bar = BottomBar.Build(safe);
@@ -113,12 +113,17 @@ public static class GameScene
         startUp.AddComponent<InitExcelData>().signUI = campsite?.signUI;
         GlobalSceneData.StartUp = startUp;
 
+        var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
+        skillCanvas.SetActive(false);
+        SkillScreens.BuildPopups(skillCanvas);
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
         MetaLayout.VideoPlayer();
 
         canvasObject.SetActive(true);
+        skillCanvas.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }

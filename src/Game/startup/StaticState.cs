@@ -41,6 +41,7 @@ public static class StaticState
         ("GlobalData.RewardsUI", () => GlobalData.RewardsUI = null),
         (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
+        (nameof(Skills.UI.AutoPick), () => Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>
