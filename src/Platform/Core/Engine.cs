@@ -160,6 +160,9 @@ public sealed class Engine : IDisposable
     /// <summary>Everything of a frame before drawing.</summary>
     public void Tick()
     {
+        // every await of the frame resumes through this engine's queue, whatever context the
+        // host's thread carries between frames (a test runner installs its own)
+        SynchronizationContext.SetSynchronizationContext(Context);
         Clock.Advance(HostClock.Now);
         CompleteRealDelays();
         Context.Pump();
@@ -177,6 +180,7 @@ public sealed class Engine : IDisposable
     /// <summary>Everything of a frame after drawing: end-of-frame routines, then the destroys of the frame.</summary>
     public void EndFrame()
     {
+        SynchronizationContext.SetSynchronizationContext(Context);
         Routines.RunEndOfFrame();
         FlushDestroys();
         CompactUpdaters();
