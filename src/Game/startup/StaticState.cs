@@ -1,7 +1,9 @@
 using Game.Battle;
 using Game.Framework;
 using Game.Skills;
+using Game.Screens;
 using Game.Skills.Attacks;
+using Game.Skills.Effects;
 
 namespace Game.Startup;
 
@@ -33,6 +35,9 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
+        (nameof(EffectUtility), EffectUtility.ResetStatics),
+        (nameof(ClassFactory), ClassFactory.Destroy),
+        (nameof(TipsUI), TipsUI.ResetStatics),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>
