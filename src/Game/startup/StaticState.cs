@@ -1,7 +1,7 @@
 using Game.Battle;
 using Game.Framework;
-using Game.Skills;
 using Game.Screens;
+using Game.Skills;
 using Game.Skills.Attacks;
 using Game.Skills.Effects;
 
