@@ -63,6 +63,7 @@ public static partial class GlobalData
         EndLessCount = 0;
         ClearBattleSkills();
         skillBuffs.Clear();
+        Picks.Clear();
         EndLessData = null;
         ReviveCount = 0;
         TemporaryIndex = -1;

@@ -38,6 +38,12 @@ public static class StaticState
         (nameof(EffectUtility), EffectUtility.ResetStatics),
         (nameof(ClassFactory), ClassFactory.Destroy),
         (nameof(TipsUI), TipsUI.ResetStatics),
+        (nameof(Meta.UserInfoUI), Meta.UserInfoUI.ResetStatics),
+        (nameof(Store.ExcelUtility), Store.ExcelUtility.ResetStatics),
+        ("GlobalData.RewardsUI", () => GlobalData.RewardsUI = null),
+        (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
+        (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
+        (nameof(Skills.UI.AutoPick), () => Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>

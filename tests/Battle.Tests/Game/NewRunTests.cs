@@ -30,10 +30,15 @@ public sealed class NewRunTests
     [Fact]
     public void A_second_run_in_the_same_process_starts_from_the_same_static_state_as_the_first()
     {
+        // the state of a run just booted, then a battle played to the middle, then a new run
         Dictionary<string, string> first;
-        using (var b = new BattleHost(seed: 3))
+        using (new TestHost(seed: 3))
         {
             first = Snapshot();
+        }
+
+        using (var b = new BattleHost(seed: 3))
+        {
             BattleLauncher.EnterBattle(1, false, new List<int>());
             b.Host.RunFor(25);
             Assert.NotEmpty(GlobalData.AiPool);
@@ -42,7 +47,7 @@ public sealed class NewRunTests
             Assert.NotEmpty(AIHPUtility.Instance.objectPools);
         }
 
-        using (var b = new BattleHost(seed: 3))
+        using (new TestHost(seed: 3))
         {
             var second = Snapshot();
             var differ = first.Keys.Union(second.Keys)
@@ -50,10 +55,14 @@ public sealed class NewRunTests
                 .Select(k => k + ": " + first.GetValueOrDefault(k) + " -> " + second.GetValueOrDefault(k))
                 .ToList();
             Assert.True(differ.Count == 0, "carried over into the second run:\n" + string.Join("\n", differ));
+        }
 
-            // and the second run plays: its battle starts from nothing of the first
+        // and the second run plays: its battle starts from nothing of the first
+        using (var b = new BattleHost(seed: 3))
+        {
             BattleLauncher.EnterBattle(1, false, new List<int>());
             b.Host.RunFor(3);
+            Assert.NotEmpty(GlobalData.AiPool);
             Assert.All(GlobalData.AiPool, e => Assert.False(e.IsDestroyed));
         }
     }
