@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform;
 
@@ -35,6 +36,7 @@ public sealed class EnemyList : IReadOnlyList<SceneObject>
 
     public SceneObject this[int index]
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if ((uint)index >= (uint)count)
@@ -42,7 +44,11 @@ public sealed class EnemyList : IReadOnlyList<SceneObject>
                 throw new ArgumentOutOfRangeException(nameof(index));
             }
 
-            Close();
+            if (gaps != 0)
+            {
+                Close();
+            }
+
             return items[index]!;
         }
     }
@@ -138,17 +144,17 @@ public sealed class EnemyList : IReadOnlyList<SceneObject>
     }
 
     /// <summary>The behaviour of entry <paramref name="index"/>, or none; looked up again when the kept one no longer belongs to it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal AiBasics? BasicsAt(int index)
     {
         var ai = this[index];
-        if (basics[index] is { } kept && kept.Owner == ai && !kept.IsDestroyed)
+        var kept = basics[index];
+        if (kept != null && kept.Owner == ai && !kept.IsDestroyed)
         {
             return kept;
         }
 
-        var found = ai.IsDestroyed ? null : ai.GetComponent<AiBasics>();
-        basics[index] = found;
-        return found;
+        return LookUpBasics(index, ai);
     }
 
     public Enumerator GetEnumerator()
@@ -160,6 +166,13 @@ public sealed class EnemyList : IReadOnlyList<SceneObject>
     IEnumerator<SceneObject> IEnumerable<SceneObject>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private AiBasics? LookUpBasics(int index, SceneObject ai)
+    {
+        var found = ai.IsDestroyed ? null : ai.GetComponent<AiBasics>();
+        basics[index] = found;
+        return found;
+    }
 
     private void Vacate(int at)
     {
