@@ -1,7 +1,9 @@
 using System.Numerics;
 using Game.Framework;
 using Game.Meta;
+using Game.Meta.UI;
 using Game.Screens;
+using Game.Startup;
 using Platform;
 using Platform.Media;
 using Platform.UI;
@@ -23,7 +25,6 @@ public static class GameScene
         ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
         ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
         ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
-        ("EquipmentPage", "装备", "镶嵌宝石，强化技能", "Testure/ui/bg_equipment"),
     ];
 
     public static readonly string[] Pictures =
@@ -62,6 +63,7 @@ public static class GameScene
         var backage = FullPicture(safe, "backage", null);
         backage.Color = Palette.Night;
 
+        CampsiteUI? campsite = null;
         foreach (var p in Pages)
         {
             var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background);
@@ -74,16 +76,16 @@ public static class GameScene
                     page.AddComponent<TavernUI>();
                     break;
                 case "CampsitePage":
-                    page.AddComponent<CampsiteUI>();
+                    page.FindChild("Card")?.SetActive(false);
+                    campsite = CampsiteLayout.Build(page);
                     break;
                 case "ExplorePage":
                     page.AddComponent<ExploreUI>();
                     break;
-                case "EquipmentPage":
-                    page.AddComponent<EquipmentUI>();
-                    break;
             }
         }
+
+        EquipmentPage.Build(safe);
 
         var battlePage = Node("BattlePage", safe);
         battlePage.Rect().Stretch();
@@ -105,12 +107,23 @@ public static class GameScene
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
 
+        // the start-up bookkeeping waits, inactive, until the game screen is entered
+        var startUp = new SceneObject("InitExcelData", root);
+        startUp.SetActive(false);
+        startUp.AddComponent<InitExcelData>().signUI = campsite?.signUI;
+        GlobalSceneData.StartUp = startUp;
+
+        var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
+        skillCanvas.SetActive(false);
+        SkillScreens.BuildPopups(skillCanvas);
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
         MetaLayout.VideoPlayer();
 
         canvasObject.SetActive(true);
+        skillCanvas.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }
