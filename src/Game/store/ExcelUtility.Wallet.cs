@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Meta;
 using Platform.Spreadsheet;
 
@@ -161,8 +162,8 @@ public static partial class ExcelUtility
         var counts = sheet.GetText(2, 9);
         var stored = new GameCurrency
         {
-            PropsID = ids.Length == 0 ? "-100" : ids,
-            PropsCount = counts.Length == 0 ? "-100" : counts,
+            PropsID = ids.Length == 0 ? DataIds.EmptyCellText : ids,
+            PropsCount = counts.Length == 0 ? DataIds.EmptyCellText : counts,
         };
         return stored.GetUpGradeProps();
     }
