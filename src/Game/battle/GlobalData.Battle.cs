@@ -204,6 +204,7 @@ public static partial class GlobalData
 
         AIPoolUtility.Instance.AiScript.Clear();
         ReadUnlockedSkills();
+        AiCreate?.NewBattle();
         AiCreate?.ClearAiData();
         SetGlobalSkillData();
         OpenChipEffect();

@@ -61,13 +61,14 @@ public static class GameScene
         var backage = FullPicture(safe, "backage", null);
         backage.Color = Palette.Night;
 
+        LevelUI? levelUI = null;
         foreach (var p in Pages)
         {
-            var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background);
+            var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background, withCard: p.Name != "LevelPage");
             switch (p.Name)
             {
                 case "LevelPage":
-                    page.AddComponent<LevelUI>();
+                    levelUI = LevelPage.Build(page);
                     break;
                 case "TavernPage":
                     page.AddComponent<TavernUI>();
@@ -76,7 +77,7 @@ public static class GameScene
                     page.AddComponent<CampsiteUI>();
                     break;
                 case "ExplorePage":
-                    page.AddComponent<ExploreUI>();
+                    ExplorePage.Build(page);
                     break;
                 case "EquipmentPage":
                     page.AddComponent<EquipmentUI>();
@@ -84,21 +85,14 @@ public static class GameScene
             }
         }
 
-        var battlePage = Node("BattlePage", safe);
-        battlePage.Rect().Stretch();
-        Hidden(battlePage);
-        var hud = FullPicture(battlePage, "BattleHud", "Testure/ui/bg_battle_hud");
-        hud.RaycastTarget = false;
-        var levelName = Label(battlePage, "text_LevelName", "", 56, Top, new Vector2(600, 90), new Vector2(0, 60), Palette.Gold);
-        levelName.Outline = Palette.TextShadow;
-        var battle = battlePage.AddComponent<BattleUI>();
-        battle.text_LevelName = levelName;
+        var battle = BattlePage.Build(safe);
         battle.backage = backage.Owner;
 
         var top = BuildTopBar(safe);
         var bar = BottomBar.Build(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
+        OverPage.Build(safe, levelUI!);
 
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
@@ -109,12 +103,16 @@ public static class GameScene
         root.SetActive(true);
     }
 
-    private static SceneObject BuildPage(SceneObject parent, string name, string title, string subtitle, string background)
+    private static SceneObject BuildPage(SceneObject parent, string name, string title, string subtitle, string background, bool withCard)
     {
         var page = Node(name, parent);
         page.Rect().Stretch();
         Hidden(page);
         FullPicture(page, "Background", background);
+        if (!withCard)
+        {
+            return page;
+        }
 
         var card = Picture(page, "Card", "Testure/ui/panel_dark", new Vector2(0.5f, 0.5f), new Vector2(820, 360));
         card.Type = ImageType.Sliced;
