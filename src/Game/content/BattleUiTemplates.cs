@@ -160,7 +160,7 @@ public static class BattleUiTemplates
         var o = Root("TipMessage", new Vector2(860, 420));
         var bg = Sliced(o.AddComponent<Image>(), 110);
         bg.Sprite = Resources.LoadSprite("Testure/ui/popup_frame");
-        var text = Label(o, "text_Message", "", 40, Centre, new Vector2(720, 300), color: Palette.Ink);
+        var text = Label(o, "text_Message", "", 40, Centre, new Vector2(720, 300), color: Palette.TextLight);
         text.LineSpacing = 1.3f;
         return o;
     }

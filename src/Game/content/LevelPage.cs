@@ -38,7 +38,9 @@ public static class LevelPage
         nodes.Rect().Place(Top, new Vector2(1020, 500), new Vector2(0, 790));
         var markerHolder = Node("MarkerHolder", nodes);
         markerHolder.Rect().Place(Top, new Vector2(196, 236), new Vector2(0, 0));
-        var marker = Picture(markerHolder, "ga", "Testure/ui/bar_highlight", Centre, new Vector2(330, 330), new Vector2(0, 0));
+        var marker = Picture(markerHolder, "ga", null, Centre, new Vector2(212, 250), new Vector2(0, 0));
+        marker.Color = Palette.Gold.WithAlpha(0.9f);
+        marker.CornerRadius = 26;
         marker.RaycastTarget = false;
         var mini = Node("miniContent", nodes);
         mini.Rect().Place(Top, new Vector2(196, 236), new Vector2(0, 0));

@@ -21,7 +21,7 @@ public static class OverPage
         var win = Win(screen, levelUI);
         var lose = Lose(screen);
         var revive = Page(screen, "RevivePack", "复活", new Vector2(900, 760));
-        var reviveText = Label(revive.Owner, "text_Revive", "城墙被攻破了！\n观看一段视频，城墙恢复三成耐久，继续守卫。", 40, Top, new Vector2(760, 220), new Vector2(0, 200), Palette.Ink);
+        var reviveText = Label(revive.Owner, "text_Revive", "城墙被攻破了！\n观看一段视频，城墙恢复三成耐久，继续守卫。", 40, Top, new Vector2(760, 220), new Vector2(0, 200), Palette.TextLight);
         reviveText.LineSpacing = 1.35f;
         var yes = UiBuilder.Button(revive.Owner, "yesRevive", "Testure/ui/btn_primary", "观看视频复活", Top, new Vector2(520, 120), new Vector2(0, 450), 46);
         var no = UiBuilder.Button(revive.Owner, "noRevive", "Testure/ui/btn_secondary", "放弃", Top, new Vector2(360, 104), new Vector2(0, 600), 42);
@@ -78,11 +78,11 @@ public static class OverPage
         var damage = Node("damageListContainer", o);
         damage.Rect().Place(Top, new Vector2(800, 640), new Vector2(0, 378));
 
-        var awardTitle = Label(o, "AwardTitle", "关卡奖励", 42, Top, new Vector2(600, 60), new Vector2(0, 1010), Palette.Ink);
-        awardTitle.Outline = Color.Clear;
+        var awardTitle = Label(o, "AwardTitle", "关卡奖励", 42, Top, new Vector2(600, 60), new Vector2(0, 1010), Palette.TextLight);
+        awardTitle.Outline = Palette.TextShadow;
         var awards = Node("awardListContainer", o);
         awards.Rect().Place(Top, new Vector2(150, 190), new Vector2(0, 1076));
-        var none = Label(o, "text_NoAward", "本关没有奖励", 36, Top, new Vector2(600, 60), new Vector2(0, 1140), Palette.Ink);
+        var none = Label(o, "text_NoAward", "本关没有奖励", 36, Top, new Vector2(600, 60), new Vector2(0, 1140), Palette.TextLight);
 
         var receive = UiBuilder.Button(o, "btn_ReceiveAward", "Testure/ui/btn_secondary", "领取", Top, new Vector2(340, 116), new Vector2(-190, 1300), 46);
         var twice = UiBuilder.Button(o, "btn_DoubleAward", "Testure/ui/btn_primary", "双倍领取", Top, new Vector2(340, 116), new Vector2(190, 1300), 46);
@@ -103,15 +103,15 @@ public static class OverPage
 
     private static void Head(SceneObject header, string text, float x)
     {
-        var t = Label(header, "Head", text, 32, new Vector2(x, 0.5f), new Vector2(200, 50), color: Palette.Ink);
-        t.Outline = Color.Clear;
+        var t = Label(header, "Head", text, 32, new Vector2(x, 0.5f), new Vector2(200, 50), color: Palette.TextLight);
+        t.Outline = Palette.TextShadow;
     }
 
     private static OverLoseUI Lose(SceneObject screen)
     {
         var page = Page(screen, "losePack", "失败", new Vector2(900, 1000));
         var o = page.Owner;
-        var text = Label(o, "text_Lose", "城墙失守了……\n变得更强，再来一次！", 42, Top, new Vector2(760, 160), new Vector2(0, 190), Palette.Ink);
+        var text = Label(o, "text_Lose", "城墙失守了……\n变得更强，再来一次！", 42, Top, new Vector2(760, 160), new Vector2(0, 190), Palette.TextLight);
         text.LineSpacing = 1.35f;
         var equip = UiBuilder.Button(o, "btn_GetEquip", "Testure/ui/btn_secondary", "获取装备", Top, new Vector2(340, 116), new Vector2(-185, 420), 44);
         var skill = UiBuilder.Button(o, "btn_Skill", "Testure/ui/btn_secondary", "强化技能", Top, new Vector2(340, 116), new Vector2(185, 420), 44);
