@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Framework;
+using Game.Meta;
 using Game.Screens;
 using Platform;
 using Platform.Media;
@@ -34,7 +35,7 @@ public static class GameScene
         "Testure/ui/tips_bg", "Testure/ui/btn_close",
     ];
 
-    public static SceneRecipe Recipe => new(Name, Build, Pictures);
+    public static SceneRecipe Recipe => new(Name, Build, [.. Pictures, .. MetaLayout.Pictures]);
 
     private static void Build(Scene scene)
     {
@@ -87,9 +88,13 @@ public static class GameScene
 
         var battle = BattlePage.Build(safe);
         battle.backage = backage.Owner;
+        var levelUp = LvUpLayout.Build(battlePage);
+        RotateLayout.Build(battlePage, levelUp.backpage);
 
-        var top = BuildTopBar(safe);
+        var (top, _, plus) = MetaLayout.TopBar(safe);
         var bar = BottomBar.Build(safe);
+        MetaLayout.StaminaPopup(safe, top, plus);
+        MetaLayout.RewardsPopup(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
         OverPage.Build(safe, levelUI!);
@@ -97,6 +102,7 @@ public static class GameScene
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
+        MetaLayout.VideoPlayer();
 
         canvasObject.SetActive(true);
         tipsCanvas.SetActive(true);
@@ -123,17 +129,6 @@ public static class GameScene
         var line = Label(card.Owner, "Subtitle", subtitle, 44, new Vector2(0.5f, 0.7f), new Vector2(760, 120), color: Palette.TextLight);
         line.Outline = Palette.TextShadow;
         return page;
-    }
-
-    private static SceneObject BuildTopBar(SceneObject parent)
-    {
-        var top = Node("HeardTrsform", parent);
-        top.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1080, 180), Vector2.Zero, new Vector2(0.5f, 0f));
-        var ribbon = Picture(top, "TitleRibbon", "Testure/ui/title_ribbon", new Vector2(0.5f, 0.55f), new Vector2(760, 150));
-        ribbon.PreserveAspect = true;
-        var name = Label(ribbon.Owner, "GameName", "城墙守卫", 60, new Vector2(0.5f, 0.42f), new Vector2(600, 100), color: Palette.TextLight);
-        name.Outline = Palette.TextShadow;
-        return top;
     }
 
     internal static void Hidden(SceneObject page)

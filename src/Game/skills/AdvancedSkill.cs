@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.Framework;
+using Game.Battle;
 
 namespace Game.Skills;
 
@@ -7,7 +9,7 @@ namespace Game.Skills;
 /// chip carried by a gemstone). The public settable properties are the table's columns, in column
 /// order; anything else the battle keeps on the record must not be one.
 /// </summary>
-public class AdvancedSkill
+public class AdvancedSkill : ISkillUp
 {
     public int ID { get; set; }
 
@@ -142,7 +144,7 @@ public class AdvancedSkill
         SkillChange.Clear();
 
         // An empty cell arrives as "-100" and so yields the single code -100, which changes nothing.
-        var shift = string.IsNullOrEmpty(SkillShift) ? "-100" : SkillShift;
+        var shift = string.IsNullOrEmpty(SkillShift) ? DataIds.EmptyCellText : SkillShift;
         foreach (var piece in shift.Split(','))
         {
             SkillChange.Add(int.Parse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture));
@@ -155,4 +157,17 @@ public class AdvancedSkill
     }
 
     public void SetBaseParentSkill(BasicsSkill? parent) => basicsSkill = parent;
+
+    /// <summary>Takes the offer: the behaviour goes onto the hero, bound to the parent basic skill.</summary>
+    public void SetData() => GlobalData.SetAdvanSkillsInPlayer(this, basicsSkill);
+
+    public int GetID() => ID;
+
+    public string GetText() => Description;
+
+    public string GetName() => Name;
+
+    public string GetTexture() => TexturePath;
+
+    public string GetTextPath() => TexturePath;
 }

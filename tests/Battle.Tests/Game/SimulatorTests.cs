@@ -35,7 +35,7 @@ public sealed class SimulatorTests
 
             Assert.Equal(0, first.Code);
             var line = Assert.Single(first.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"seed":3\}$"""), line);
+            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"heroLevel":\d+,"picks":\[(\d+(,\d+)*)?\],"seed":3\}$"""), line);
             Assert.Equal(first.Out, again.Out);
         }
         finally
@@ -59,7 +59,7 @@ public sealed class SimulatorTests
         var (options, error) = AppOptions.Parse(["--battle", target]);
         Assert.Null(options);
         Assert.Contains("--battle", error);
-        Assert.Equal((BattleLauncher.EndlessLevel, true), BattleLauncher.ParseTarget("endless"));
+        Assert.Equal((Game.Framework.DataIds.EndlessLevel, true), BattleLauncher.ParseTarget("endless"));
     }
 
     [Fact]
