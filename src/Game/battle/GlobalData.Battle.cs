@@ -65,6 +65,7 @@ public static partial class GlobalData
         ClearBattleSkills();
         skillBuffs.Clear();
         EndLessData = null;
+        EndlessSettlement = Task.CompletedTask;
         ReviveCount = 0;
         TemporaryIndex = -1;
     }
@@ -225,7 +226,7 @@ public static partial class GlobalData
     /// <summary>Tears the battle down: hero, enemies, running lots, the wall display and the endless state.</summary>
     public static void PlayerDeath()
     {
-        SettleEndlessRewards();
+        SetEndLessDataInPlayer();
         if (Player != null)
         {
             SceneObject.Destroy(Player);

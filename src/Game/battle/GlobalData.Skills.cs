@@ -42,8 +42,7 @@ public static partial class GlobalData
     }
 
     // Seams the skills code fills in its own part of this class: the equipment's chips copied at battle
-    // start, the battle's basic skills, the chip effects, the skill-object pool, and the endless rewards
-    // settled when a run ends. Without that part the calls compile away.
+    // start, the battle's basic skills, the chip effects, the skill-object pool. Without that part the calls compile away.
     static partial void CopyEquipmentSkills();
 
     static partial void SetGlobalSkillData();
@@ -51,6 +50,4 @@ public static partial class GlobalData
     static partial void OpenChipEffect();
 
     static partial void ClearSkillObjects();
-
-    static partial void SettleEndlessRewards();
 }

@@ -88,8 +88,8 @@ public static class GameScene
 
         var battle = BattlePage.Build(safe);
         battle.backage = backage.Owner;
-        var levelUp = LvUpLayout.Build(battlePage);
-        RotateLayout.Build(battlePage, levelUp.backpage);
+        var levelUp = LvUpLayout.Build(battle.Owner);
+        RotateLayout.Build(battle.Owner, levelUp.backpage);
 
         var (top, _, plus) = MetaLayout.TopBar(safe);
         var bar = BottomBar.Build(safe);

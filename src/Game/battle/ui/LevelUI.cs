@@ -194,10 +194,14 @@ public sealed partial class LevelUI : PageUI
 
     private static bool DataInPlace() => ExcelUtility.GetPath("LevelData.xlsx") is { } path && File.Exists(path);
 
+    // built here when the workbooks were not in place yet at enabling
     private void OnEnterGame(EnterGameSceneEvent e)
     {
-        currentIndex = 1;
-        StartRoutine(OnLevelUIInit());
+        if (list.Count == 0 && !Building)
+        {
+            currentIndex = 1;
+            StartRoutine(OnLevelUIInit());
+        }
     }
 
     protected override void OnDisable()

@@ -12,7 +12,20 @@ public sealed class MiniLevelUI : Component
 
     public Sprite? image_disable { get; set; }
 
-    public Button? btn_select { get; set; }
+    private Button? button;
+    private bool listening;
+
+    public Button? btn_select
+    {
+        get => button;
+        set
+        {
+            // a node is built switched on, so its button may arrive after it was enabled
+            Listen(false);
+            button = value;
+            Listen(IsActiveAndEnabled);
+        }
+    }
 
     public Image? img_Level { get; set; }
 
@@ -50,9 +63,27 @@ public sealed class MiniLevelUI : Component
         }
     }
 
-    protected override void OnEnable() => btn_select?.OnClick.AddListener(OnClick);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => btn_select?.OnClick.RemoveListener(OnClick);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        if (button == null || on == listening)
+        {
+            return;
+        }
+
+        listening = on;
+        if (on)
+        {
+            button.OnClick.AddListener(OnClick);
+        }
+        else
+        {
+            button.OnClick.RemoveListener(OnClick);
+        }
+    }
 
     private void OnClick() => Selected?.Invoke(this);
 }

@@ -46,9 +46,15 @@ public sealed partial class OverUI : Component
         GameTime.TimeScale = 1;
     }
 
-    /// <summary>After a granted revive: the end screen closes and the battle goes on.</summary>
+    /// <summary>After a granted revive: the end screen closes and the battle goes on; with no hero left, the defeat page.</summary>
     public void HideOverPage()
     {
+        if (GlobalData.PlayerData == null || GlobalData.PlayerData.isDeath)
+        {
+            ShowPage(losePack);
+            return;
+        }
+
         ShowScreen(false);
         GameTime.TimeScale = 1;
     }
