@@ -41,6 +41,14 @@ public sealed class BattleHost : IDisposable
 
     public TestHost Host { get; }
 
+    /// <summary>A host whose level-ups take the first card, so no battle waits for a player's pick.</summary>
+    public static BattleHost Picking(Action<string>? editData = null)
+    {
+        var host = new BattleHost(editData: editData);
+        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.First;
+        return host;
+    }
+
     public AICreateManager Spawner => GlobalData.AiCreate ?? throw new InvalidOperationException("no spawner");
 
     /// <summary>Loads the level's waves and enters the battle state with the team.</summary>

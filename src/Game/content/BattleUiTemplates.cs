@@ -22,12 +22,7 @@ public static class BattleUiTemplates
         store.RegisterTemplate(MessageTip.TemplatePath, TipMessage);
     }
 
-    private static SceneObject Root(string name, Vector2 size)
-    {
-        var o = Node(name, null);
-        o.Rect().Place(new Vector2(0.5f, 0.5f), size);
-        return o;
-    }
+    private static SceneObject Root(string name, Vector2 size) => UiTemplates.Root(name, size);
 
     private static Image Sliced(Image image, float border)
     {
@@ -93,7 +88,7 @@ public static class BattleUiTemplates
     // One monster or drop of the selected level.
     private static SceneObject LevelContentInfo()
     {
-        var o = Root("LevelContentInfo", new Vector2(146, 186));
+        var o = Root("LevelContentInfo", new Vector2(164, 186));
         var slot = Sliced(Picture(o, "Slot", "Testure/ui/slot", new Vector2(0.5f, 0f), new Vector2(120, 120), new Vector2(0, 0)), 40);
         slot.RaycastTarget = false;
         var icon = Picture(slot.Owner, "img_icon", null, Centre, new Vector2(96, 96));
@@ -104,7 +99,8 @@ public static class BattleUiTemplates
         mark.CornerRadius = 10;
         mark.RaycastTarget = false;
         Label(mark.Owner, "Label", "首领", 22, Centre, new Vector2(64, 34), color: Palette.TextLight);
-        var text = Label(o, "text_declare", "", 30, new Vector2(0.5f, 0f), new Vector2(146, 62), new Vector2(0, 124), Palette.TextLight);
+        var text = Label(o, "text_declare", "", 25, new Vector2(0.5f, 0f), new Vector2(170, 50), new Vector2(0, 130), Palette.TextLight);
+        text.Wrap = false;
         text.Outline = Palette.TextShadow;
         var ui = o.AddComponent<LevelContentInfoUI>();
         ui.img_icon = icon;

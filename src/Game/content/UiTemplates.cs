@@ -23,7 +23,8 @@ public static class UiTemplates
         store.RegisterTemplate(TemplateUtility.GemBonusDescription, GemBonusLine);
     }
 
-    private static SceneObject Root(string name, Vector2 size)
+    /// <summary>A template's root: a node of that size, centred on where it is put.</summary>
+    internal static SceneObject Root(string name, Vector2 size)
     {
         var o = Node(name, null);
         o.Rect().Place(new Vector2(0.5f, 0.5f), size);

@@ -9,13 +9,6 @@ namespace Battle.Tests;
 /// <summary>What one battle must not leave to the next, and how a run of the endless mode ends.</summary>
 public sealed class BattleTurnoverTests
 {
-    // a level-up in these battles takes the first card, so no battle waits for a player's pick
-    private static BattleHost NewHost(Action<string>? editData = null)
-    {
-        var host = new BattleHost(editData: editData);
-        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.First;
-        return host;
-    }
 
     private sealed class OverLog : IDisposable
     {
@@ -37,7 +30,7 @@ public sealed class BattleTurnoverTests
     [Fact]
     public void A_battle_lost_after_its_last_wave_was_handed_out_leaves_the_next_battle_to_fight_its_waves()
     {
-        using var b = NewHost();
+        using var b = Picking();
         using var over = new OverLog();
         b.StartWith(1, Wave(1, (101, 2, 0)));
         b.Host.RunUntil(() => b.Spawner.isOver, 120, "the waves handed out");
@@ -58,7 +51,7 @@ public sealed class BattleTurnoverTests
     [Fact]
     public void A_battle_won_then_one_lost_then_one_won_each_end_as_themselves()
     {
-        using var b = NewHost();
+        using var b = Picking();
         using var over = new OverLog();
         b.StartWith(1, Wave(1, (101, 1, 0)));
         b.Host.RunFor(0.5f);
@@ -96,7 +89,7 @@ public sealed class BattleTurnoverTests
     [Fact]
     public void A_lot_cancelled_with_its_battle_does_not_start_the_next_battles_second_wave_early()
     {
-        using var b = NewHost();
+        using var b = Picking();
         b.StartWith(1, Wave(1, (101, 1, 3)));
         b.Host.RunFor(1);
         GlobalData.OnOnEnterLevelState();
@@ -114,7 +107,7 @@ public sealed class BattleTurnoverTests
     public void An_endless_mode_without_endless_waves_ends_as_a_data_error_and_never_as_a_victory()
     {
         var rows = Enumerable.Range(307, 10).Select(r => CellWrite.Number(r, 1, 998)).ToArray();
-        using var b = NewHost(editData: x => SetCells(x, "Levels/WavePick.xlsx", rows));
+        using var b = Picking(editData: x => SetCells(x, "Levels/WavePick.xlsx", rows));
         using var over = new OverLog();
         var errors = new List<string>();
         Action<BattleDataErrorEvent> listen = e => errors.Add(e.Message);
@@ -142,7 +135,7 @@ public sealed class BattleTurnoverTests
     [Fact]
     public void An_endless_run_of_35_waves_grants_every_milestone_it_reached_once_and_keeps_the_rest()
     {
-        using var b = NewHost();
+        using var b = Picking();
         var coins = int.Parse(Coins(), System.Globalization.CultureInfo.InvariantCulture);
         GlobalData.EndLessData = new Dictionary<int, int[]> { [10001] = [30], [10002] = [50, 20], [10003] = [40] };
         b.StartEndless();

@@ -13,13 +13,6 @@ namespace Battle.Tests;
 /// <summary>The loop a player lives in, pressed through the real screens: level screen, battle, end screen, back.</summary>
 public sealed class MenuLoopTests
 {
-    // a level-up in these battles takes the first card, so no battle waits for a player's pick
-    private static BattleHost NewHost(Action<string>? editData = null)
-    {
-        var host = new BattleHost(editData: editData);
-        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.First;
-        return host;
-    }
 
     // Level 1 as one small wave of two slimes, so a victory comes within seconds.
     private static void ShortLevelOne(string excel)
@@ -63,7 +56,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void Level_1_started_from_the_level_screen_won_and_collected_pays_saves_its_stars_and_unlocks_level_2()
     {
-        using var b = NewHost(editData: ShortLevelOne);
+        using var b = Picking(editData: ShortLevelOne);
         LevelScreenReady(b);
         Assert.False(Unlocked(2));
         var ap = Number("Diamond.xlsx", 2, 3);
@@ -106,7 +99,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void Collect_then_double_pays_once_and_a_failed_wallet_write_is_told_and_still_returns_to_the_level_screen()
     {
-        using var b = NewHost(editData: ShortLevelOne);
+        using var b = Picking(editData: ShortLevelOne);
         LevelScreenReady(b);
         var coins = Number("Diamond.xlsx", 2, 1);
         b.Host.Press("SetOut");
@@ -134,7 +127,7 @@ public sealed class MenuLoopTests
     {
         AdService.ClipSeconds = 0.3f;
         AdService.LoadDelayMs = 20;
-        using var b = NewHost(editData: ShortLevelOne);
+        using var b = Picking(editData: ShortLevelOne);
         LevelScreenReady(b);
         var coins = Number("Diamond.xlsx", 2, 1);
         b.Host.Press("SetOut");
@@ -142,6 +135,8 @@ public sealed class MenuLoopTests
 
         b.Host.Press("btn_DoubleAward");
         Assert.False(Over.OverWinUI!.btn_ReceiveAward!.Interactable);
+        b.Host.Press("btn_DoubleAward");
+        b.Host.Press("btn_ReceiveAward");
         b.Settle(() => GameFlowIsOnLevels() && !Over.IsShown, "paid and back");
         b.Host.RunFor(1);
         Idle(b);
@@ -151,7 +146,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void A_start_refused_for_stamina_changes_nothing()
     {
-        using var b = NewHost(editData: x => SetCells(x, "GoldCoin/Diamond.xlsx", CellWrite.Number(2, 3, 3)));
+        using var b = Picking(editData: x => SetCells(x, "GoldCoin/Diamond.xlsx", CellWrite.Number(2, 3, 3)));
         LevelScreenReady(b);
         b.Host.Press("SetOut");
         b.Host.RunFor(0.5f);
@@ -169,7 +164,7 @@ public sealed class MenuLoopTests
     [InlineData(0, false, 0)]
     public void The_endless_mode_costs_5_stamina_once_and_never_below_0(int stamina, bool starts, int left)
     {
-        using var b = NewHost(editData: x => SetCells(x, "GoldCoin/Diamond.xlsx", CellWrite.Number(2, 3, stamina)));
+        using var b = Picking(editData: x => SetCells(x, "GoldCoin/Diamond.xlsx", CellWrite.Number(2, 3, stamina)));
         EventCenter.TriggerEvent(new EnterExploreStateEvent());
         b.Host.Step();
         b.Host.Press("endLessBtn");
@@ -183,7 +178,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void The_endless_entry_trusts_the_stored_stamina_over_a_stale_top_bar()
     {
-        using var b = NewHost();
+        using var b = Picking();
         Idle(b);
         var bar = UserInfoUI.instance!;
         Assert.True(bar.GetGameCurrency().Ap >= 5);
@@ -206,7 +201,7 @@ public sealed class MenuLoopTests
     {
         AdService.ClipSeconds = 0.3f;
         AdService.LoadDelayMs = 20;
-        using var b = NewHost();
+        using var b = Picking();
         GlobalData.ReviveCount = 1;
         b.StartWith(1, Wave(1, (101, 1, 100)));
         GlobalData.PlayerData!.PlayerBeWounded(1_000_000);
@@ -229,7 +224,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void Declining_the_revive_shows_the_defeat_page_whose_level_button_leaves_the_battle()
     {
-        using var b = NewHost();
+        using var b = Picking();
         GlobalData.ReviveCount = 1;
         b.StartWith(1, Wave(1, (101, 1, 100)));
         GlobalData.PlayerData!.PlayerBeWounded(1_000_000);
@@ -248,7 +243,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void Giving_up_shows_only_the_defeat_page_even_with_a_revive_left()
     {
-        using var b = NewHost();
+        using var b = Picking();
         GlobalData.ReviveCount = 3;
         b.StartWith(1, Wave(1, (101, 2, 100)));
         b.Host.RunFor(2.5f);
@@ -257,12 +252,18 @@ public sealed class MenuLoopTests
         Assert.True(Shown(Over.losePack));
         Assert.False(Shown(Over.RevivePack));
         Assert.Null(GlobalData.PlayerData);
+
+        // a revive asked for after the battle is gone finds no hero: the defeat page again
+        Over.ShowPage(Over.RevivePack);
+        b.Host.Press("yesRevive");
+        Assert.True(Shown(Over.losePack));
+        Assert.True(Over.IsShown);
     }
 
     [Fact]
     public void The_master_stroke_fires_once_per_cooldown_and_its_button_comes_back_to_its_place()
     {
-        using var b = NewHost();
+        using var b = Picking();
         b.StartWith(1, Wave(1, (101, 1, 100)));
         var ui = SceneObject.FindFirstComponent<BattleUI>()!;
         var button = ui.masterStroke!.Owner.GetComponent<Platform.UI.RectTransform>()!;
@@ -284,7 +285,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void The_bars_slide_back_to_their_places_when_a_battle_is_left_while_they_slide_out()
     {
-        using var b = NewHost();
+        using var b = Picking();
         var ui = SceneObject.FindFirstComponent<BattleUI>()!;
         var top = ui.HeardTrsform!.AnchoredPosition;
         var bottom = ui.endTrsform!.AnchoredPosition;
@@ -305,7 +306,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void The_header_shows_level_7_wave_3_of_5_and_the_clock_at_125_seconds()
     {
-        using var b = NewHost();
+        using var b = Picking();
         var waves = Enumerable.Range(0, 5).Select(_ => Wave(1, (101, 1, 100))).ToArray();
         b.StartWith(7, waves);
         GlobalData.waveNumber = 3;
@@ -325,7 +326,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void Paging_within_a_second_of_a_build_does_not_place_the_marker_from_the_old_build()
     {
-        using var b = NewHost();
+        using var b = Picking();
         LevelScreenReady(b);
         b.Host.RunFor(1.2f);
         var marker = Levels.ga!;
@@ -348,7 +349,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void Stars_2_0_0_leave_level_3_locked_and_the_next_chapter_opens_with_the_last_level_of_this_one()
     {
-        using var b = NewHost(editData: x => SetCells(x, "Levels/LevelData.xlsx", CellWrite.Number(2, 18, 2), CellWrite.Number(11, 18, 1)));
+        using var b = Picking(editData: x => SetCells(x, "Levels/LevelData.xlsx", CellWrite.Number(2, 18, 2), CellWrite.Number(11, 18, 1)));
         LevelScreenReady(b);
         Assert.True(Unlocked(1));
         Assert.True(Unlocked(2));
@@ -364,7 +365,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void The_info_list_names_families_and_marks_bosses_and_lists_drops_with_their_ranges()
     {
-        using var b = NewHost(editData: x => SetCells(x, "Levels/LevelData.xlsx", CellWrite.Number(5, 18, 1)));
+        using var b = Picking(editData: x => SetCells(x, "Levels/LevelData.xlsx", CellWrite.Number(5, 18, 1)));
         LevelScreenReady(b);
         var hit = b.Host.Press("level_5");
         Assert.True(Unlocked(5), "level 5 locked");

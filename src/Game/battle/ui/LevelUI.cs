@@ -28,7 +28,7 @@ public sealed partial class LevelUI : PageUI
 
     private const float MarkerDelaySeconds = 1f;
     private const float SlideSeconds = 1f;
-    private const float InfoEntryStep = 150f;
+    private const float InfoEntryStep = 166f;
 
     private static readonly WaitForRealSeconds MarkerDelay = new(MarkerDelaySeconds);
     private static readonly string[] FamilyNames = ["击发系", "投弹系", "胶水系", "电磁系", "器具系", "飞艇系"];

@@ -18,22 +18,19 @@ public sealed class OverLoseUI : Component
 
     public CanvasGroup? backPage { get; set; }
 
-    /// <summary>Raised after a button has left the page, to open a page of the equipment screen ("skill", "team").</summary>
-    public static event Action<string>? EquipmentPageRequested;
-
     protected override void OnEnable()
     {
         btn_GetEquip?.OnClick.AddListener(OnGetEquip);
-        btn_Skill?.OnClick.AddListener(OnSkill);
-        btn_Team?.OnClick.AddListener(OnTeam);
+        btn_Skill?.OnClick.AddListener(OnEquipment);
+        btn_Team?.OnClick.AddListener(OnEquipment);
         btn?.OnClick.AddListener(OnLevel);
     }
 
     protected override void OnDisable()
     {
         btn_GetEquip?.OnClick.RemoveListener(OnGetEquip);
-        btn_Skill?.OnClick.RemoveListener(OnSkill);
-        btn_Team?.OnClick.RemoveListener(OnTeam);
+        btn_Skill?.OnClick.RemoveListener(OnEquipment);
+        btn_Team?.OnClick.RemoveListener(OnEquipment);
         btn?.OnClick.RemoveListener(OnLevel);
     }
 
@@ -52,19 +49,11 @@ public sealed class OverLoseUI : Component
         OverUI.RefreshTopBar();
     }
 
-    private void OnSkill()
+    // the skills and the team both live on the equipment screen, which opens on its own first page
+    private void OnEquipment()
     {
         Hide();
         EventCenter.TriggerEvent(new EnterEquipmentStateEvent());
-        EquipmentPageRequested?.Invoke("skill");
-        OverUI.RefreshTopBar();
-    }
-
-    private void OnTeam()
-    {
-        Hide();
-        EventCenter.TriggerEvent(new EnterEquipmentStateEvent());
-        EquipmentPageRequested?.Invoke("team");
         OverUI.RefreshTopBar();
     }
 
