@@ -24,6 +24,12 @@ public static partial class GlobalData
         }
 
         EndLessData ??= LoadEndLessData();
+        if (ReferenceEquals(EndLessData, GlobalConstData.EndLessCount))
+        {
+            // the start-up hands over the default table itself; what a run takes out must not leave the default
+            EndLessData = new Dictionary<int, int[]>(EndLessData);
+        }
+
         var granted = new List<int>();
         foreach (var (id, counts) in EndLessData)
         {

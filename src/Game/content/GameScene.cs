@@ -1,7 +1,9 @@
 using System.Numerics;
 using Game.Framework;
 using Game.Meta;
+using Game.Meta.UI;
 using Game.Screens;
+using Game.Startup;
 using Platform;
 using Platform.Media;
 using Platform.UI;
@@ -23,7 +25,6 @@ public static class GameScene
         ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
         ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
         ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
-        ("EquipmentPage", "装备", "镶嵌宝石，强化技能", "Testure/ui/bg_equipment"),
     ];
 
     public static readonly string[] Pictures =
@@ -63,6 +64,7 @@ public static class GameScene
         backage.Color = Palette.Night;
 
         LevelUI? levelUI = null;
+        CampsiteUI? campsite = null;
         foreach (var p in Pages)
         {
             var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background, withCard: p.Name != "LevelPage");
@@ -75,16 +77,16 @@ public static class GameScene
                     page.AddComponent<TavernUI>();
                     break;
                 case "CampsitePage":
-                    page.AddComponent<CampsiteUI>();
+                    page.FindChild("Card")?.SetActive(false);
+                    campsite = CampsiteLayout.Build(page);
                     break;
                 case "ExplorePage":
                     ExplorePage.Build(page);
                     break;
-                case "EquipmentPage":
-                    page.AddComponent<EquipmentUI>();
-                    break;
             }
         }
+
+        EquipmentPage.Build(safe);
 
         var battle = BattlePage.Build(safe);
         battle.backage = backage.Owner;
@@ -99,12 +101,23 @@ public static class GameScene
         battle.endTrsform = bar.Rect();
         OverPage.Build(safe, levelUI!);
 
+        // the start-up bookkeeping waits, inactive, until the game screen is entered
+        var startUp = new SceneObject("InitExcelData", root);
+        startUp.SetActive(false);
+        startUp.AddComponent<InitExcelData>().signUI = campsite?.signUI;
+        GlobalSceneData.StartUp = startUp;
+
+        var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
+        skillCanvas.SetActive(false);
+        SkillScreens.BuildPopups(skillCanvas);
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
         MetaLayout.VideoPlayer();
 
         canvasObject.SetActive(true);
+        skillCanvas.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }

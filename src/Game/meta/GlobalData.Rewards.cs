@@ -48,6 +48,13 @@ public static partial class GlobalData
         }
     }
 
+    /// <summary>Forgets the pop-up and the gem list's subscription (a new game run in the same process).</summary>
+    internal static void ResetRewards()
+    {
+        RewardsUI = null;
+        GemObtained = null;
+    }
+
     /// <summary>Reward row <paramref name="id"/> as a record; a clear error naming the workbook and row when it is missing or malformed.</summary>
     public static BasicRewards LoadReward(int id)
     {

@@ -137,6 +137,8 @@ public sealed class BattleTurnoverTests
     {
         using var b = Picking();
         var coins = int.Parse(Coins(), System.Globalization.CultureInfo.InvariantCulture);
+        // the start-up reads the stored table in the background; this test's table replaces it after
+        b.Settle(() => GlobalData.EndLessData != null, "the start-up read the endless table");
         GlobalData.EndLessData = new Dictionary<int, int[]> { [10001] = [30], [10002] = [50, 20], [10003] = [40] };
         b.StartEndless();
         GlobalData.EndLessCount = 35;
@@ -157,6 +159,24 @@ public sealed class BattleTurnoverTests
         GlobalData.OnOnEnterLevelState();
         b.Host.Step(2);
         Assert.Equal([10003], GlobalData.EndLessData.Keys);
+    }
+
+    [Fact]
+    public void A_run_on_the_default_endless_table_leaves_the_default_itself_whole()
+    {
+        using var b = Picking();
+        var before = GlobalConstData.EndLessCount.Keys.ToList();
+        b.Settle(() => GlobalData.EndLessData != null, "the start-up read the endless table");
+        GlobalData.EndLessData = GlobalConstData.EndLessCount;
+        b.StartEndless();
+        GlobalData.EndLessCount = 60;
+        GlobalData.OnOnEnterLevelState();
+        b.Host.Step();
+        var settled = GlobalData.EndlessSettlement;
+        b.Settle(() => settled.IsCompleted, "the grants landed");
+
+        Assert.Equal(before, GlobalConstData.EndLessCount.Keys);
+        Assert.DoesNotContain(before[0], GlobalData.EndLessData.Keys);
     }
 
     private static string Coins()

@@ -35,15 +35,15 @@ public static class MetaLayout
         var portrait = Picture(frame.Owner, "img_Player", null, Centre, new Vector2(136, 136));
         portrait.PreserveAspect = true;
         portrait.RaycastTarget = false;
-        var vip = Pic(frame.Owner, "img_Vip", null, new Vector2(1f, 1f), new Vector2(64, 64), new Vector2(8, 8), new Vector2(1f, 1f));
-        vip.PreserveAspect = true;
-        vip.RaycastTarget = false;
-
-        var name = Label(top, "text_Name", "", 44, new Vector2(0f, 0f), new Vector2(560, 70), new Vector2(200, 18), Palette.Gold);
+        var name = Label(top, "text_Name", "", 44, new Vector2(0f, 0f), new Vector2(560, 70), new Vector2(200, 14), Palette.Gold);
         name.Alignment = TextAnchor.MiddleLeft;
         name.Outline = Palette.TextShadow;
-        var vipLabel = Label(top, "text_Vip", "VIP", 34, new Vector2(1f, 0f), new Vector2(120, 56), new Vector2(-24, 24), Palette.Parchment);
+        var vip = Pic(top, "img_Vip", null, new Vector2(1f, 0f), new Vector2(64, 64), new Vector2(-112, 16), new Vector2(1f, 0f));
+        vip.PreserveAspect = true;
+        vip.RaycastTarget = false;
+        var vipLabel = Label(top, "text_Vip", "VIP", 36, new Vector2(1f, 0f), new Vector2(90, 64), new Vector2(-20, 16), Palette.Gold);
         vipLabel.Owner.Rect().Pivot = new Vector2(1f, 0f);
+        vipLabel.Alignment = TextAnchor.MiddleLeft;
         vipLabel.Outline = Palette.TextShadow;
 
         var bar = top.AddComponent<UserInfoUI>();

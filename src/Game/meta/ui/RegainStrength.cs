@@ -16,6 +16,10 @@ namespace Game.Meta;
 /// </summary>
 public sealed class RegainStrength : Component, IRewardAdOwner
 {
+    private const string Loading = "视频加载中…";
+
+    private bool held;
+
     /// <summary>The "+" beside the stamina.</summary>
     public Button? _button { get; set; }
 
@@ -35,7 +39,7 @@ public sealed class RegainStrength : Component, IRewardAdOwner
 
     public AudioSource? audioSource { get; set; }
 
-    public bool IsShown => back is { Interactable: true };
+    public bool IsShown => back is { Alpha: > 0 };
 
     public void ShowUIBtn()
     {
@@ -59,7 +63,10 @@ public sealed class RegainStrength : Component, IRewardAdOwner
     {
         if (PhysicalRecovery.LoadReward(this, false))
         {
-            SetMessage("视频加载中…");
+            SetMessage(Loading);
+
+            // presses on the video player above must not reach this pop-up and close it
+            Hold(true);
         }
     }
 
@@ -108,10 +115,24 @@ public sealed class RegainStrength : Component, IRewardAdOwner
 
     protected override void Update()
     {
-        // a load that failed or a video closed unwatched ends the flow: the button may be pressed again
-        if (messageText != null && messageText.Value.Length > 0 && !RewardAdFlow.IsRunning(this) && messageText.Value == "视频加载中…")
+        // a failed load, a video closed unwatched or a paid one ends the flow: the pop-up takes presses again
+        if (held && !RewardAdFlow.IsRunning(this))
         {
-            SetMessage(string.Empty);
+            Hold(false);
+            if (messageText?.Value == Loading)
+            {
+                SetMessage(string.Empty);
+            }
+        }
+    }
+
+    private void Hold(bool on)
+    {
+        held = on;
+        if (back is { Alpha: > 0 })
+        {
+            back.Interactable = !on;
+            back.BlocksRaycasts = !on;
         }
     }
 

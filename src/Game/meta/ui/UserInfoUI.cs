@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.Framework;
 using Game.Screens;
-using Game.Store;
 using Game.Startup;
+using Game.Store;
 using Platform;
 using Platform.UI;
 
