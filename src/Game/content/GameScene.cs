@@ -86,7 +86,7 @@ public static class GameScene
             }
         }
 
-        EquipmentPage.Build(safe);
+        var equipment = EquipmentPage.Build(safe);
 
         var battle = BattlePage.Build(safe);
         battle.backage = backage.Owner;
@@ -99,7 +99,7 @@ public static class GameScene
         MetaLayout.RewardsPopup(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
-        OverPage.Build(safe, levelUI!);
+        OverPage.Build(safe, levelUI!, equipment.GetComponent<Game.Meta.UI.EquipmentUI>());
 
         // the start-up bookkeeping waits, inactive, until the game screen is entered
         var startUp = new SceneObject("InitExcelData", root);

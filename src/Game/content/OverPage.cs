@@ -10,7 +10,7 @@ namespace Game.Content;
 /// <summary>The end screen's layout: a dimmed screen with the victory, the defeat and the revive pages.</summary>
 public static class OverPage
 {
-    public static OverUI Build(SceneObject parent, LevelUI levelUI)
+    public static OverUI Build(SceneObject parent, LevelUI levelUI, Game.Meta.UI.EquipmentUI? equipment)
     {
         var screen = Node("OverUI", parent);
         screen.Rect().Stretch();
@@ -20,6 +20,7 @@ public static class OverPage
 
         var win = Win(screen, levelUI);
         var lose = Lose(screen);
+        lose.equipmentUI = equipment;
         var revive = Page(screen, "RevivePack", "复活", new Vector2(900, 760));
         var reviveText = Label(revive.Owner, "text_Revive", "城墙被攻破了！\n观看一段视频，城墙恢复三成耐久，继续守卫。", 40, Top, new Vector2(760, 220), new Vector2(0, 200), Palette.TextLight);
         reviveText.LineSpacing = 1.35f;

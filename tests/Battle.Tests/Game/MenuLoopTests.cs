@@ -240,6 +240,30 @@ public sealed class MenuLoopTests
         Assert.Equal(1, GameTime.TimeScale);
     }
 
+    [Theory]
+    [InlineData("btn_GetEquip", typeof(TavernState))]
+    [InlineData("btn_Skill", typeof(EquipmentState))]
+    [InlineData("btn_Team", typeof(EquipmentState))]
+    [InlineData("btn", typeof(LevelState))]
+    public void Each_defeat_button_leaves_the_battle_for_its_screen(string button, Type state)
+    {
+        using var b = Picking();
+        GlobalData.ReviveCount = 0;
+        b.StartWith(1, Wave(1, (101, 1, 100)));
+        GlobalData.PlayerData!.PlayerBeWounded(1_000_000);
+        b.Host.Step();
+        b.Host.Press(button);
+        b.Host.Step(2);
+
+        Assert.IsType(state, SceneObject.FindFirstComponent<GlobalState>()!.stateMachine!.currentState);
+        Assert.Null(GlobalData.PlayerData);
+        Assert.False(Over.IsShown);
+        if (button == "btn_Skill")
+        {
+            Assert.True(SceneObject.FindIncludingInactive("SkillPanel")!.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void Giving_up_shows_only_the_defeat_page_even_with_a_revive_left()
     {

@@ -18,10 +18,13 @@ public sealed class OverLoseUI : Component
 
     public CanvasGroup? backPage { get; set; }
 
+    /// <summary>The equipment screen, whose skill page the skill button opens.</summary>
+    public Game.Meta.UI.EquipmentUI? equipmentUI { get; set; }
+
     protected override void OnEnable()
     {
         btn_GetEquip?.OnClick.AddListener(OnGetEquip);
-        btn_Skill?.OnClick.AddListener(OnEquipment);
+        btn_Skill?.OnClick.AddListener(OnSkill);
         btn_Team?.OnClick.AddListener(OnEquipment);
         btn?.OnClick.AddListener(OnLevel);
     }
@@ -29,7 +32,7 @@ public sealed class OverLoseUI : Component
     protected override void OnDisable()
     {
         btn_GetEquip?.OnClick.RemoveListener(OnGetEquip);
-        btn_Skill?.OnClick.RemoveListener(OnEquipment);
+        btn_Skill?.OnClick.RemoveListener(OnSkill);
         btn_Team?.OnClick.RemoveListener(OnEquipment);
         btn?.OnClick.RemoveListener(OnLevel);
     }
@@ -49,7 +52,15 @@ public sealed class OverLoseUI : Component
         OverUI.RefreshTopBar();
     }
 
-    // the skills and the team both live on the equipment screen, which opens on its own first page
+    private void OnSkill()
+    {
+        Hide();
+        EventCenter.TriggerEvent(new EnterEquipmentStateEvent());
+        equipmentUI?.skillTab?.OnClick.Invoke();
+        OverUI.RefreshTopBar();
+    }
+
+    // the team lives on the equipment screen too; it opens on its first page until it has a team tab
     private void OnEquipment()
     {
         Hide();
