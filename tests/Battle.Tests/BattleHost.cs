@@ -149,7 +149,8 @@ public sealed class BattleHost : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static void CopyDirectory(string from, string to)
+    /// <summary>Copies a folder with everything in it (the packaged workbooks into a data folder).</summary>
+    public static void CopyDirectory(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

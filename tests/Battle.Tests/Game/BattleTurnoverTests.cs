@@ -129,6 +129,39 @@ public sealed class BattleTurnoverTests
         Assert.NotEmpty(Game.Screens.TipsUI.instance!.pages);
     }
 
+    [Fact]
+    public void The_simulator_ends_an_endless_run_without_endless_waves_with_an_error_and_no_result_line()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wallguard-sim-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var excel = Path.Combine(dir, "ExcelFiles");
+            CopyDirectory(Path.Combine(AppContext.BaseDirectory, "ExcelFiles"), excel);
+            SetCells(excel, "Levels/WavePick.xlsx", Enumerable.Range(307, 10).Select(r => CellWrite.Number(r, 1, 998)).ToArray());
+            var (options, _) = App.AppOptions.Parse(["--headless", "--battle", "endless", "--until-end", "--data-dir", dir]);
+            var output = new StringWriter();
+            var previous = Console.Out;
+            Console.SetOut(output);
+            int code;
+            try
+            {
+                code = App.GameRunner.RunHeadless(options!, null);
+            }
+            finally
+            {
+                Console.SetOut(previous);
+            }
+
+            Assert.Equal(1, code);
+            Assert.Equal("", output.ToString());
+            Assert.Contains(AICreateManager.NoEndlessWaves, File.ReadAllText(Path.Combine(dir, "log.txt")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     private static CommonFramework.Runtime.FiniteStateMachine.IState? SceneObjectState() =>
         Platform.SceneObject.FindFirstComponent<GlobalState>()!.stateMachine!.currentState;
 
