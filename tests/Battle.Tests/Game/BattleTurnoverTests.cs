@@ -130,6 +130,22 @@ public sealed class BattleTurnoverTests
     }
 
     [Fact]
+    public void The_endless_button_without_endless_waves_tells_the_player_and_costs_nothing()
+    {
+        var rows = Enumerable.Range(307, 10).Select(r => CellWrite.Number(r, 1, 998)).ToArray();
+        using var b = Picking(x => SetCells(x, "Levels/WavePick.xlsx", rows));
+        var ap = ExcelUtility.GetDiamondStaminaInExcel();
+        EventCenter.TriggerEvent(new EnterExploreStateEvent());
+        b.Host.Step();
+        b.Host.Press("endLessBtn");
+        b.Host.RunFor(0.5f);
+
+        Assert.Null(GlobalData.PlayerData);
+        Assert.Equal(ap, ExcelUtility.GetDiamondStaminaInExcel());
+        Assert.NotEmpty(Game.Screens.TipsUI.instance!.pages);
+    }
+
+    [Fact]
     public void The_simulator_ends_an_endless_run_without_endless_waves_with_an_error_and_no_result_line()
     {
         var dir = Path.Combine(Path.GetTempPath(), "wallguard-sim-" + Guid.NewGuid().ToString("N"));

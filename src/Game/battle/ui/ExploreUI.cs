@@ -35,6 +35,14 @@ public sealed partial class ExploreUI : PageUI
 
     private void OnEndless()
     {
+        // a run that cannot start for its data costs nothing
+        if (ExcelUtility.GetAllWavePickInExcel(DataIds.EndlessLevel).Count == 0)
+        {
+            Platform.Log.Error(AICreateManager.NoEndlessWaves);
+            MessageTip.Show(AICreateManager.NoEndlessWaves);
+            return;
+        }
+
         // the stored stamina decides, and the run is charged once, never below 0
         if (!ChargeEndless())
         {
