@@ -19,8 +19,17 @@ public static class MessageTip
             return null;
         }
 
+        // the same message still open is not stacked again (a screen that retries says it once)
+        foreach (var open in tips.pages)
+        {
+            if (open.FindDescendant("text_Message")?.GetComponent<Text>()?.Value == message)
+            {
+                return open;
+            }
+        }
+
         var page = tips.AddTipsPage(template);
-        var text = page.FindChild("text_Message")?.GetComponent<Text>();
+        var text = page.FindDescendant("text_Message")?.GetComponent<Text>();
         if (text != null)
         {
             text.Value = message;

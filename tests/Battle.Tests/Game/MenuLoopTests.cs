@@ -403,4 +403,18 @@ public sealed class MenuLoopTests
         Assert.Equal(["400", "10", "2到5个", "3到6个", "1个"], Levels.InfoEntries.Select(e => e.Text));
         Assert.Equal("Testure/ui/zhuui_003", Levels.InfoEntries[2].Icon);
     }
+
+    [Fact]
+    public void A_level_table_with_a_bad_cell_tells_the_player_which_one_and_the_game_goes_on()
+    {
+        using var b = Picking(x => SetCells(x, "Levels/LevelData.xlsx", CellWrite.Text(3, 8, "五")));
+        b.Host.RunFor(1);
+
+        var page = Assert.Single(TipsUI.instance!.pages);
+        var text = page.FindDescendant("text_Message")!.GetComponent<Platform.UI.Text>()!.Value;
+        Assert.Contains("LevelData.xlsx", text);
+        Assert.Contains("关卡 2", text);
+        Assert.Contains("SubtractiveForce", text);
+        Assert.True(GameFlowIsOnLevels());
+    }
 }

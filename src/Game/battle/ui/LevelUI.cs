@@ -229,13 +229,23 @@ public sealed partial class LevelUI : PageUI
 
     private bool ReadLevels()
     {
-        Dictionary<int, List<string[]>> rows;
+        var chapters = new List<(int Chapter, List<Level> Levels)>();
         try
         {
-            rows = ExcelUtility.GetAllLevelDatas();
+            foreach (var (chapter, chapterRows) in ExcelUtility.GetAllLevelDatas())
+            {
+                var levels = new List<Level>(chapterRows.Count);
+                foreach (var row in chapterRows)
+                {
+                    levels.Add(MakeLevel(row));
+                }
+
+                chapters.Add((chapter, levels));
+            }
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or RecordFormatException)
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException)
         {
+            // the screen keeps what it showed before; the player is told which cell is wrong
             Log.Error("LevelData.xlsx: " + e.Message);
             MessageTip.Show("关卡表读取失败（LevelData.xlsx）：" + e.Message);
             return false;
@@ -250,14 +260,8 @@ public sealed partial class LevelUI : PageUI
         list.Clear();
         var template = TemplateUtility.GetLevelDataTemplate();
         var i = 0;
-        foreach (var (chapter, chapterRows) in rows)
+        foreach (var (chapter, levels) in chapters)
         {
-            var levels = new List<Level>(chapterRows.Count);
-            foreach (var row in chapterRows)
-            {
-                levels.Add(ClassFactory.Instance.CreateClass<Level>(row));
-            }
-
             list[chapter] = levels;
             if (template != null && content != null)
             {
@@ -299,6 +303,18 @@ public sealed partial class LevelUI : PageUI
 
         SnapStrip();
         return true;
+    }
+
+    private static Level MakeLevel(string[] row)
+    {
+        try
+        {
+            return ClassFactory.Instance.CreateClass<Level>(row);
+        }
+        catch (RecordFormatException e)
+        {
+            throw new FormatException("关卡 " + (row.Length > 0 ? row[0] : "?") + "：" + e.Message, e);
+        }
     }
 
     // "翠绿草原 1-1" → "翠绿草原": the chapter's name is its levels' name without the number
