@@ -417,4 +417,37 @@ public sealed class MenuLoopTests
         Assert.Contains("SubtractiveForce", text);
         Assert.True(GameFlowIsOnLevels());
     }
+
+    [Fact]
+    public void The_skill_bar_fills_a_slot_per_new_skill_counts_a_skills_upgrades_and_stops_at_its_last_slot()
+    {
+        using var b = Picking();
+        b.StartWith(1, Wave(1, (101, 1, 100)));
+        var ui = SceneObject.FindFirstComponent<BattleUI>()!;
+        var first = ui.skillUiList[0];
+        Assert.True(first.isOn);
+        var taken = ui.skillIndex;
+
+        first.skill!.UpCount = 2;
+        EventCenter.TriggerEvent(new SetGlobalSkillEvent(first.skill));
+        b.Host.Step();
+        Assert.Equal(taken, ui.skillIndex);
+        Assert.Equal("2", first.text_SkillCount!.Value);
+
+        for (var id = 2; id <= 9; id++)
+        {
+            var row = ExcelUtility.GetSKillDataInExcel(id);
+            EventCenter.TriggerEvent(new SetGlobalSkillEvent(ClassFactory.Instance.CrateSkill(row)));
+        }
+
+        Assert.Equal(ui.skillUiList.Length, ui.skillIndex);
+        Assert.All(ui.skillUiList, slot => Assert.True(slot.isOn));
+
+        // the next battle starts with an empty bar
+        GlobalData.OnOnEnterLevelState();
+        b.Host.Step(2);
+        b.StartWith(1, Wave(1, (101, 1, 100)));
+        Assert.Equal(taken, ui.skillIndex);
+        Assert.Equal("", first.text_SkillCount.Value);
+    }
 }
