@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Meta;
 using Platform.Spreadsheet;
 
@@ -16,6 +17,9 @@ public static partial class ExcelUtility
 
     /// <summary>Raised on the task pool when a wallet change failed (the file is left as it was).</summary>
     public static event Action<Exception>? WalletWriteFailed;
+
+    /// <summary>Drops the listeners of an earlier run (their screens are gone with its engine).</summary>
+    internal static void ResetStatics() => WalletWriteFailed = null;
 
     /// <summary>
     /// Applies <paramref name="change"/> to the stored wallet row in one job (coins and diamonds in
@@ -158,8 +162,8 @@ public static partial class ExcelUtility
         var counts = sheet.GetText(2, 9);
         var stored = new GameCurrency
         {
-            PropsID = ids.Length == 0 ? "-100" : ids,
-            PropsCount = counts.Length == 0 ? "-100" : counts,
+            PropsID = ids.Length == 0 ? DataIds.EmptyCellText : ids,
+            PropsCount = counts.Length == 0 ? DataIds.EmptyCellText : counts,
         };
         return stored.GetUpGradeProps();
     }

@@ -37,8 +37,8 @@ public static partial class GlobalData
             }
         }
 
-        var coins = reward.GoldCoin == -100 ? 0 : reward.GoldCoin;
-        var diamonds = reward.Diamond == -100 ? 0 : reward.Diamond;
+        var coins = reward.GoldCoin == DataIds.EmptyCell ? 0 : reward.GoldCoin;
+        var diamonds = reward.Diamond == DataIds.EmptyCell ? 0 : reward.Diamond;
         await Wallet.Pay(coins, diamonds, 0, items);
 
         RewardsUI?.Init(coins, diamonds, 0, items);
