@@ -39,16 +39,13 @@ public static partial class GlobalData
         CurrentActivateSkill.Clear();
         skillUps.Clear();
         GlobalSkill.Clear();
+        Picks.Clear();
     }
 
-    // Seams the skills code fills in its own part of this class: the equipment's chips copied at battle
-    // start, the battle's basic skills, the chip effects, the skill-object pool, and the endless rewards
-    // settled when a run ends. Without that part the calls compile away.
-    static partial void CopyEquipmentSkills();
-
+    // Seams the skills code fills in its own part of this class: the battle's basic skills, the
+    // skill-object pool, and the endless rewards settled when a run ends. Without that part the calls
+    // compile away. The chips are GlobalData.Chips.cs.
     static partial void SetGlobalSkillData();
-
-    static partial void OpenChipEffect();
 
     static partial void ClearSkillObjects();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework;
 
 namespace Game.Skills;
 
@@ -143,7 +144,7 @@ public class AdvancedSkill : ISkillUp
         SkillChange.Clear();
 
         // An empty cell arrives as "-100" and so yields the single code -100, which changes nothing.
-        var shift = string.IsNullOrEmpty(SkillShift) ? "-100" : SkillShift;
+        var shift = string.IsNullOrEmpty(SkillShift) ? DataIds.EmptyCellText : SkillShift;
         foreach (var piece in shift.Split(','))
         {
             SkillChange.Add(int.Parse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture));

@@ -9,24 +9,12 @@ public static class GameBoot
 {
     public static void Boot(Engine engine)
     {
-        ResetProcessState();
+        StaticState.ResetAll();
         engine.Scenes.Register(LoginScene.Recipe);
         engine.Scenes.Register(GameScene.Recipe);
         UiTemplates.Register(engine.Resources);
         SkillTemplates.Register(engine.Resources);
         engine.Scenes.LoadScene(LoginScene.Name);
         Log.Info("game started, seed " + engine.Random.Seed);
-    }
-
-    /// <summary>The game keeps its state in statics; a new run in the same process (tests) starts from clean ones.</summary>
-    private static void ResetProcessState()
-    {
-        EventCenter.Reset();
-        GlobalSceneData.Reset();
-        MonoSingleton<ThreadManager>.ResetForNewRun();
-        MonoSingleton<RoutineManager>.ResetForNewRun();
-        Battle.GlobalData.ResetBattle();
-        Battle.NumberText.Reset();
-        Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player;
     }
 }

@@ -38,6 +38,9 @@ public sealed class RotateUI : Component
     /// <summary>How far the skip moves the pointer from the last prize back towards the centre.</summary>
     public const float SkipInset = 100f;
 
+    /// <summary>The decorations show the upgrades of every skill up to this upgrade level.</summary>
+    public const int DecorationLevel = 100;
+
     /// <summary>The wheel page; a tap anywhere on it skips or closes.</summary>
     public CanvasGroup? back { get; set; }
 
@@ -507,16 +510,18 @@ public sealed class RotateUI : Component
         {
             foreach (var row in ExcelUtility.GetAllSkillInExcel())
             {
-                if (row.Length == 0 || !int.TryParse(row[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
+                var idText = ScriptsFactory.CellOf<BasicsSkill>(row, nameof(BasicsSkill.ID));
+                if (!int.TryParse(idText, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
                 {
                     continue;
                 }
 
-                foreach (var advanced in ExcelUtility.GetAdvancedSkillInExcel(id, 100))
+                foreach (var advanced in ExcelUtility.GetAdvancedSkillInExcel(id, DecorationLevel))
                 {
-                    if (advanced.Length > 3 && !string.IsNullOrEmpty(advanced[3]))
+                    var icon = ScriptsFactory.CellOf<AdvancedSkill>(advanced, nameof(AdvancedSkill.TexturePath));
+                    if (!string.IsNullOrEmpty(icon) && icon != DataIds.EmptyCellText)
                     {
-                        _sprites.Add(advanced[3]);
+                        _sprites.Add(icon);
                     }
                 }
             }
