@@ -94,19 +94,24 @@ public static class GameScene
         var battle = battlePage.AddComponent<BattleUI>();
         battle.text_LevelName = levelName;
         battle.backage = backage.Owner;
-        var levelUp = LvUpLayout.Build(battlePage);
-        RotateLayout.Build(battlePage, levelUp.backpage);
 
         var top = BuildTopBar(safe);
         var bar = BottomBar.Build(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
 
+        // the level-up page and the prize wheel stand above the battle's health bars and damage numbers
+        var popups = Canvas("BattlePopupCanvas", sortOrder: 5);
+        popups.SetActive(false);
+        var levelUp = LvUpLayout.Build(popups);
+        RotateLayout.Build(popups, levelUp.backpage);
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
 
         canvasObject.SetActive(true);
+        popups.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }

@@ -51,6 +51,10 @@ public static class RotateLayout
         ui.back = page.Owner.GetComponent<CanvasGroup>();
         ui.upBack = levelUpPage;
         ui.PointerRadius = 130f;
+        var strip = Picture(page.Owner, "RotateTextBack", null, new Vector2(0.5f, 0.815f), new Vector2(1000, 250));
+        strip.Owner.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        strip.Color = Palette.Night.WithAlpha(0.8f);
+        strip.CornerRadius = 40;
         ui.hint = Label(page.Owner, "RotateHint", "", 44, new Vector2(0.5f, 0.78f), new Vector2(960, 70), color: Palette.Parchment);
         ui.hint.Outline = Palette.TextShadow;
         ui.prizeText = Label(page.Owner, "RotatePrizes", "", 46, new Vector2(0.5f, 0.85f), new Vector2(960, 140), color: Palette.Gold);

@@ -247,7 +247,8 @@ public sealed class RotateUI : Component
 
     protected override void Update()
     {
-        if (openThis && AutoPick.Active)
+        // an unattended run watches the wheel to its end, then closes it
+        if (openThis && isOk && AutoPick.Active)
         {
             OnTap();
         }
