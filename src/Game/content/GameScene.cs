@@ -104,7 +104,7 @@ public static class GameScene
         var popups = Canvas("BattlePopupCanvas", sortOrder: 5);
         popups.SetActive(false);
         var levelUp = LvUpLayout.Build(popups);
-        RotateLayout.Build(popups, levelUp.backpage);
+        RotateLayout.Build(popups, levelUp);
 
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);

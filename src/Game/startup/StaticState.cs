@@ -34,6 +34,7 @@ public static class StaticState
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
         (nameof(Skills.UI.AutoPick), Skills.UI.AutoPick.ResetStatics),
+        (nameof(BattlePause), BattlePause.ResetStatics),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>

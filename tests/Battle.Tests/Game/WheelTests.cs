@@ -129,6 +129,45 @@ public sealed class WheelTests
     }
 
     [Fact]
+    public void A_wheel_over_the_level_up_page_hands_the_pause_back_to_the_page_and_the_page_to_the_battle()
+    {
+        var (b, wheel) = Battle();
+        using var _ = b;
+        var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
+        GlobalData.GlobalSkill.Add(ClassFactory.Instance.CrateSkill(Game.Store.ExcelUtility.GetSKillDataInExcel(2)));
+
+        // the boss's kill levels the hero up: the wheel arrives while the offers are still being dealt
+        EventCenter.TriggerEvent(new LevelUpEvent());
+        Draw(new Prize(1));
+        b.Host.RunUntil(() => wheel.openThis && page.IsOpen && !page.IsFilling, maxFrames: 60, what: "both up");
+        Assert.Equal(0f, page.backpage!.Alpha);
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        b.Host.Press("RotateBack");
+        b.Host.Press("RotateBack");
+        Assert.False(wheel.openThis);
+        Assert.Equal(1f, page.backpage.Alpha);
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        b.Host.Press("SkillDescriptionUI_0");
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void An_unattended_run_answers_both_and_the_battle_goes_on()
+    {
+        var (b, wheel) = Battle();
+        using var _ = b;
+        AutoPick.Policy = PickPolicy.First;
+        var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
+        GlobalData.GlobalSkill.Add(ClassFactory.Instance.CrateSkill(Game.Store.ExcelUtility.GetSKillDataInExcel(2)));
+        EventCenter.TriggerEvent(new LevelUpEvent());
+        Draw(new Prize(1), new Prize(2));
+        b.Host.RunUntil(() => !wheel.IsBusy && !page.IsOpen && !page.IsFilling && GlobalData.Picks.Count == 1, maxFrames: 1200, what: "both answered");
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void More_prizes_than_cells_are_all_applied_and_the_ring_shows_what_fits()
     {
         var (b, wheel) = Battle();

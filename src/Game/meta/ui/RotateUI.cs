@@ -47,6 +47,9 @@ public sealed class RotateUI : Component
     /// <summary>The level-up page, hidden while the wheel runs.</summary>
     public CanvasGroup? upBack { get; set; }
 
+    /// <summary>The level-up page itself, shown again when the wheel closes if it is open.</summary>
+    public LvUpUI? upPage { get; set; }
+
     /// <summary>The level-up page's opacity when the wheel opened.</summary>
     public float currenUp { get; private set; }
 
@@ -109,13 +112,40 @@ public sealed class RotateUI : Component
     protected override void OnEnable()
     {
         EventCenter.StartListenToEvent<PrizeDrawEvent>(OnPrizeDraw);
+        EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
         if (_sprites.Count == 0)
         {
             FillDecorations();
         }
     }
 
-    protected override void OnDisable() => EventCenter.StopListenToEvent<PrizeDrawEvent>(OnPrizeDraw);
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<PrizeDrawEvent>(OnPrizeDraw);
+        EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+    }
+
+    /// <summary>Leaving the battle closes the wheel and forgets the draws still waiting.</summary>
+    private void OnBattleScreen(ShowBattleUIEvent e)
+    {
+        if (e.Ison)
+        {
+            return;
+        }
+
+        StopRoutine(setUp);
+        setUp = null;
+        waiting.Clear();
+        openThis = false;
+        open = false;
+        audioSource?.Stop();
+        if (back != null)
+        {
+            GlobalSceneData.ShowOrClosePage(back, false);
+        }
+
+        BattlePause.Release(this);
+    }
 
     public void OnPrizeDraw(PrizeDrawEvent e)
     {
@@ -145,6 +175,7 @@ public sealed class RotateUI : Component
     {
         timeOpen = GameTime.TimeScale;
         currenUp = upBack?.Alpha ?? 0;
+        BattlePause.Hold(this);
         setUp = StartRoutine(SetUp(prizes));
     }
 
@@ -165,6 +196,7 @@ public sealed class RotateUI : Component
         if (prizes.Count == 0)
         {
             setUp = null;
+            BattlePause.Release(this);
             NextWaiting();
             yield break;
         }
@@ -198,6 +230,7 @@ public sealed class RotateUI : Component
             }
 
             GlobalData.TakeSafely(prize);
+            BattlePause.Reassert();
         }
 
         yield return WaitForEndOfFrame.Instance;
@@ -217,13 +250,11 @@ public sealed class RotateUI : Component
         setUp = null;
         if (provisionalData.Count == 0)
         {
-            // every prize went to the ring's overflow: nothing to show
-            GameTime.TimeScale = timeOpen;
+            BattlePause.Release(this);
             NextWaiting();
             yield break;
         }
 
-        GameTime.TimeScale = 0;
         angle = SpinStep;
         time = 0;
         open = true;
@@ -239,9 +270,9 @@ public sealed class RotateUI : Component
             GlobalSceneData.ShowOrClosePage(back, true);
         }
 
-        if (upBack != null && currenUp > 0)
+        if (currenUp > 0)
         {
-            GlobalSceneData.ShowOrClosePage(upBack, false);
+            HideUpPage();
         }
     }
 
@@ -380,7 +411,6 @@ public sealed class RotateUI : Component
 
     private void Close()
     {
-        GameTime.TimeScale = timeOpen;
         openThis = false;
         open = false;
         audioSource?.Stop();
@@ -389,12 +419,39 @@ public sealed class RotateUI : Component
             GlobalSceneData.ShowOrClosePage(back, false);
         }
 
-        if (upBack != null && currenUp > 0)
+        // a page dealt while the wheel ran was waiting behind it
+        if (currenUp > 0 || upPage?.IsOpen == true)
+        {
+            ShowUpPage();
+        }
+
+        // back to the scale from before the wheel, unless the level-up page still holds the battle
+        BattlePause.Release(this);
+        NextWaiting();
+    }
+
+    private void HideUpPage()
+    {
+        if (upPage != null)
+        {
+            upPage.ShowGroup(false);
+        }
+        else if (upBack != null)
+        {
+            GlobalSceneData.ShowOrClosePage(upBack, false);
+        }
+    }
+
+    private void ShowUpPage()
+    {
+        if (upPage != null)
+        {
+            upPage.ShowGroup(true);
+        }
+        else if (upBack != null)
         {
             GlobalSceneData.ShowOrClosePage(upBack, true);
         }
-
-        NextWaiting();
     }
 
     private void NextWaiting()
