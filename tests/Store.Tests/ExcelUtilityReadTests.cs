@@ -243,4 +243,21 @@ public class ExcelUtilityReadTests : IDisposable
         Assert.Null(await ExcelUtility.GetDiamondDataInExcel());
         Assert.Contains(log.Lines, l => l.StartsWith("发生未知错误：", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(2, "12")]
+    [InlineData(1, "11")]
+    [InlineData(7, null)]
+    public void A_hero_star_upgrade_is_found_by_its_level_before(int level, string? id)
+    {
+        store.Workbook("RoleUpgrading.xlsx", Enumerable.Range(1, 9).Select(c => (object?)("h" + c)).ToArray(),
+            new object?[] { 11, 1, 1, 2, 100, 1, 1000, 3001, 10 },
+            new object?[] { 12, 1, 2, 3, 400, 1, 3000, 3002, 20 },
+            new object?[] { 13, 1, 2, 4, 900, 1, 8000, 3003, 30 });
+
+        var row = ExcelUtility.GetRoleUpgradingInExcel(level);
+
+        Assert.Equal(9, row.Length);
+        Assert.Equal(id, row[0]);
+    }
 }

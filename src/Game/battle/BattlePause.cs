@@ -55,6 +55,15 @@ public static class BattlePause
         }
     }
 
+    /// <summary>The battle ended under a pause: whoever lets go last leaves it stopped for the end screen.</summary>
+    public static void KeepStopped()
+    {
+        if (holders.Count > 0)
+        {
+            ScaleBefore = 0;
+        }
+    }
+
     /// <summary>A new run starts with nobody holding the battle.</summary>
     public static void ResetStatics()
     {

@@ -26,6 +26,9 @@ public static class GlobalSceneData
 
     public static Camera? camera;
 
+    /// <summary>The game scene's start-up bookkeeping (<see cref="InitExcelData"/>), switched on when the game is entered.</summary>
+    public static SceneObject? StartUp;
+
     /// <summary>Set when the first-start copy failed: the game screen is not entered this run.</summary>
     public static string? StartupError { get; private set; }
 
@@ -54,6 +57,7 @@ public static class GlobalSceneData
     {
         yield return new WaitForSeconds(0.1f);
         EventCenter.TriggerEvent(new EnterGameSceneEvent());
+        StartUp?.SetActive(true);
         yield return new WaitForSeconds(1f);
         camera?.Owner.SetActive(false);
         login?.SetActive(false);
@@ -98,6 +102,7 @@ public static class GlobalSceneData
         LoadScene = null;
         login = null;
         camera = null;
+        StartUp = null;
         StartupError = null;
     }
 }

@@ -24,6 +24,11 @@ public static class StaticState
         (nameof(ThreadManager), MonoSingleton<ThreadManager>.ResetForNewRun),
         (nameof(RoutineManager), MonoSingleton<RoutineManager>.ResetForNewRun),
         (nameof(GlobalData), GlobalData.ResetBattle),
+        ("GlobalData.Daily", GlobalData.ResetDaily),
+        (nameof(InitExcelData), InitExcelData.ResetStatics),
+        (nameof(LocalClock), () => LocalClock.Use(null)),
+        (nameof(Meta.UI.SignUI), Meta.UI.SignUI.ResetStatics),
+        (nameof(Meta.UI.PanelUI), Meta.UI.PanelUI.ResetStatics),
         (nameof(AIPoolUtility), AIPoolUtility.Destroy),
         (nameof(AIHPUtility), AIHPUtility.Destroy),
         (nameof(PoolUtility), PoolUtility.Destroy),
@@ -33,8 +38,14 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
+        ("GlobalData.Rewards", GlobalData.ResetRewards),
+        (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
+        (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
         (nameof(Skills.UI.AutoPick), Skills.UI.AutoPick.ResetStatics),
         (nameof(BattlePause), BattlePause.ResetStatics),
+        (nameof(Skills.UI.SkillUI), Skills.UI.SkillUI.ResetStatics),
+        (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
+        (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>

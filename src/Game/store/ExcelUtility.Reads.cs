@@ -54,6 +54,14 @@ public static partial class ExcelUtility
         return FindRows("SkillUpgrading.xlsx", (s, r) => s.GetText(r, 2) == key);
     }
 
+    /// <summary>The hero star upgrade starting at <paramref name="level"/> (column 3), or an array of as many unset entries.</summary>
+    public static string?[] GetRoleUpgradingInExcel(int level)
+    {
+        var key = Decimal(level);
+        var rows = FindRows("RoleUpgrading.xlsx", (s, r) => s.GetText(r, 3) == key);
+        return rows.Count > 0 ? rows[0] : new string?[ReadSheetWithRange("RoleUpgrading.xlsx").LastColumn];
+    }
+
     /// <summary>The advanced skills of basic skill <paramref name="id"/> whose required skill level is at most <paramref name="level"/>.</summary>
     public static List<string[]> GetAdvancedSkillInExcel(int id, int level)
     {

@@ -17,11 +17,19 @@ internal static class WorkbookWriteQueue
     /// sheet as it is when the write's turn comes and returns the cells to set, or null to leave the
     /// file untouched. The task's result tells whether the file was saved.
     /// </summary>
-    public static Task<bool> Enqueue(string? path, string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    public static Task<bool> Enqueue(string? path, string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change) =>
+        Run(path, name, key => Write(key, change));
+
+    /// <summary>
+    /// Queues a job on the file's queue: it runs on the task pool after every job queued before it
+    /// and before every job queued after it. Used for writes that decide their result inside the job
+    /// and for reads that must see every earlier write.
+    /// </summary>
+    public static Task<T> Run<T>(string? path, string name, Func<string, T> job)
     {
         if (path == null)
         {
-            return Task.FromException<bool>(ExcelUtility.NotCatalogued(name));
+            return Task.FromException<T>(ExcelUtility.NotCatalogued(name));
         }
 
         var key = Path.GetFullPath(path);
@@ -29,7 +37,7 @@ internal static class WorkbookWriteQueue
         {
             Tails.TryGetValue(key, out var tail);
             var task = (tail ?? Task.CompletedTask).ContinueWith(
-                _ => Write(key, change),
+                _ => job(key),
                 CancellationToken.None,
                 TaskContinuationOptions.DenyChildAttach,
                 TaskScheduler.Default);
@@ -52,21 +60,41 @@ internal static class WorkbookWriteQueue
         }
     }
 
-    private static bool Write(string path, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    /// <summary>Completes once every job queued so far on the file has ended (failed ones included); never fails.</summary>
+    public static Task WhenIdle(string? path)
     {
-        byte[] original;
+        if (path == null)
+        {
+            return Task.CompletedTask;
+        }
+
+        Task? tail;
+        lock (Tails)
+        {
+            Tails.TryGetValue(Path.GetFullPath(path), out tail);
+        }
+
+        return tail == null
+            ? Task.CompletedTask
+            : tail.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>Reads the file as it is on disk (a job of the queue calls it).</summary>
+    public static SheetTable Load(string path, out byte[] original)
+    {
         using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
         {
             original = new byte[file.Length];
             file.ReadExactly(original);
         }
 
-        SheetTable sheet;
-        using (var memory = new MemoryStream(original, writable: false))
-        {
-            sheet = Spreadsheets.Reader.ReadFirstSheet(memory);
-        }
+        using var memory = new MemoryStream(original, writable: false);
+        return Spreadsheets.Reader.ReadFirstSheet(memory);
+    }
 
+    private static bool Write(string path, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    {
+        var sheet = Load(path, out var original);
         var writes = change(sheet);
         if (writes == null)
         {
@@ -77,7 +105,7 @@ internal static class WorkbookWriteQueue
         return true;
     }
 
-    private static void SaveAtomically(string path, byte[] original, IReadOnlyList<CellWrite> writes)
+    public static void SaveAtomically(string path, byte[] original, IReadOnlyList<CellWrite> writes)
     {
         var folder = Path.GetDirectoryName(path) ?? ".";
         var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");

@@ -117,6 +117,8 @@ public sealed class LevelUpTests
 
         GlobalData.GlobalSkill.Clear();
         GlobalData.GlobalSkill.Add(Basic(3));
+        Platform.Ads.AdService.ClipSeconds = 0.3f;
+        Platform.Ads.AdService.LoadDelayMs = 20;
         b.Host.Press("refresh");
         var pausedThroughout = true;
         b.Host.RunUntil(
@@ -125,10 +127,11 @@ public sealed class LevelUpTests
                 pausedThroughout &= GameTime.TimeScale == 0;
                 return !page.IsFilling && page.cards[0].Offer?.GetID() == 3;
             },
-            maxFrames: 120,
+            maxFrames: 600,
             what: "the new deal");
 
         Assert.True(pausedThroughout);
+        b.Host.Press("adClose");
         Assert.True(page.IsOpen);
         Assert.All(page.cards, c => Assert.Equal(3, c.Offer!.GetID()));
         b.Host.Press("SkillDescriptionUI_0");

@@ -19,11 +19,18 @@ public sealed class FirstStartTests
         using var capture = Log.Capture();
         using var host = new TestHost();
         GameFlow.EnterGame(host);
+        GameFlow.WaitForStartUp(host);
 
         var copied = Path.Combine(host.DataDir, "ExcelFiles");
         Assert.Equal(24, Catalogue().Count());
         foreach (var workbook in Catalogue())
         {
+            // the first start then stores the week's sign-in marks and the endless and redeem defaults
+            if (workbook is "Play/Sign.xlsx" or "Globals/EndLessData.xlsx")
+            {
+                continue;
+            }
+
             Assert.Equal(File.ReadAllBytes(Path.Combine(PackagedExcel, workbook)), File.ReadAllBytes(Path.Combine(copied, workbook)));
         }
 
@@ -42,6 +49,7 @@ public sealed class FirstStartTests
             using (var first = new TestHost(dataDir: dir))
             {
                 GameFlow.EnterGame(first);
+                GameFlow.WaitForStartUp(first);
             }
 
             var saved = Path.Combine(dir, "ExcelFiles", "GoldCoin", "Diamond.xlsx");

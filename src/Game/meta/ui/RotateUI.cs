@@ -113,6 +113,7 @@ public sealed class RotateUI : Component
     {
         EventCenter.StartListenToEvent<PrizeDrawEvent>(OnPrizeDraw);
         EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+        EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
         if (_sprites.Count == 0)
         {
             FillDecorations();
@@ -123,6 +124,16 @@ public sealed class RotateUI : Component
     {
         EventCenter.StopListenToEvent<PrizeDrawEvent>(OnPrizeDraw);
         EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+        EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+    }
+
+    /// <summary>The last enemy was the boss: the end screen stays stopped once the wheel closes.</summary>
+    private static void OnOver(ShowOverUIEvent e)
+    {
+        if (e.IsOn)
+        {
+            BattlePause.KeepStopped();
+        }
     }
 
     /// <summary>Leaving the battle closes the wheel and forgets the draws still waiting.</summary>

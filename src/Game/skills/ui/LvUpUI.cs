@@ -12,7 +12,7 @@ namespace Game.Skills.UI;
 /// the cards; taking one applies it and the battle goes on. The refresh button deals again after a
 /// rewarded video. One filling at a time: a new deal cancels a filling still in progress.
 /// </summary>
-public sealed class LvUpUI : Component
+public sealed class LvUpUI : Component, Meta.IRewardAdOwner
 {
     /// <summary>The page; its children include the three cards.</summary>
     public CanvasGroup? backpage { get; set; }
@@ -23,7 +23,7 @@ public sealed class LvUpUI : Component
     public SceneObject? back { get; set; }
 
     /// <summary>The rewarded video of the refresh flow while it runs.</summary>
-    public object? rewardAd { get; set; }
+    public Platform.Ads.RewardVideoAd? rewardAd { get; set; }
 
     /// <summary>The three cards, in order.</summary>
     public List<SkillDescriptionUI> cards { get; } = new();
@@ -181,7 +181,7 @@ public sealed class LvUpUI : Component
             return;
         }
 
-        PlayRefreshVideo();
+        Meta.RefreshAd.LoadReward(this, false);
     }
 
     /// <summary>The refresh video played to its end: a new deal, but only while the page is still open.</summary>
@@ -194,12 +194,6 @@ public sealed class LvUpUI : Component
         }
 
         EventCenter.TriggerEvent(new LevelUpEvent());
-    }
-
-    private void PlayRefreshVideo()
-    {
-        // the rewarded-video flow reports completion through OnRefreshVideoCompleted
-        OnRefreshVideoCompleted();
     }
 
     private IEnumerator AfterTake()
