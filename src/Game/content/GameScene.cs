@@ -22,7 +22,7 @@ public static class GameScene
     private static readonly (string Name, string Title, string Subtitle, string Background)[] Pages =
     [
         ("LevelPage", "关卡", "选择章节与关卡，守住城墙", "Testure/ui/bg_level"),
-        ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
+        ("TavernPage", "酒馆", "看一段视频，开启神秘宝箱", "Testure/ui/bg_tavern"),
         ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
         ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
     ];
@@ -73,7 +73,7 @@ public static class GameScene
                     page.AddComponent<LevelUI>();
                     break;
                 case "TavernPage":
-                    page.AddComponent<TavernUI>();
+                    Game.Meta.UI.TavernLayout.Build(page);
                     break;
                 case "CampsitePage":
                     page.FindChild("Card")?.SetActive(false);
