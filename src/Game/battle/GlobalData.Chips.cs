@@ -37,7 +37,7 @@ public static partial class GlobalData
             return chips;
         }
 
-        if (string.IsNullOrWhiteSpace(text) || text == ScriptsFactory.EmptyCell)
+        if (string.IsNullOrWhiteSpace(text) || text == DataIds.EmptyCellText)
         {
             return chips;
         }

@@ -39,6 +39,7 @@ public static partial class GlobalData
         CurrentActivateSkill.Clear();
         skillUps.Clear();
         GlobalSkill.Clear();
+        Picks.Clear();
     }
 
     // The steps of battle start and end live as plain methods in the parts of this class that own
