@@ -9,25 +9,9 @@ using static Game.Tests.Meta.MetaFlow;
 namespace Game.Tests.Meta;
 
 /// <summary>The rewarded videos as a player meets them, through the stamina pop-up and a stand-in victory page.</summary>
-public sealed class RewardedVideoTests : IDisposable
+public sealed class RewardedVideoTests : InGameTest
 {
-    private readonly TestHost host = new();
-
-    public RewardedVideoTests()
-    {
-        try
-        {
-            EnterGame(host);
-            SetStored(host, 1000, 50, 28);
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-    }
-
-    public void Dispose() => host.Dispose();
+    public RewardedVideoTests() => SetStored(host, 1000, 50, 28);
 
     private static RegainStrength Popup => SceneObject.FindFirstComponent<RegainStrength>()!;
 
@@ -57,6 +41,9 @@ public sealed class RewardedVideoTests : IDisposable
         host.Press("adClose");
         Assert.False(Player.IsPlaying);
         Assert.Null(Popup.rewardAd);
+
+        // the replay query was answered as the advertising account expects, though replays pay nothing
+        Assert.Equal(new PlayAgainCondition(true, "金币", "1个"), AdService.LastPlayAgainCondition);
     }
 
     [Theory]
