@@ -92,7 +92,11 @@ public static partial class ExcelUtility
             props = change.ReplaceProps != null ? new OrderedDictionary<int, int>() : StoredProps(sheet);
             foreach (var (id, count) in change.ReplaceProps ?? change.Props!)
             {
-                props[id] = (props.TryGetValue(id, out var had) ? had : 0) + count;
+                // adding nothing must not append an ID with a count of 0 to the saved lists
+                if (count != 0 || change.ReplaceProps != null || props.ContainsKey(id))
+                {
+                    props[id] = (props.TryGetValue(id, out var had) ? had : 0) + count;
+                }
             }
         }
 

@@ -144,6 +144,11 @@ public sealed class WalletTests : InGameTest
         Assert.True(Wait(host, Wallet.Spend(50, 0, new Dictionary<int, int> { [3001] = 5 })));
         Assert.Equal(50, StoredInt(1));
         Assert.Equal("0", Stored(9));
+
+        // an empty price (-100 in every cell) costs nothing and pays nothing
+        Wait(host, Wallet.Spend(-100, -100, new Dictionary<int, int> { [-100] = -100 }));
+        Assert.Equal(50, StoredInt(1));
+        Assert.Equal("3001", Stored(8));
     }
 
     [Fact]
