@@ -37,6 +37,7 @@ public sealed class RewardedVideoTests : InGameTest
         Assert.True(capture.Contains("开始展示"));
         Assert.True(capture.Contains("播放完成"));
         Assert.True(capture.Contains("抽取了" + paid));
+        Assert.Equal(1, Popup.audioSource!.PlayCount);
 
         host.Press("adClose");
         Assert.False(Player.IsPlaying);

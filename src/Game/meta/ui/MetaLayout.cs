@@ -104,6 +104,8 @@ public static class MetaLayout
         regain.back = close.back;
         regain.closeUI = close;
         regain.messageText = message;
+        regain.audioSource = owner.AddComponent<Platform.Media.AudioSource>();
+        regain.audioSource.Clip = Platform.Media.AudioClip.Load("Audio/UI/Reward");
         return regain;
     }
 
