@@ -154,12 +154,12 @@ public sealed class RewardsUI : Component
         try
         {
             var row = ExcelUtility.GetPropertyDataInExcel(id);
-            if (row.Length >= 3 && !string.IsNullOrEmpty(row[2]))
+            if (ExcelUtility.IsFound(row) && ClassFactory.Instance.CreateClass<BasicsProperty>(row).TexturePath is { } path && path != DataIds.EmptyCellText)
             {
-                return row[2]!;
+                return path;
             }
 
-            Log.Warning("Property.xlsx 中没有道具 " + id.ToString(CultureInfo.InvariantCulture) + "（第3列图标）");
+            Log.Warning("Property.xlsx 中没有道具 " + id.ToString(CultureInfo.InvariantCulture) + " 的图标（TexturePath）");
         }
         catch (Exception e)
         {
