@@ -105,6 +105,21 @@ public sealed class RewardedVideoTests : InGameTest
     }
 
     [Fact]
+    public void The_request_carries_the_configured_ad_slot_and_application()
+    {
+        Assert.Equal(AdSettings.DefaultCodeId, AdSettings.CodeId);
+        host.Engine.Settings.SetString(AdSettings.CodeIdKey, "900001");
+        host.Engine.Settings.SetString(AdSettings.AppIdKey, "700002");
+        host.Press("staminaBtn");
+        host.Press("staminaAdBtn");
+        Until(host, () => Player.IsPlaying, "the video");
+        var slot = Popup.rewardAd!.Slot;
+        Assert.Equal("900001", slot.CodeId);
+        Assert.Equal("700002", slot.UserID);
+        Assert.Equal(AdOrientation.Vertical, slot.Orientation);
+    }
+
+    [Fact]
     public void A_stamina_video_whose_save_fails_says_so_and_announces_nothing()
     {
         Wait(host, ExcelUtility.SaveDataInExcel(ExcelUtility.WalletName, "viel", 2, 3, null));
