@@ -160,6 +160,64 @@ public sealed class RewardedVideoTests : InGameTest
         GameTime.TimeScale = 1;
     }
 
+    [Fact]
+    public void The_chest_video_pays_coins_diamonds_and_up_to_two_stamina_and_shows_them()
+    {
+        var chest = new SceneObject("FakeChest").AddComponent<FakeOwner>();
+        Assert.True(TreasureChestAdvertising.LoadReward(chest, false));
+        Until(host, () => Player.IsPlaying, "the video");
+        Until(host, () => GlobalData.RewardsUI!.IsShown, "the chest's pop-up");
+        Wait(host, Bar.UpdateUserInfo());
+        var popup = GlobalData.RewardsUI!;
+        var coins = int.Parse(popup.coinText!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        var diamonds = int.Parse(popup.diamondText!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        var stamina = int.Parse(popup.apText!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(coins, 1, 9999);
+        Assert.InRange(diamonds, 1, 100);
+        Assert.InRange(stamina, 0, 2);
+        Assert.Equal(1000 + coins, StoredInt(1));
+        Assert.Equal(50 + diamonds, StoredInt(2));
+        Assert.Equal(28 + stamina, StoredInt(3));
+        Assert.Equal((1000 + coins).ToString(System.Globalization.CultureInfo.InvariantCulture), BarText("CoinPill"));
+    }
+
+    [Fact]
+    public void The_revive_video_hides_the_over_page_and_runs_the_battle_on_and_a_closed_one_does_not()
+    {
+        var page = new SceneObject("FakeOverPage").AddComponent<FakeOwner>();
+        GameTime.TimeScale = 0;
+        YesReviveAd.LoadReward(page, false);
+        Until(host, () => Player.IsPlaying, "the video");
+        host.Press("adClose");
+        Assert.Equal(0, page.Hidden);
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        YesReviveAd.LoadReward(page, false);
+        Until(host, () => page.Hidden == 1, "the revive");
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void The_refresh_video_deals_the_level_up_choice_again()
+    {
+        var page = new SceneObject("FakeLevelUpPage").AddComponent<FakeOwner>();
+        var dealt = 0;
+        void Count(Game.Framework.LevelUpEvent e) => dealt++;
+        Game.Framework.EventCenter.StartListenToEvent<Game.Framework.LevelUpEvent>(Count);
+        RefreshAd.LoadReward(page, false);
+        Until(host, () => dealt == 1, "the new choices");
+        Game.Framework.EventCenter.StopListenToEvent<Game.Framework.LevelUpEvent>(Count);
+    }
+
+    private sealed class FakeOwner : Component, IReviveAdOwner
+    {
+        public RewardVideoAd? rewardAd { get; set; }
+
+        public int Hidden { get; private set; }
+
+        public void HideOverPage() => Hidden++;
+    }
+
     private sealed class FakeVictoryPage : Component, IDoubleAdOwner
     {
         public BasicRewards? award { get; set; }
