@@ -65,6 +65,7 @@ public static partial class GlobalData
         skillBuffs.Clear();
         Picks.Clear();
         EndLessData = null;
+        EndlessSettlement = Task.CompletedTask;
         ReviveCount = 0;
         TemporaryIndex = -1;
     }
@@ -151,6 +152,7 @@ public static partial class GlobalData
 
         AIPoolUtility.Instance.AiScript.Clear();
         ReadUnlockedSkills();
+        AiCreate?.NewBattle();
         AiCreate?.ClearAiData();
         SetGlobalSkillData();
         OpenChipEffect();
@@ -172,7 +174,7 @@ public static partial class GlobalData
     /// <summary>Tears the battle down: hero, enemies, running lots, the wall display and the endless state.</summary>
     public static void PlayerDeath()
     {
-        SettleEndlessRewards();
+        SetEndLessDataInPlayer();
         if (Player != null)
         {
             SceneObject.Destroy(Player);

@@ -39,14 +39,12 @@ public static partial class GlobalData
         CurrentActivateSkill.Clear();
         skillUps.Clear();
         GlobalSkill.Clear();
+        Picks.Clear();
     }
 
     // The steps of battle start and end live as plain methods in the parts of this class that own
     // them (chips: GlobalData.Chips.cs; basic skills and the skill pool: GlobalData.SkillsBattle.cs).
     // A step not built yet says so in the log instead of vanishing.
-
-    /// <summary>Battle end: the endless mode's rewards for the waves survived.</summary>
-    private static void SettleEndlessRewards() => NotBuiltYet(nameof(SettleEndlessRewards));
 
     /// <summary>Logs that a step of the battle's set-up or teardown has no code yet, so it is seen to be missing.</summary>
     internal static void NotBuiltYet(string step) => Platform.Log.Warning("not built yet: " + step);

@@ -45,7 +45,6 @@ public static partial class GlobalData
         // its teardown would otherwise hand out instances bound to the old records).
         SkillPoolUtility.Instance.PoolInit();
         Game.Skills.Attacks.BallisticAttack.ForgetReleasedSkills();
-        Picks.Clear();
         foreach (var row in ExcelUtility.GetAllSkillInExcel())
         {
             var skill = ClassFactory.Instance.CrateSkill(row);
