@@ -153,6 +153,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
             if (IsGem(id))
             {
                 await ExcelUtility.SetPlayGemstoneInExcel(id.ToString(CultureInfo.InvariantCulture));
+                GlobalData.TellGemObtained(id);
             }
 
             items.Add(new KeyValuePair<int, int>(id, count));
