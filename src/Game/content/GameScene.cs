@@ -22,7 +22,7 @@ public static class GameScene
     private static readonly (string Name, string Title, string Subtitle, string Background)[] Pages =
     [
         ("LevelPage", "关卡", "选择章节与关卡，守住城墙", "Testure/ui/bg_level"),
-        ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
+        ("TavernPage", "酒馆", "看一段视频，开启神秘宝箱", "Testure/ui/bg_tavern"),
         ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
         ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
     ];
@@ -74,7 +74,7 @@ public static class GameScene
                     levelUI = LevelPage.Build(page);
                     break;
                 case "TavernPage":
-                    page.AddComponent<TavernUI>();
+                    Game.Meta.UI.TavernLayout.Build(page);
                     break;
                 case "CampsitePage":
                     page.FindChild("Card")?.SetActive(false);
@@ -90,8 +90,6 @@ public static class GameScene
 
         var battle = BattlePage.Build(safe);
         battle.backage = backage.Owner;
-        var levelUp = LvUpLayout.Build(battle.Owner);
-        RotateLayout.Build(battle.Owner, levelUp.backpage);
 
         var (top, _, plus) = MetaLayout.TopBar(safe);
         var bar = BottomBar.Build(safe);
@@ -111,6 +109,12 @@ public static class GameScene
         skillCanvas.SetActive(false);
         SkillScreens.BuildPopups(skillCanvas);
 
+        // the level-up page and the prize wheel stand above the battle's health bars and damage numbers
+        var popups = Canvas("BattlePopupCanvas", sortOrder: 5);
+        popups.SetActive(false);
+        var levelUp = LvUpLayout.Build(popups);
+        RotateLayout.Build(popups, levelUp);
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
@@ -118,6 +122,7 @@ public static class GameScene
 
         canvasObject.SetActive(true);
         skillCanvas.SetActive(true);
+        popups.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }
