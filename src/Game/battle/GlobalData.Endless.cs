@@ -82,6 +82,9 @@ public static partial class GlobalData
         }
     }
 
+    /// <summary>Tells the gem list of a gem a victory granted (the event belongs to this class).</summary>
+    internal static void TellGemObtained(int gemId) => GemObtained?.Invoke(gemId);
+
     // The map the start-up normally reads; a battle started without it (the simulator) reads it here.
     private static Dictionary<int, int[]> LoadEndLessData()
     {

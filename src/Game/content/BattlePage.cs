@@ -94,8 +94,9 @@ public static class BattlePage
         cd.FillMethod = FillMethod.Radial360;
         cd.FillAmount = 0;
         cd.RaycastTarget = false;
-        var count = Label(o, "text_SkillCount", "", 30, new Vector2(1f, 1f), new Vector2(44, 36), new Vector2(4, 6), Palette.Gold);
+        var count = Label(o, "text_SkillCount", "", 34, new Vector2(1f, 1f), new Vector2(48, 40), new Vector2(-4, -2), Palette.Gold);
         count.Outline = Palette.TextShadow;
+        count.Alignment = TextAnchor.LowerRight;
         var slot = o.AddComponent<BattleSkillUI>();
         slot.img_SkillIcon = icon;
         slot.img_SkillCD = cd;

@@ -110,7 +110,7 @@ public static class OverPage
 
     private static OverLoseUI Lose(SceneObject screen)
     {
-        var page = Page(screen, "losePack", "失败", new Vector2(900, 1000));
+        var page = Page(screen, "losePack", "失败", new Vector2(900, 820));
         var o = page.Owner;
         var text = Label(o, "text_Lose", "城墙失守了……\n变得更强，再来一次！", 42, Top, new Vector2(760, 160), new Vector2(0, 190), Palette.TextLight);
         text.LineSpacing = 1.35f;

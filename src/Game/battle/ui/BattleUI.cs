@@ -192,7 +192,7 @@ public sealed class BattleUI : PageUI
         try
         {
             var row = ExcelUtility.GetSKillDataInExcel(MasterStrokeSkillId);
-            if (Array.TrueForAll(row, string.IsNullOrEmpty))
+            if (!ExcelUtility.IsFound(row))
             {
                 Log.Error("Skill.xlsx 中没有技能 " + MasterStrokeSkillId.ToString(CultureInfo.InvariantCulture) + "（第 1 列），必杀按钮不可用");
                 return null;

@@ -27,8 +27,13 @@ public sealed partial class ExploreUI
             return false;
         }
 
-        if (bar == null || !bar.UseActionPoint(EndlessCost))
+        if (bar != null && bar.GetGameCurrency().Ap >= EndlessCost)
         {
+            bar.UseActionPoint(EndlessCost);
+        }
+        else
+        {
+            // the bar's snapshot is behind the stored stamina: charge the store, the refresh below redraws
             _ = Wallet.AddAp(-EndlessCost);
         }
 

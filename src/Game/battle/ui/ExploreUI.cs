@@ -49,6 +49,6 @@ public sealed partial class ExploreUI : PageUI
             return;
         }
 
-        BattleLauncher.EnterBattle(BattleLauncher.EndlessLevel, true, BattleLauncher.ReadSavedTeam());
+        BattleLauncher.EnterBattle(DataIds.EndlessLevel, true, BattleLauncher.ReadSavedTeam());
     }
 }

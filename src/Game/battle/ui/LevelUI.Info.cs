@@ -80,8 +80,10 @@ public sealed partial class LevelUI
             }
 
             var row = ExcelUtility.GetAIDataInExcel(id);
-            var icon = row.Length > 4 && Filled(row[4]) ? row[4] : null;
-            entries.Add((icon, FamilyText(row.Length > 6 ? row[6] : null, row.Length > 8 ? row[8] : null), boss));
+            var icon = ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.TexturePath));
+            entries.Add((Filled(icon) ? icon : null, FamilyText(
+                ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.BekeAttributeOne)),
+                ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.BekeAttributeTwo))), boss));
         }
     }
 
@@ -93,7 +95,7 @@ public sealed partial class LevelUI
         }
 
         var row = ExcelUtility.GetExcelContentById(id, "Rewards");
-        if (Array.TrueForAll(row, string.IsNullOrEmpty))
+        if (!ExcelUtility.IsFound(row))
         {
             throw new FormatException("Rewards.xlsx 中没有奖励 " + dropData + "（LevelData.xlsx 第 17 列 DropData 所指）");
         }
@@ -127,8 +129,8 @@ public sealed partial class LevelUI
             icon = null;
             if (int.TryParse(ids.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var prop))
             {
-                var row = ExcelUtility.GetPropertyDataInExcel(prop);
-                icon = row.Length > 2 && Filled(row[2]) ? row[2] : null;
+                var path = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(prop), nameof(BasicsProperty.TexturePath));
+                icon = Filled(path) ? path : null;
             }
         }
 

@@ -313,7 +313,7 @@ public sealed partial class LevelUI : PageUI
         }
         catch (RecordFormatException e)
         {
-            throw new FormatException("关卡 " + (row.Length > 0 ? row[0] : "?") + "：" + e.Message, e);
+            throw new FormatException("关卡 " + (ScriptsFactory.CellOf<Level>(row, nameof(Level.ID)) ?? "?") + "：" + e.Message, e);
         }
     }
 
@@ -563,7 +563,7 @@ public sealed partial class LevelUI : PageUI
         GlobalData.SetWavePicks(ExcelUtility.GetAllWavePickInExcel(id), id);
     }
 
-    private static bool Filled(string? cell) => !string.IsNullOrEmpty(cell) && cell != ScriptsFactory.EmptyCell;
+    private static bool Filled(string? cell) => !string.IsNullOrEmpty(cell) && cell != DataIds.EmptyCellText;
 
     private static string FamilyName(string? cell) =>
         int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= FamilyNames.Length ? FamilyNames[n - 1] : string.Empty;

@@ -103,8 +103,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
 
             foreach (var (id, count) in propDic ?? new OrderedDictionary<int, int>())
             {
-                var row = id < 0 ? [] : ExcelUtility.GetPropertyDataInExcel(id);
-                var icon = ExcelUtility.IsFound(row) && row.Length > 2 ? row[2] : null;
+                var icon = id < 0 ? null : ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(id), nameof(BasicsProperty.TexturePath));
                 if (!string.IsNullOrEmpty(icon) && icon != DataIds.EmptyCellText)
                 {
                     entries.Add((icon, count.ToString(CultureInfo.InvariantCulture)));
@@ -153,6 +152,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
             if (IsGem(id))
             {
                 await ExcelUtility.SetPlayGemstoneInExcel(id.ToString(CultureInfo.InvariantCulture));
+                GlobalData.TellGemObtained(id);
             }
 
             items.Add(new KeyValuePair<int, int>(id, count));
@@ -165,8 +165,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
 
     private static bool IsGem(int propId)
     {
-        var row = ExcelUtility.GetPropertyDataInExcel(propId);
-        return ExcelUtility.IsFound(row) && row.Length > 5 && row[5] == "8";
+        return ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(propId), nameof(BasicsProperty.Type)) == "8";
     }
 
     private static async Task RefreshTopBar()

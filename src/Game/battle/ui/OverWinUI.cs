@@ -89,7 +89,7 @@ public sealed partial class OverWinUI : Component
         try
         {
             var row = ExcelUtility.GetLevelDataByID(id);
-            if (Array.TrueForAll(row, string.IsNullOrEmpty))
+            if (!ExcelUtility.IsFound(row))
             {
                 Log.Error("LevelData.xlsx 中没有关卡 " + id.ToString(CultureInfo.InvariantCulture) + "（第 1 列）");
                 return null;
@@ -157,9 +157,8 @@ public sealed partial class OverWinUI : Component
     {
         try
         {
-            var row = ExcelUtility.GetSKillDataInExcel(skillId);
-            var path = row.Length > 2 ? row[2] : null;
-            return string.IsNullOrEmpty(path) || path == ScriptsFactory.EmptyCell ? null : path;
+            var path = ScriptsFactory.CellOf<Skills.BasicsSkill>(ExcelUtility.GetSKillDataInExcel(skillId), nameof(Skills.BasicsSkill.TexturePath));
+            return string.IsNullOrEmpty(path) || path == DataIds.EmptyCellText ? null : path;
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {

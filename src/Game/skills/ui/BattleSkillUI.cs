@@ -30,7 +30,7 @@ public sealed class BattleSkillUI : Component
     public void SetSkill(BasicsSkill basicsSkill)
     {
         skill = basicsSkill;
-        if (img_SkillIcon != null && basicsSkill.TexturePath.Length > 0 && basicsSkill.TexturePath != ScriptsFactoryEmpty)
+        if (img_SkillIcon != null && basicsSkill.TexturePath.Length > 0 && basicsSkill.TexturePath != Game.Framework.DataIds.EmptyCellText)
         {
             img_SkillIcon.Sprite = UIObjectUtility.GetSpriteInTexture(basicsSkill.TexturePath);
         }
@@ -94,6 +94,4 @@ public sealed class BattleSkillUI : Component
             group.Interactable = false;
         }
     }
-
-    private const string ScriptsFactoryEmpty = Game.Framework.ScriptsFactory.EmptyCell;
 }
