@@ -202,7 +202,7 @@ public static class Economy
             ["Diamond"] = 50,
             ["Ap"] = 30,
             ["Name"] = "守城勇士",
-            ["VipTexture"] = "Testure/ui/heard/ui_currency_002",
+            ["VipTexture"] = "Testure/ui/heard/ui_vip",
             ["PlayerTexture"] = "Testure/Role/Hero",
             ["MaxAp"] = 30,
             ["PropsID"] = FirstMaterial.ToString(CultureInfo.InvariantCulture),
