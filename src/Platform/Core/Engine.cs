@@ -1,7 +1,7 @@
+using System.Reflection;
 using Platform.Media;
 using Platform.Tweening;
 using Platform.UI;
-using System.Reflection;
 
 namespace Platform;
 
@@ -158,27 +158,64 @@ public sealed class Engine : IDisposable
     /// <summary>Everything of a frame before drawing.</summary>
     public void Tick()
     {
-        Clock.Advance(HostClock.Now);
-        CompleteRealDelays();
-        Context.Pump();
-        Scenes.UpdateLoads();
-        RunSystems(EngineSystemPhase.BeforeUpdate);
-        RunStarts();
-        RunUpdates();
-        Routines.RunFrame();
-        RunSystems(EngineSystemPhase.AfterUpdate);
-        RunLateUpdates();
-        RunSystems(EngineSystemPhase.BeforeDraw);
-        Audio.Update();
+        // whoever drives the frames (a window, a test framework with a context of its own), an await
+        // started by the game during a frame resumes on this context, in a later frame
+        var outer = EnterContext();
+        try
+        {
+            Clock.Advance(HostClock.Now);
+            CompleteRealDelays();
+            Context.Pump();
+            Scenes.UpdateLoads();
+            RunSystems(EngineSystemPhase.BeforeUpdate);
+            RunStarts();
+            RunUpdates();
+            Routines.RunFrame();
+            RunSystems(EngineSystemPhase.AfterUpdate);
+            RunLateUpdates();
+            RunSystems(EngineSystemPhase.BeforeDraw);
+            Audio.Update();
+        }
+        finally
+        {
+            LeaveContext(outer);
+        }
     }
 
     /// <summary>Everything of a frame after drawing: end-of-frame routines, then the destroys of the frame.</summary>
     public void EndFrame()
     {
-        Routines.RunEndOfFrame();
-        FlushDestroys();
-        CompactUpdaters();
-        Input.EndFrame();
+        var outer = EnterContext();
+        try
+        {
+            Routines.RunEndOfFrame();
+            FlushDestroys();
+            CompactUpdaters();
+            Input.EndFrame();
+        }
+        finally
+        {
+            LeaveContext(outer);
+        }
+    }
+
+    private SynchronizationContext? EnterContext()
+    {
+        var outer = SynchronizationContext.Current;
+        if (outer != Context)
+        {
+            SynchronizationContext.SetSynchronizationContext(Context);
+        }
+
+        return outer;
+    }
+
+    private void LeaveContext(SynchronizationContext? outer)
+    {
+        if (outer != Context)
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
     }
 
     public void Dispose()
