@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Game.Startup;
 using Platform;
 using Platform.RaylibBackend;
@@ -16,6 +17,7 @@ public static class GameRunner
     {
         var clock = new VirtualClock();
         using var engine = new Engine(Options(options, clock));
+        using var signals = QuitOnSignals(engine);
         GameBoot.Boot(engine);
         var launcher = Launch(options);
         var runner = new HeadlessRunner(engine, clock, script);
@@ -34,6 +36,7 @@ public static class GameRunner
         }
 
         using var engine = new Engine(Options(options, new WallClock()));
+        using var signals = QuitOnSignals(engine);
         using var window = new RaylibWindow();
         using var audio = window.AudioReady ? new RaylibAudioDevice() : null;
         if (audio != null)
@@ -53,6 +56,32 @@ public static class GameRunner
         }
 
         return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Ctrl+C in a terminal and a session's SIGTERM end the loop the way the window's close button
+    /// does, so the engine is disposed and the quit hooks (the start-up's time stamps) run.
+    /// </summary>
+    private static IDisposable QuitOnSignals(Engine engine)
+    {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            engine.RequestQuit();
+        }
+
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        return new Both(interrupt, terminate);
+    }
+
+    private sealed class Both(IDisposable first, IDisposable second) : IDisposable
+    {
+        public void Dispose()
+        {
+            first.Dispose();
+            second.Dispose();
+        }
     }
 
     /// <summary>The battle flags: start a level or the endless mode at once, and/or quit at the end screen.</summary>

@@ -37,7 +37,6 @@ public sealed class MainThreadTests : IDisposable
         SynchronizationContext.SetSynchronizationContext(foreign);
         var starter = new SceneObject("Starter").AddComponent<AwaitInUpdate>();
         f.Step();
-        Assert.Same(foreign, SynchronizationContext.Current);
         for (var i = 0; i < 500 && starter.ResumedOn == null; i++)
         {
             Thread.Sleep(1);

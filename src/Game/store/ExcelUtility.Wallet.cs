@@ -27,6 +27,13 @@ public static partial class ExcelUtility
     /// <summary>Raised on the task pool when a change of the wallet row has been saved, whoever made it.</summary>
     public static event Action? WalletChanged;
 
+    /// <summary>Drops the listeners of an earlier run (their screens are gone with its engine).</summary>
+    internal static void ResetStatics()
+    {
+        WalletWriteFailed = null;
+        WalletChanged = null;
+    }
+
     /// <summary>
     /// Applies <paramref name="change"/> to the stored wallet row in one job (coins and diamonds in
     /// columns 1 and 2 as text, stamina in column 3 as text, the props lists in columns 8 and 9 together).

@@ -1,7 +1,7 @@
-using System.Reflection;
 using Platform.Media;
 using Platform.Tweening;
 using Platform.UI;
+using System.Reflection;
 
 namespace Platform;
 
@@ -26,6 +26,7 @@ public sealed class Engine : IDisposable
     private int updaterHoles;
     private int lateUpdaterHoles;
     private bool disposed;
+    private volatile bool quitRequested;
 
     public Engine(EngineOptions? options = null)
     {
@@ -97,7 +98,7 @@ public sealed class Engine : IDisposable
     public IAudioDevice Audio { get; set; }
 
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     public int LiveUpdaters => updaters.Count - updaterHoles;
 
@@ -129,7 +130,8 @@ public sealed class Engine : IDisposable
         return null;
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end its loop; safe from any thread (a signal handler calls it).</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>True while the host reports the application as in the background.</summary>
     public bool Paused { get; private set; }
@@ -158,64 +160,31 @@ public sealed class Engine : IDisposable
     /// <summary>Everything of a frame before drawing.</summary>
     public void Tick()
     {
-        // whoever drives the frames (a window, a test framework with a context of its own), an await
-        // started by the game during a frame resumes on this context, in a later frame
-        var outer = EnterContext();
-        try
-        {
-            Clock.Advance(HostClock.Now);
-            CompleteRealDelays();
-            Context.Pump();
-            Scenes.UpdateLoads();
-            RunSystems(EngineSystemPhase.BeforeUpdate);
-            RunStarts();
-            RunUpdates();
-            Routines.RunFrame();
-            RunSystems(EngineSystemPhase.AfterUpdate);
-            RunLateUpdates();
-            RunSystems(EngineSystemPhase.BeforeDraw);
-            Audio.Update();
-        }
-        finally
-        {
-            LeaveContext(outer);
-        }
+        // every await of the frame resumes through this engine's queue, whatever context the
+        // host's thread carries between frames (a test runner installs its own)
+        SynchronizationContext.SetSynchronizationContext(Context);
+        Clock.Advance(HostClock.Now);
+        CompleteRealDelays();
+        Context.Pump();
+        Scenes.UpdateLoads();
+        RunSystems(EngineSystemPhase.BeforeUpdate);
+        RunStarts();
+        RunUpdates();
+        Routines.RunFrame();
+        RunSystems(EngineSystemPhase.AfterUpdate);
+        RunLateUpdates();
+        RunSystems(EngineSystemPhase.BeforeDraw);
+        Audio.Update();
     }
 
     /// <summary>Everything of a frame after drawing: end-of-frame routines, then the destroys of the frame.</summary>
     public void EndFrame()
     {
-        var outer = EnterContext();
-        try
-        {
-            Routines.RunEndOfFrame();
-            FlushDestroys();
-            CompactUpdaters();
-            Input.EndFrame();
-        }
-        finally
-        {
-            LeaveContext(outer);
-        }
-    }
-
-    private SynchronizationContext? EnterContext()
-    {
-        var outer = SynchronizationContext.Current;
-        if (outer != Context)
-        {
-            SynchronizationContext.SetSynchronizationContext(Context);
-        }
-
-        return outer;
-    }
-
-    private void LeaveContext(SynchronizationContext? outer)
-    {
-        if (outer != Context)
-        {
-            SynchronizationContext.SetSynchronizationContext(outer);
-        }
+        SynchronizationContext.SetSynchronizationContext(Context);
+        Routines.RunEndOfFrame();
+        FlushDestroys();
+        CompactUpdaters();
+        Input.EndFrame();
     }
 
     public void Dispose()

@@ -189,6 +189,9 @@ public sealed class UserInfoUI : Component
         }
     }
 
+    /// <summary>Forgets the top bar of an earlier run (its engine is gone).</summary>
+    internal static void ResetStatics() => instance = null;
+
     protected override void OnDisable()
     {
         ExcelUtility.WalletWriteFailed -= OnWriteFailed;
