@@ -109,9 +109,17 @@ public sealed class BattleLauncher : Component
         EventCenter.TriggerEvent(new EnterBattleStateEvent(endless, team));
     }
 
-    protected override void OnEnable() => EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
+    protected override void OnEnable()
+    {
+        EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
+        EventCenter.StartListenToEvent<GameFaultEvent>(OnFault);
+    }
 
-    protected override void OnDisable() => EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+        EventCenter.StopListenToEvent<GameFaultEvent>(OnFault);
+    }
 
     protected override void Start() => StartRoutine(Launch());
 
@@ -144,15 +152,42 @@ public sealed class BattleLauncher : Component
         }
 
         yield return null;
-        if (!Endless && ExcelUtility.GetAllWavePickInExcel(LevelId).Count == 0)
+        StartBattle();
+    }
+
+    private void StartBattle()
+    {
+        try
         {
-            Fail("level " + LevelId.ToString(CultureInfo.InvariantCulture) + " has no waves in WavePick.xlsx");
-            yield break;
+            if (!Endless && ExcelUtility.GetAllWavePickInExcel(LevelId).Count == 0)
+            {
+                Fail("level " + LevelId.ToString(CultureInfo.InvariantCulture) + " has no waves in WavePick.xlsx");
+                return;
+            }
+
+            Started = true;
+            EnterBattle(LevelId, Endless, ReadSavedTeam());
+        }
+        catch (Exception e)
+        {
+            // the battle state reports what failed while entering; this is what failed before it
+            GameFault.Report("战斗无法开始 · The battle could not start.", e);
+            return;
         }
 
-        EnterBattle(LevelId, Endless, ReadSavedTeam());
-        Started = true;
-        Log.Info("battle started: " + (Endless ? "endless" : "level " + LevelId.ToString(CultureInfo.InvariantCulture)));
+        if (Error == null)
+        {
+            Log.Info("battle started: " + (Endless ? "endless" : "level " + LevelId.ToString(CultureInfo.InvariantCulture)));
+        }
+    }
+
+    /// <summary>A failed battle start (or any failed step while the launcher waits) ends a run that waits for the end screen.</summary>
+    private void OnFault(GameFaultEvent e)
+    {
+        if (e.Fatal && Error == null && Result == null && (Started || LevelId != 0 || GlobalSceneData.StartupError != null))
+        {
+            Fail(e.Message.Replace('\n', ' '));
+        }
     }
 
     private void Fail(string message)

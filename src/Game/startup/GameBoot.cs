@@ -23,6 +23,7 @@ public static class GameBoot
     {
         EventCenter.Reset();
         GlobalSceneData.Reset();
+        GameFault.Reset();
         MonoSingleton<ThreadManager>.ResetForNewRun();
         MonoSingleton<RoutineManager>.ResetForNewRun();
         Battle.GlobalData.ResetBattle();

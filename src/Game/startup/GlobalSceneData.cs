@@ -26,8 +26,11 @@ public static class GlobalSceneData
 
     public static Camera? camera;
 
-    /// <summary>Set when the first-start copy failed: the game screen is not entered this run.</summary>
+    /// <summary>Set when the start failed (the first-start copy, damaged data): the game screen is not entered.</summary>
     public static string? StartupError { get; private set; }
+
+    /// <summary>Raised when entering the game screen failed after the copy (the login screen shows <see cref="StartupError"/>).</summary>
+    public static event Action? EnteringFailed;
 
     public static async Task SwitchingScenes(SceneData newScene)
     {
@@ -35,6 +38,7 @@ public static class GlobalSceneData
         switch (newScene)
         {
             case SceneData.Game:
+                StartupError = null;
                 var copied = await LoadScene!.AndroidExcelDataInit();
                 if (!copied)
                 {
@@ -53,7 +57,18 @@ public static class GlobalSceneData
     public static IEnumerator LoadGameData()
     {
         yield return new WaitForSeconds(0.1f);
-        EventCenter.TriggerEvent(new EnterGameSceneEvent());
+        try
+        {
+            EventCenter.TriggerEvent(new EnterGameSceneEvent());
+        }
+        catch (Exception e)
+        {
+            // the game screen cannot be set up from this data: stay on the login screen and say why
+            StartupError = GameFault.Report("无法进入游戏 · The game could not be entered.", e);
+            EnteringFailed?.Invoke();
+            yield break;
+        }
+
         yield return new WaitForSeconds(1f);
         camera?.Owner.SetActive(false);
         login?.SetActive(false);
@@ -99,5 +114,6 @@ public static class GlobalSceneData
         login = null;
         camera = null;
         StartupError = null;
+        EnteringFailed = null;
     }
 }

@@ -34,7 +34,7 @@ public static partial class ExcelUtility
         {
             if (sheet.GetText(r, 6) == "1" && sheet.GetText(r, 8) == key)
             {
-                return sheet.GetRowTexts(r);
+                return RowOf(sheet, r, "Property.xlsx");
             }
         }
 
@@ -85,7 +85,7 @@ public static partial class ExcelUtility
                 chapters.Add(chapter, rows);
             }
 
-            rows.Add(sheet.GetRowTexts(r));
+            rows.Add(RowOf(sheet, r, "LevelData.xlsx"));
         }
 
         return chapters;
@@ -131,7 +131,7 @@ public static partial class ExcelUtility
             var row = new string?[sheet.LastColumn];
             for (var r = 2; r <= sheet.LastRow; r++)
             {
-                row = sheet.GetRowTexts(r);
+                row = RowOf(sheet, r, name);
             }
 
             return row;

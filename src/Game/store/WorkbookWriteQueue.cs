@@ -1,16 +1,34 @@
+using Platform;
 using Platform.Spreadsheet;
 
 namespace Game.Store;
 
 /// <summary>
 /// Runs workbook writes on the task pool, one after another per file, in the order they were
-/// started. Each write loads the whole file, decides its changes from what it finds, and saves
-/// through a temporary file in the same folder that replaces the workbook in one rename, so a
-/// crash leaves the old or the new workbook and a reader never sees a half-written one.
+/// started. Each write holds the workbook's lock file (an OS lock, so another process or a tool
+/// that honours it can never interleave a save), loads the whole file, decides its changes from
+/// what it finds, and saves through the platform's atomic file: a temporary file that replaces the
+/// workbook in one rename, the folder flushed, the replaced version kept as "NAME.xlsx.bak".
 /// </summary>
 internal static class WorkbookWriteQueue
 {
+    /// <summary>How long a save waits for a workbook that another program holds locked.</summary>
+    internal static TimeSpan LockTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
     private static readonly Dictionary<string, Task> Tails = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Raised on the worker thread each time a workbook has been saved and the save is on disk
+    /// (the full path of the workbook). Anything that keeps a copy of a workbook's content drops it here.
+    /// </summary>
+    internal static event Action<string>? Saved;
+
+    /// <summary>The lock file of a workbook: hidden, beside it.</summary>
+    public static string LockPathFor(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full) ?? ".", "." + Path.GetFileName(full) + ".lock");
+    }
 
     /// <summary>
     /// Queues a write of the workbook at <paramref name="path"/>. <paramref name="change"/> sees the
@@ -29,7 +47,7 @@ internal static class WorkbookWriteQueue
         {
             Tails.TryGetValue(key, out var tail);
             var task = (tail ?? Task.CompletedTask).ContinueWith(
-                _ => Write(key, change),
+                _ => Write(key, name, change),
                 CancellationToken.None,
                 TaskContinuationOptions.DenyChildAttach,
                 TaskScheduler.Default);
@@ -52,52 +70,44 @@ internal static class WorkbookWriteQueue
         }
     }
 
-    private static bool Write(string path, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    private static bool Write(string path, string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
     {
-        byte[] original;
-        using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+        using (FileLock.Acquire(LockPathFor(path), LockTimeout))
         {
-            original = new byte[file.Length];
-            file.ReadExactly(original);
+            byte[] original;
+            using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+            {
+                original = new byte[file.Length];
+                file.ReadExactly(original);
+            }
+
+            SheetTable sheet;
+            using (var memory = new MemoryStream(original, writable: false))
+            {
+                sheet = WorkbookErrors.Read(name, path, () => Spreadsheets.Reader.ReadFirstSheet(memory));
+            }
+
+            var writes = change(sheet);
+            if (writes == null)
+            {
+                return false;
+            }
+
+            // the file just read is a good version: it becomes the backup
+            AtomicFile.Write(
+                path,
+                target =>
+                {
+                    using var source = new MemoryStream(original, writable: false);
+                    Spreadsheets.Writer.Apply(source, target, writes);
+                },
+                keepBackup: true);
         }
 
-        SheetTable sheet;
-        using (var memory = new MemoryStream(original, writable: false))
-        {
-            sheet = Spreadsheets.Reader.ReadFirstSheet(memory);
-        }
-
-        var writes = change(sheet);
-        if (writes == null)
-        {
-            return false;
-        }
-
-        SaveAtomically(path, original, writes);
+        OnSaved(path);
         return true;
     }
 
-    private static void SaveAtomically(string path, byte[] original, IReadOnlyList<CellWrite> writes)
-    {
-        var folder = Path.GetDirectoryName(path) ?? ".";
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
-        try
-        {
-            using (var source = new MemoryStream(original, writable: false))
-            using (var target = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                Spreadsheets.Writer.Apply(source, target, writes);
-                target.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-        }
-    }
+    /// <summary>The one place where a save has completed: the new workbook is on disk under its name.</summary>
+    private static void OnSaved(string path) => Saved?.Invoke(path);
 }

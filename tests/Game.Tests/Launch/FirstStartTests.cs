@@ -34,7 +34,7 @@ public sealed class FirstStartTests
     }
 
     [Fact]
-    public void A_second_start_copies_nothing_and_leaves_saved_workbooks_as_they_were()
+    public void A_second_start_copies_nothing_but_a_missing_workbook_and_leaves_saved_workbooks_as_they_were()
     {
         var dir = Path.Combine(Path.GetTempPath(), "wallguard-second-" + Guid.NewGuid().ToString("N"));
         try
@@ -52,7 +52,10 @@ public sealed class FirstStartTests
             using var second = new TestHost(dataDir: dir);
             GameFlow.EnterGame(second);
             Assert.Equal(changed, File.ReadAllBytes(saved));
-            Assert.False(File.Exists(Path.Combine(dir, "ExcelFiles", "Levels", "WavePick.xlsx")));
+
+            // a missing workbook comes back from the package, and the player is told
+            Assert.True(File.Exists(Path.Combine(dir, "ExcelFiles", "Levels", "WavePick.xlsx")));
+            Assert.Contains(Game.Framework.GameFault.Notices, n => n.Contains("WavePick.xlsx", StringComparison.Ordinal));
         }
         finally
         {

@@ -32,7 +32,17 @@ public static class ScriptsFactory
         for (var i = 0; i < count; i++)
         {
             var text = string.IsNullOrEmpty(data[i]) ? EmptyCell : data[i]!;
-            fields[i].SetValue(record, Convert(typeof(T), fields[i], i + 1, text));
+            object value;
+            try
+            {
+                value = Convert(typeof(T), fields[i], i + 1, text);
+            }
+            catch (RecordFormatException e) when (Store.WorkbookErrors.OriginOf(data) is { } origin)
+            {
+                throw new RecordFormatException(e.RecordType, e.Property, e.Column, e.Text, null, origin.Workbook, origin.Row);
+            }
+
+            fields[i].SetValue(record, value);
         }
 
         var init = typeof(T).GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
