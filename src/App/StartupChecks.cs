@@ -109,7 +109,11 @@ public static class StartupChecks
         return new SafeFileHandle(fd, ownsHandle: true);
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    private static string OneLine(string text)
+    {
+        var line = text.ReplaceLineEndings(" ");
+        return line.Length <= 240 ? line : line[..160] + "…" + line[^60..];
+    }
 
     private static string Shorten(string path) => path.Length <= 120 ? path : path[..60] + "…" + path[^40..];
 

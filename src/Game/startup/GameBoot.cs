@@ -18,6 +18,15 @@ public static class GameBoot
         Log.Info("game started, seed " + engine.Random.Seed);
     }
 
+    /// <summary>Shows only <paramref name="message"/> and a quit button, touching no data (a game that must not start).</summary>
+    public static void BootNotice(Engine engine, string message)
+    {
+        ResetProcessState();
+        engine.Scenes.Register(NoticeScene.Recipe(message));
+        engine.Scenes.LoadScene(NoticeScene.Name);
+        Log.Info("not started: " + message.Replace('\n', ' '));
+    }
+
     /// <summary>The game keeps its state in statics; a new run in the same process (tests) starts from clean ones.</summary>
     private static void ResetProcessState()
     {
