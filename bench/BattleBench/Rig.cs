@@ -13,14 +13,17 @@ namespace BattleBench;
 internal sealed class Rig : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "wallguard-battlebench-" + Guid.NewGuid().ToString("N"));
-    private readonly VirtualClock? virtualClock;
+    private readonly FrameLoop undrawn;
+    private WindowHost? windowHost;
+    private FrameLoop? windowLoop;
     private readonly List<SceneObject> sendBack = new(256);
     private int frame;
 
     public Rig(int seed, IClock clock)
     {
-        virtualClock = clock as VirtualClock;
         Engine = new Engine(new EngineOptions { PackagedDataPath = AppContext.BaseDirectory, WritableDataPath = dir, Seed = seed, Clock = clock, LogToFile = false });
+        // on the wall clock a step without drawing is still one turn of the same loop
+        undrawn = clock is VirtualClock virtualClock ? new HeadlessRunner(Engine, virtualClock).Loop : new FrameLoop(Engine, new Undrawn());
         GameBoot.Boot(Engine);
         Copy(Path.Combine(AppContext.BaseDirectory, "ExcelFiles"), Path.Combine(dir, "ExcelFiles"));
     }
@@ -31,28 +34,26 @@ internal sealed class Rig : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            virtualClock?.Advance(HeadlessRunner.FrameStep);
-            Engine.Tick();
-            Engine.EndFrame();
+            undrawn.RunFrame();
             Treadmill();
         }
     }
 
     /// <summary>Milliseconds of the last frame spent in the game's update and in drawing.</summary>
-    public double LastTickMs { get; private set; }
+    public double LastTickMs => windowLoop?.LastStepSeconds * 1000 ?? 0;
 
-    public double LastDrawMs { get; private set; }
+    public double LastDrawMs => windowLoop?.LastDrawSeconds * 1000 ?? 0;
 
     public void Frame(RaylibWindow window, string? screenshot = null)
     {
-        window.PollInput(Engine);
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        Engine.Tick();
-        var ticked = System.Diagnostics.Stopwatch.GetTimestamp();
-        window.Draw(Engine, screenshot);
-        LastTickMs = System.Diagnostics.Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds;
-        LastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(ticked).TotalMilliseconds;
-        Engine.EndFrame();
+        if (windowHost?.Window != window)
+        {
+            windowHost = new WindowHost(window);
+            windowLoop = new FrameLoop(Engine, windowHost);
+        }
+
+        windowHost.NextScreenshot = screenshot;
+        windowLoop!.RunFrame();
         Treadmill();
     }
 
@@ -202,6 +203,26 @@ internal sealed class Rig : IDisposable
             var target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, true);
+        }
+    }
+
+    /// <summary>Steps on the wall clock with nothing drawn.</summary>
+    private sealed class Undrawn : IFrameHost
+    {
+        public bool ShouldClose => false;
+
+        public int BeginFrame(FrameLoop loop) => 1;
+
+        public void AdvanceClock(FrameLoop loop)
+        {
+        }
+
+        public void Draw(FrameLoop loop, string? screenshot)
+        {
+        }
+
+        public void EndFrame(FrameLoop loop)
+        {
         }
     }
 }

@@ -42,7 +42,7 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
         var o = new SceneObject("Enemy")
         {
             Position = new Vector3((float)(random.NextDouble() * 11) - 5.5f, 0, 6 + (float)(random.NextDouble() * 38)),
-            Layer = SkillHit.EnemyLayer,
+            Layer = Layers.Enemy,
             LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0),
         };
         var ball = o.AddComponent<SphereCollider>();

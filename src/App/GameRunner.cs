@@ -1,14 +1,16 @@
-using System.Diagnostics;
 using Game.Startup;
 using Platform;
 using Platform.RaylibBackend;
 
 namespace App;
 
-/// <summary>The two frame loops: a window at up to 60 frames a second, or headless at a fixed step.</summary>
+/// <summary>The two hosts of the one frame loop: a window at up to 60 frames a second, or headless at a fixed step.</summary>
 public static class GameRunner
 {
     private const double TargetFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Without a frame limit, a script or a battle to finish, a headless run stops after this many frames.</summary>
+    private const int DefaultHeadlessFrames = 600;
 
     public static int RunHeadless(AppOptions options, InputScript? script)
     {
@@ -16,31 +18,9 @@ public static class GameRunner
         using var engine = new Engine(Options(options, clock));
         GameBoot.Boot(engine);
         var launcher = Launch(options);
-        var runner = new HeadlessRunner(engine, clock);
-        var frames = 0;
-        while (!engine.QuitRequested && (options.Frames == null || frames < options.Frames))
-        {
-            script?.BeforeFrame(engine);
-            clock.Advance(HeadlessRunner.FrameStep);
-            engine.Tick();
-            if (script?.TakeScreenshotRequest() is { } shot)
-            {
-                Log.Info("screenshot skipped (headless): " + shot);
-            }
-
-            engine.EndFrame();
-            script?.AfterFrame(engine);
-            frames++;
-            if (options.Frames == null && script == null && !options.UntilEnd)
-            {
-                // Without a frame limit or a script a headless run would never end on its own.
-                if (frames >= 600)
-                {
-                    break;
-                }
-            }
-        }
-
+        var runner = new HeadlessRunner(engine, clock, script);
+        runner.Loop.FrameLimit = options.Frames ?? (script == null && !options.UntilEnd ? DefaultHeadlessFrames : null);
+        runner.Loop.Run();
         return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
     }
 
@@ -71,43 +51,9 @@ public static class GameRunner
         }
 
         var launcher = options.Refusal == null ? Launch(options) : null;
-        var frames = 0;
-        var pace = Stopwatch.StartNew();
-        while (!window.ShouldClose && !engine.QuitRequested && (options.Frames == null || frames < options.Frames))
-        {
-            window.PollInput(engine);
-            script?.BeforeFrame(engine);
-            engine.Tick();
-            var shot = script?.TakeScreenshotRequest();
-            var last = options.Frames != null && frames + 1 >= options.Frames;
-            if (shot == null && options.ScreenshotPath != null && (last || engine.QuitRequested))
-            {
-                shot = options.ScreenshotPath;
-            }
-
-            window.Draw(engine, shot);
-            if (shot != null)
-            {
-                Log.Info("screenshot saved: " + shot);
-            }
-
-            engine.EndFrame();
-            script?.AfterFrame(engine);
-            frames++;
-            if (frames == 1)
-            {
-                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame drawn after {window.FirstFrameDrawnAt:0.000} s"));
-            }
-
-            var left = TargetFrameSeconds - pace.Elapsed.TotalSeconds;
-            if (left > 0.001)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(left));
-            }
-
-            pace.Restart();
-        }
-
+        var host = new WindowHost(window) { TargetFrameSeconds = TargetFrameSeconds, FinalScreenshot = options.ScreenshotPath };
+        var loop = new FrameLoop(engine, host, script) { FrameLimit = options.Frames };
+        loop.Run();
         if (options.ScreenshotPath != null && options.Frames == null && !engine.QuitRequested)
         {
             // closed by the window: the last drawn frame is gone, draw one more for the picture

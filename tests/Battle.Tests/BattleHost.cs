@@ -53,7 +53,7 @@ public sealed class BattleHost : IDisposable
 
     public void StartEndless(params int[] team)
     {
-        BattleLauncher.EnterBattle(BattleLauncher.EndlessLevel, true, team.ToList());
+        BattleLauncher.EnterBattle(DataIds.EndlessLevel, true, team.ToList());
         Disarm();
         Host.Step();
     }

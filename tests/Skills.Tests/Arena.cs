@@ -22,12 +22,11 @@ public sealed class Arena : IDisposable
         Host = new TestHost(seed, boot: false);
         SkillTemplates.Register(Host.Engine.Resources);
         MonoSingleton<RoutineManager>.CreateInstance();
-        ResetBattle();
         Hero = new SceneObject("Hero");
         Anchor = new SceneObject("PlayerPoint", Hero);
         GlobalData.Player = Hero;
         GlobalData.PlayerData = new Player { ID = 1, HP = 1000, StarSkillOne = 1 };
-        var ground = new SceneObject("Terrain") { Position = new Vector3(0, 0, 20), Layer = 2 };
+        var ground = new SceneObject("Terrain") { Position = new Vector3(0, 0, 20), Layer = Layers.Terrain };
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(12, 0.2f, 40);
         ToolKitUtility.Terrain = box;
@@ -50,7 +49,7 @@ public sealed class Arena : IDisposable
         var o = new SceneObject(name)
         {
             Position = at,
-            Layer = SkillHit.EnemyLayer,
+            Layer = Layers.Enemy,
             LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0),
         };
         var ball = o.AddComponent<SphereCollider>();
@@ -138,24 +137,5 @@ public sealed class Arena : IDisposable
 
     public static int Lost(AiBasics enemy) => enemy.ai!.MaxHP - enemy.ai.HP;
 
-    public void Dispose()
-    {
-        SkillPoolUtility.Instance.PoolInit();
-        PoolUtility.Instance.PoolInit();
-        ResetBattle();
-        Host.Dispose();
-    }
-
-    private static void ResetBattle()
-    {
-        GlobalData.AiPool.Clear();
-        GlobalData.AiCityWall.Clear();
-        GlobalData.GlobalSkill.Clear();
-        GlobalData.skillTime.Clear();
-        GlobalData.Player = null;
-        GlobalData.PlayerData = null;
-        ToolKitUtility.Terrain = null;
-        ToolKitUtility.SetColliders(new List<Collider>());
-        SkillHit.LogHits = true;
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -194,7 +194,7 @@ public sealed class AttackKindTests
     public void A_beam_meeting_a_reflector_sends_one_reflected_beam_on_to_an_enemy_and_none_when_there_is_none(bool enemyOnField, int beams)
     {
         using var arena = new Arena();
-        var reflector = new SceneObject("Reflector") { Position = new Vector3(0, 0, 30), Layer = SkillHit.ReflectorLayer };
+        var reflector = new SceneObject("Reflector") { Position = new Vector3(0, 0, 30), Layer = Game.Framework.Layers.Reflector };
         reflector.AddComponent<BoxCollider>().Size = new Vector3(20, 3, 1);
         var skill = Beam(2f);
         skill.ReflectBackCount = 1;

@@ -29,7 +29,12 @@ public sealed class TestHost : IDisposable
             Clock = clock,
         });
         runner = new HeadlessRunner(Engine, clock);
-        if (boot)
+        if (!boot)
+        {
+            // a bare engine is a new run too: nothing of an earlier test's game is carried into it
+            StaticState.ResetAll();
+        }
+        else
         {
             try
             {

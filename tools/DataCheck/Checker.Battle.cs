@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework;
 using Game.Meta;
 using Game.Skills;
 
@@ -7,10 +8,6 @@ namespace DataCheck;
 
 public sealed partial class Checker
 {
-    private const int BossType = 3;
-    private const int AssistantType = 2;
-    private const int HeroId = 1;
-    private const int EndlessLevel = 999;
     private const int EndlessWavesNeeded = 10;
 
     private void CheckMonsters(Sheet<AI>? monsters, Sheet<BasicsSkill>? skills, Sheet<BasicsEffect>? effects, Sheet<AdvancedSkill>? advanced)
@@ -104,7 +101,7 @@ public sealed partial class Checker
         {
             var level = row.Record!;
             chapters.TryAdd(level.Chapter, row);
-            if (level.ID == EndlessLevel)
+            if (level.ID == DataIds.EndlessLevel)
             {
                 problems.Add(levels.At(row, nameof(Level.ID), "999 is the endless mode's wave key, not a level"));
             }
@@ -117,7 +114,7 @@ public sealed partial class Checker
             CheckThresholds(levels, row);
             MonsterList(levels, row, nameof(Level.CompanionMonster), level.CompanionMonster, monsterIds);
             MonsterList(levels, row, nameof(Level.MatchingBOSS), level.MatchingBOSS, monsterIds);
-            if (level.DropData != "-100")
+            if (level.DropData != DataIds.EmptyCellText)
             {
                 if (!int.TryParse(level.DropData, NumberStyles.Integer, CultureInfo.InvariantCulture, out var drop))
                 {
@@ -184,7 +181,7 @@ public sealed partial class Checker
 
     private void MonsterList(Sheet<Level> levels, SheetRow<Level> row, string field, string text, HashSet<int>? monsterIds)
     {
-        if (text == "-100")
+        if (text == DataIds.EmptyCellText)
         {
             return;
         }
@@ -216,7 +213,7 @@ public sealed partial class Checker
         foreach (var row in waves.Built)
         {
             var wave = row.Record!;
-            if (wave.AdaptiveLevel == EndlessLevel)
+            if (wave.AdaptiveLevel == DataIds.EndlessLevel)
             {
                 endless++;
                 endlessBosses += wave.Boss > 0 ? 1 : 0;
@@ -273,7 +270,7 @@ public sealed partial class Checker
         }
 
         var skillIds = skills?.Ids();
-        if (!fighters.Built.Any(r => r.Record!.ID == HeroId))
+        if (!fighters.Built.Any(r => r.Record!.ID == DataIds.HeroId))
         {
             problems.Add(new Problem(fighters.Workbook, 0, 1, nameof(Player.ID), "1", "there is no hero: the row with ID 1 is missing"));
         }
@@ -298,17 +295,17 @@ public sealed partial class Checker
                 }
             }
 
-            if (fighter.ID == HeroId && (fighter.StarSkillOne <= 0 || fighter.StarSkillOne > 1000))
+            if (fighter.ID == DataIds.HeroId && (fighter.StarSkillOne <= 0 || fighter.StarSkillOne > DataIds.OrdinarySkillTop))
             {
                 problems.Add(fighters.At(row, nameof(Player.StarSkillOne), "the hero starts with an ordinary skill (ID 1 to 1000); others are never dealt at battle start"));
             }
 
-            if (fighter.ID == HeroId && fighter.HP <= 0)
+            if (fighter.ID == DataIds.HeroId && fighter.HP <= 0)
             {
                 problems.Add(fighters.At(row, nameof(Player.HP), "the wall needs health above 0"));
             }
 
-            if (fighter.Type == AssistantType)
+            if (fighter.Type == DataIds.AssistantType)
             {
                 if (fighter.InitialStar is < 1 or > 5)
                 {

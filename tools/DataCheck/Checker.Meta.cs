@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework;
 using Game.Meta;
 using Game.Skills;
 using Game.Store;
@@ -59,7 +60,7 @@ public sealed partial class Checker
             return;
         }
 
-        var assistants = fighters?.Built.Where(f => f.Record!.Type == AssistantType).Select(f => f.Record!.ID).ToHashSet();
+        var assistants = fighters?.Built.Where(f => f.Record!.Type == DataIds.AssistantType).Select(f => f.Record!.ID).ToHashSet();
         var advancedIds = advanced?.Ids();
         foreach (var row in props.Built)
         {
@@ -78,7 +79,7 @@ public sealed partial class Checker
 
     private void Item(Sheet<BasicRewards> rewards, SheetRow<BasicRewards> row, string idField, string ids, string countField, string counts, HashSet<int>? propIds)
     {
-        if (ids == "-100")
+        if (ids == DataIds.EmptyCellText)
         {
             return;
         }
@@ -143,16 +144,16 @@ public sealed partial class Checker
         }
 
         var w = row.Record;
-        if (w == null || (w.PropsID == "-100" && w.PropsCount == "-100"))
+        if (w == null || (w.PropsID == DataIds.EmptyCellText && w.PropsCount == DataIds.EmptyCellText))
         {
             return;
         }
 
         var ids = w.PropsID.Split(',');
         var counts = w.PropsCount.Split(',');
-        if (w.PropsID == "-100" || w.PropsCount == "-100" || ids.Length != counts.Length)
+        if (w.PropsID == DataIds.EmptyCellText || w.PropsCount == DataIds.EmptyCellText || ids.Length != counts.Length)
         {
-            problems.Add(wallet.At(row, nameof(GameCurrency.PropsCount), "the wallet lists " + Sheet<GameCurrency>.Decimal(w.PropsID == "-100" ? 0 : ids.Length) + " props and " + Sheet<GameCurrency>.Decimal(w.PropsCount == "-100" ? 0 : counts.Length) + " counts; the lists go in pairs"));
+            problems.Add(wallet.At(row, nameof(GameCurrency.PropsCount), "the wallet lists " + Sheet<GameCurrency>.Decimal(w.PropsID == DataIds.EmptyCellText ? 0 : ids.Length) + " props and " + Sheet<GameCurrency>.Decimal(w.PropsCount == DataIds.EmptyCellText ? 0 : counts.Length) + " counts; the lists go in pairs"));
             return;
         }
 

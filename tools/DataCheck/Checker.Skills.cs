@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Meta;
 using Game.Skills;
 
@@ -6,7 +7,6 @@ namespace DataCheck;
 
 public sealed partial class Checker
 {
-    private const int OrdinarySkillTop = 1000;
 
     // the release types each attack kind works with: thrown kinds need a physics push (1, 4, 5),
     // the beam is placed and held (3), the area strike is placed at the target (2), the airship
@@ -82,7 +82,7 @@ public sealed partial class Checker
         {
             var a = row.Record!;
             Judge(advanced, row, nameof(AdvancedSkill.ScriptsName), ScriptNames.Behaviours.Judge(a.ScriptsName));
-            var offered = a.PreSkillLevel != -100;
+            var offered = a.PreSkillLevel != DataIds.EmptyCell;
             if (offered && skillIds != null && !skillIds.Contains(a.AdaptiveSkill))
             {
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.AdaptiveSkill), "a level-up upgrade must name the basic skill that offers it; Skill.xlsx has no such row"));
@@ -102,7 +102,7 @@ public sealed partial class Checker
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.TriggerEffect), "effect " + Sheet<AdvancedSkill>.Decimal(a.TriggerEffect) + " has no row in Effect.xlsx"));
             }
 
-            if (a.ScriptsName == "ThunderousSkill" && a.DerivedEntity == "-100")
+            if (a.ScriptsName == "ThunderousSkill" && a.DerivedEntity == DataIds.EmptyCellText)
             {
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.DerivedEntity), "fission needs the template of its shard"));
             }
@@ -149,12 +149,12 @@ public sealed partial class Checker
 
             // the skill screen lists an unlock for every value but the empty -100, so 0 would show an
             // entry for an advanced skill that does not exist
-            if (u.AdvancedSkillChangeEffect is <= 0 and not -100)
+            if (u.AdvancedSkillChangeEffect is <= 0 and not DataIds.EmptyCell)
             {
                 problems.Add(upgrades.At(row, nameof(SkillUpgrading.AdvancedSkillChangeEffect), "leave the cell empty when the step changes no advanced skill"));
             }
 
-            if (u.EffectiveEffect is <= 0 and not -100)
+            if (u.EffectiveEffect is <= 0 and not DataIds.EmptyCell)
             {
                 problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "leave the cell empty when the step unlocks no advanced skill"));
             }
@@ -170,7 +170,7 @@ public sealed partial class Checker
                 {
                     problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "advanced skill " + Sheet<SkillUpgrading>.Decimal(u.EffectiveEffect) + " has no row in AdvancedSkill.xlsx"));
                 }
-                else if (unlocked.AdaptiveSkill != u.BasicSkill || unlocked.PreSkillLevel == -100 || unlocked.PreSkillLevel > u.PostUpgradeLevel)
+                else if (unlocked.AdaptiveSkill != u.BasicSkill || unlocked.PreSkillLevel == DataIds.EmptyCell || unlocked.PreSkillLevel > u.PostUpgradeLevel)
                 {
                     // an unlock is applied only from the skill's own offers at its new level
                     problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "advanced skill " + Sheet<SkillUpgrading>.Decimal(u.EffectiveEffect) + " is not an upgrade of skill " + Sheet<SkillUpgrading>.Decimal(u.BasicSkill) + " open at level " + Sheet<SkillUpgrading>.Decimal(u.PostUpgradeLevel) + ", so unlocking it does nothing"));

@@ -5,7 +5,7 @@ namespace DataGen;
 /// <summary>The hero (ID 1) and the assistants (IDs 2 to 9, `Type` 2), one chip prop each.</summary>
 public static class Characters
 {
-    public const int Hero = 1;
+    public const int Hero = Game.Framework.DataIds.HeroId;
     public const int FirstChip = 4001;
 
     // id, look, name, introduction, initial star, current star, five star skills, sex, ability

@@ -13,7 +13,7 @@ public static class Levels
 {
     public const int Chapters = 5;
     public const int PerChapter = 10;
-    public const int EndlessLevel = 999;
+    public const int EndlessLevel = Game.Framework.DataIds.EndlessLevel;
     public const int FirstDrop = 10000;
 
     public static readonly string[] ChapterNames = { "翠绿草原", "亡灵墓园", "熔岩火山", "冰封雪原", "暗影魔域" };

@@ -138,7 +138,7 @@ public class AI
     {
         IsDeath = false;
         MaxHP = HP;
-        IsBoss = Type == 3;
+        IsBoss = Type == DataIds.BossType;
         AiFunction = new List<Action>();
         ReturnAiFunction = new List<Func<int, int>>();
         DeathFunction = new List<Action>();

@@ -174,7 +174,7 @@ public sealed class AICreateManager : Component
     public async Task CreateAi(int aiID, int count, int time, CancellationToken token)
     {
         var row = ExcelUtility.GetAIDataInExcel(aiID);
-        if (!HasCells(row))
+        if (!ExcelUtility.IsFound(row))
         {
             return;
         }
@@ -236,7 +236,7 @@ public sealed class AICreateManager : Component
         }
 
         var row = ExcelUtility.GetAIDataInExcel(wavePick.Boss);
-        if (!HasCells(row))
+        if (!ExcelUtility.IsFound(row))
         {
             return;
         }
@@ -429,7 +429,7 @@ public sealed class AICreateManager : Component
         }
 
         var list = new List<WavePick>();
-        foreach (var row in ExcelUtility.GetAllWavePickInExcel(999))
+        foreach (var row in ExcelUtility.GetAllWavePickInExcel(DataIds.EndlessLevel))
         {
             list.Add(ClassFactory.Instance.CreateClass<WavePick>(row));
         }
@@ -445,19 +445,6 @@ public sealed class AICreateManager : Component
     {
         var collider = area?.GetComponent<Collider>();
         return collider == null ? System.Numerics.Vector3.Zero : ToolKitUtility.GetPositionRanage(collider);
-    }
-
-    private static bool HasCells(string?[] row)
-    {
-        foreach (var cell in row)
-        {
-            if (!string.IsNullOrEmpty(cell))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static IEnumerator Wrap(IEnumerator routine, TaskCompletionSource done)

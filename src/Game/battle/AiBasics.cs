@@ -15,8 +15,8 @@ namespace Game.Battle;
 /// </summary>
 public sealed class AiBasics : Component, ISkillInit, ITriggerHandler
 {
-    /// <summary>The layer of the wall's trigger.</summary>
-    public const int WallLayer = 10;
+    // a second name of the layer, kept while this wave's branches move to Layers
+    public const int WallLayer = Layers.Wall;
 
     public const string DeathSound = "Audio/new/死亡通用";
 
@@ -145,7 +145,7 @@ public sealed class AiBasics : Component, ISkillInit, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Layer == WallLayer)
+        if (other.Owner.Layer == Layers.Wall)
         {
             SetStop();
         }
@@ -153,11 +153,14 @@ public sealed class AiBasics : Component, ISkillInit, ITriggerHandler
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.Owner.Layer == WallLayer)
+        if (other.Owner.Layer == Layers.Wall)
         {
             StartMove();
         }
     }
+
+    /// <summary>Forgets the enemies of an earlier run (their engine is gone).</summary>
+    internal static void ResetStatics() => live.Clear();
 
     protected override void Awake()
     {

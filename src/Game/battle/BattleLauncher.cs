@@ -15,10 +15,10 @@ namespace Game.Battle;
 /// </summary>
 public sealed class BattleLauncher : Component
 {
-    /// <summary>The level ID of the endless mode's waves.</summary>
-    public const int EndlessLevel = 999;
+    // a second name of the endless level, kept while this wave's branches move to DataIds
+    public const int EndlessLevel = DataIds.EndlessLevel;
 
-    /// <summary>The level to play, <see cref="EndlessLevel"/> for the endless mode, or 0 to only wait for the end screen.</summary>
+    /// <summary>The level to play, <see cref="DataIds.EndlessLevel"/> for the endless mode, or 0 to only wait for the end screen.</summary>
     public int LevelId { get; set; }
 
     public bool Endless { get; set; }
@@ -40,7 +40,7 @@ public sealed class BattleLauncher : Component
     {
         if (string.Equals(text, "endless", StringComparison.OrdinalIgnoreCase))
         {
-            return (EndlessLevel, true);
+            return (DataIds.EndlessLevel, true);
         }
 
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0 ? (id, false) : null;
@@ -73,7 +73,7 @@ public sealed class BattleLauncher : Component
             return team;
         }
 
-        if (string.IsNullOrWhiteSpace(text) || text == ScriptsFactory.EmptyCell)
+        if (string.IsNullOrWhiteSpace(text) || text == DataIds.EmptyCellText)
         {
             return team;
         }
@@ -208,7 +208,7 @@ public sealed class BattleLauncher : Component
         }
 
         var waves = Endless ? GlobalData.EndLessCount : Math.Min(GlobalData.GetWaveNumber(), GlobalData.GetTotalWave());
-        Result = new BattleResult(Endless ? EndlessLevel : e.CurrentLevel, e.IsWin, e.PlayHP, waves, GlobalData.KillCount, GlobalData.GlobalTime, Engine.RequireCurrent().Random.Seed);
+        Result = new BattleResult(Endless ? DataIds.EndlessLevel : e.CurrentLevel, e.IsWin, e.PlayHP, waves, GlobalData.KillCount, GlobalData.GlobalTime, Engine.RequireCurrent().Random.Seed);
         if (UntilEnd)
         {
             Output.WriteLine(Result.ToJson());

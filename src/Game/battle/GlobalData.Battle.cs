@@ -41,7 +41,8 @@ public static partial class GlobalData
     /// <summary>Enemies that died in this battle.</summary>
     public static int KillCount;
 
-    /// <summary>Back to no battle at all: a new game run in the same process (tests, the simulator) starts clean.</summary>
+    /// <summary>Back to no battle and launch defaults: a new game run in the same process (tests, the
+    /// simulator) starts clean. Registered with the other owners' resets in <c>StaticState</c>.</summary>
     public static void ResetBattle()
     {
         Player = null;
@@ -63,11 +64,9 @@ public static partial class GlobalData
         EndLessCount = 0;
         ClearBattleSkills();
         skillBuffs.Clear();
-        AIPoolUtility.Destroy();
-        AIHPUtility.Destroy();
-        PoolUtility.Destroy();
-        ToolKitUtility._colliders = new List<Platform.Physics.Collider>();
-        ToolKitUtility.Terrain = null;
+        EndLessData = null;
+        ReviveCount = 0;
+        TemporaryIndex = -1;
     }
 
     // Each enemy's behaviour, in step with AiPool, so the target queries need not look it up on

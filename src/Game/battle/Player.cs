@@ -152,7 +152,7 @@ public class Player
                 _ => StarSkillFive,
             };
             var row = ExcelUtility.GetSKillDataInExcel(id);
-            if (HasCells(row))
+            if (ExcelUtility.IsFound(row))
             {
                 BaseSkills.Add(ClassFactory.Instance.CrateSkill(row));
             }
@@ -318,27 +318,14 @@ public class Player
         }
 
         var row = ExcelUtility.GetAIDataInExcel(id);
-        if (!HasCells(row))
+        if (!ExcelUtility.IsFound(row))
         {
             // the data checker rejects such waves; a battle on unchecked data still goes on
             Log.Warning("AI.xlsx 中没有怪物 " + id.ToString(CultureInfo.InvariantCulture) + "，按 0 经验计算");
             return 0;
         }
 
-        var cell = row.Length > 20 ? row[20] : null;
+        var cell = ScriptsFactory.CellOf<AI>(row, nameof(AI.EXP));
         return int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var exp) ? exp : 0;
-    }
-
-    private static bool HasCells(string?[] row)
-    {
-        foreach (var cell in row)
-        {
-            if (!string.IsNullOrEmpty(cell))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -10,7 +10,8 @@ namespace Game.Battle;
 /// </summary>
 public sealed partial class PlayerManager : Component
 {
-    public const int HeroId = 1;
+    // a second name of the hero's ID, kept while this wave's branches move to DataIds
+    public const int HeroId = DataIds.HeroId;
 
     /// <summary>Each character of the battle and the point it stands on.</summary>
     public readonly Dictionary<Player, SceneObject> playerPoint = new();
@@ -33,7 +34,7 @@ public sealed partial class PlayerManager : Component
         }
 
         var middle = point.Length / 2;
-        var hero = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(HeroId));
+        var hero = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(DataIds.HeroId));
         hero.PlayerInit(point[middle], true);
         playerPoint[hero] = point[middle];
 

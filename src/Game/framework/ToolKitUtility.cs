@@ -12,6 +12,13 @@ public static class ToolKitUtility
     /// <summary>The ground's volume.</summary>
     public static Collider? Terrain;
 
+    /// <summary>No areas and no ground (a new run).</summary>
+    public static void ResetStatics()
+    {
+        _colliders = new List<Collider>();
+        Terrain = null;
+    }
+
     public static void SetColliders(List<Collider> collider)
     {
         if (!ReferenceEquals(_colliders, collider))

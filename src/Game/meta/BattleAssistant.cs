@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 
 namespace Game.Meta;
 
@@ -20,7 +21,7 @@ public class BattleAssistant
     public Dictionary<int, int> GetAssistantID()
     {
         var map = new Dictionary<int, int>();
-        if (string.IsNullOrEmpty(CurrentTeam) || CurrentTeam == "-100")
+        if (string.IsNullOrEmpty(CurrentTeam) || CurrentTeam == DataIds.EmptyCellText)
         {
             return map;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Platform;
 
 namespace Game.Meta;
@@ -48,7 +49,7 @@ public class GameCurrency
     public OrderedDictionary<int, int> GetUpGradeProps()
     {
         var map = new OrderedDictionary<int, int>();
-        if (PropsID == "-100" || PropsCount == "-100")
+        if (PropsID == DataIds.EmptyCellText || PropsCount == DataIds.EmptyCellText)
         {
             return map;
         }

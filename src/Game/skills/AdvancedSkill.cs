@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 
 namespace Game.Skills;
 
@@ -142,7 +143,7 @@ public class AdvancedSkill
         SkillChange.Clear();
 
         // An empty cell arrives as "-100" and so yields the single code -100, which changes nothing.
-        var shift = string.IsNullOrEmpty(SkillShift) ? "-100" : SkillShift;
+        var shift = string.IsNullOrEmpty(SkillShift) ? DataIds.EmptyCellText : SkillShift;
         foreach (var piece in shift.Split(','))
         {
             SkillChange.Add(int.Parse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture));

@@ -42,7 +42,7 @@ public class BasicsEffect
 
     public void Init()
     {
-        if (Platform.Engine.Current != null && !string.IsNullOrEmpty(ObjPath) && ObjPath != Game.Framework.ScriptsFactory.EmptyCell)
+        if (Platform.Engine.Current != null && !string.IsNullOrEmpty(ObjPath) && ObjPath != Game.Framework.DataIds.EmptyCellText)
         {
             obj = Platform.Resources.LoadTemplate(ObjPath);
         }

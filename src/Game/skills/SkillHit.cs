@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Framework;
 using Platform;
 
 namespace Game.Skills;
@@ -9,20 +10,25 @@ namespace Game.Skills;
 /// </summary>
 public static class SkillHit
 {
-    /// <summary>The physics layer of the enemies.</summary>
-    public const int EnemyLayer = 9;
+    // second names of the layers, kept while this wave's branches move to Layers
+    public const int EnemyLayer = Layers.Enemy;
 
-    /// <summary>The physics layer of the beam's reflectors.</summary>
-    public const int ReflectorLayer = 11;
+    public const int ReflectorLayer = Layers.Reflector;
 
-    /// <summary>The physics layer of the skills' own instances.</summary>
-    public const int SkillLayer = 12;
+    public const int SkillLayer = Layers.Skill;
 
     /// <summary>
     /// The per-hit log lines. They are the game's own debug texts, but one is written for every hit;
     /// the benchmark switches them off to measure the battle rather than the log.
     /// </summary>
     public static bool LogHits { get; set; } = true;
+
+    /// <summary>Back to launch defaults: hit lines on, no kill bindings kept from an earlier run.</summary>
+    internal static void ResetStatics()
+    {
+        LogHits = true;
+        KillCallback.ForgetFree();
+    }
 
     public static void Say(string text)
     {
@@ -35,7 +41,7 @@ public static class SkillHit
     /// <summary>The enemy behaviour of <paramref name="obj"/> when it is an enemy on the field; otherwise none.</summary>
     public static AiBasics? EnemyOf(SceneObject? obj)
     {
-        if (obj == null || obj.IsDestroyed || obj.Layer != EnemyLayer)
+        if (obj == null || obj.IsDestroyed || obj.Layer != Layers.Enemy)
         {
             return null;
         }
@@ -120,6 +126,8 @@ public static class SkillHit
         {
             run = Run;
         }
+
+        public static void ForgetFree() => Free.Clear();
 
         public static Action Bind(Action<SceneObject, SceneObject> callback, SceneObject instance, SceneObject enemy)
         {

@@ -9,7 +9,7 @@ public static class GameBoot
 {
     public static void Boot(Engine engine)
     {
-        ResetProcessState();
+        StaticState.ResetAll();
         engine.Scenes.Register(LoginScene.Recipe);
         engine.Scenes.Register(GameScene.Recipe);
         UiTemplates.Register(engine.Resources);
@@ -21,21 +21,9 @@ public static class GameBoot
     /// <summary>Shows only <paramref name="message"/> and a quit button, touching no data (a game that must not start).</summary>
     public static void BootNotice(Engine engine, string message)
     {
-        ResetProcessState();
+        StaticState.ResetAll();
         engine.Scenes.Register(NoticeScene.Recipe(message));
         engine.Scenes.LoadScene(NoticeScene.Name);
         Log.Info("not started: " + message.Replace('\n', ' '));
-    }
-
-    /// <summary>The game keeps its state in statics; a new run in the same process (tests) starts from clean ones.</summary>
-    private static void ResetProcessState()
-    {
-        EventCenter.Reset();
-        GlobalSceneData.Reset();
-        GameFault.Reset();
-        MonoSingleton<ThreadManager>.ResetForNewRun();
-        MonoSingleton<RoutineManager>.ResetForNewRun();
-        Battle.GlobalData.ResetBattle();
-        Battle.NumberText.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Platform;
 using Platform.Spreadsheet;
 
@@ -63,7 +64,7 @@ public static partial class ExcelUtility
 
     /// <summary>The skills the hero can hold: IDs up to 1000.</summary>
     public static List<string[]> GetAllSkillInExcel() =>
-        FindRows("Skill.xlsx", (s, r) => ParseInt(s, r, 1, "Skill.xlsx") <= 1000);
+        FindRows("Skill.xlsx", (s, r) => ParseInt(s, r, 1, "Skill.xlsx") <= DataIds.OrdinarySkillTop);
 
     public static List<string[]> GetAllAssistantDataInExcel() =>
         FindRows("PlayData.xlsx", (s, r) => s.GetText(r, 9) == "2");
@@ -264,7 +265,7 @@ public static partial class ExcelUtility
         boss = new List<string>();
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            if (ParseInt(sheet, r, 1, "WavePick.xlsx") != 999)
+            if (ParseInt(sheet, r, 1, "WavePick.xlsx") != DataIds.EndlessLevel)
             {
                 continue;
             }

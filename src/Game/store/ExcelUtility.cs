@@ -35,6 +35,29 @@ public static partial class ExcelUtility
         return null;
     }
 
+    /// <summary>
+    /// Whether a row that a keyed read returned was found: a missing key gives a row of unset entries
+    /// as long as the sheet is wide, and a found row holds at least its key. The one answer every
+    /// caller uses.
+    /// </summary>
+    public static bool IsFound(string?[]? row)
+    {
+        if (row == null)
+        {
+            return false;
+        }
+
+        foreach (var cell in row)
+        {
+            if (!string.IsNullOrEmpty(cell))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>True when the file cannot be opened for reading and writing with both shared (a missing file included).</summary>
     public static bool IsFileLocked(string filePath)
     {

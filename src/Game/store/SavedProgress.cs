@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Platform.Json;
 
 namespace Game.Store;
@@ -18,8 +19,8 @@ public static class SavedProgress
     /// <summary>Settings key: the sign-in day count.</summary>
     public const string SignCountKey = "Data";
 
-    /// <summary>The "empty" text that a saved list cell may hold instead of nothing.</summary>
-    public const string EmptyCell = "-100";
+    // a second name of the empty cell, kept while this wave's branches move to DataIds
+    public const string EmptyCell = DataIds.EmptyCellText;
 
     /// <summary>
     /// The JSON of the JSON cells: compact, type names only where a value's type differs from its
@@ -40,7 +41,7 @@ public static class SavedProgress
     public static List<int> SplitNumbers(string? text)
     {
         var values = new List<int>();
-        if (string.IsNullOrEmpty(text) || text == EmptyCell)
+        if (string.IsNullOrEmpty(text) || text == DataIds.EmptyCellText)
         {
             return values;
         }
@@ -55,5 +56,5 @@ public static class SavedProgress
 
     /// <summary>An advanced skill's shift marks with one more: "1" for an empty cell, else ",1" appended.</summary>
     public static string AppendSkillShift(string? current) =>
-        string.IsNullOrEmpty(current) || current == EmptyCell ? "1" : current + ",1";
+        string.IsNullOrEmpty(current) || current == DataIds.EmptyCellText ? "1" : current + ",1";
 }

@@ -1,34 +1,56 @@
 namespace Platform;
 
 /// <summary>
-/// Steps an engine without a window: a fixed frame step of 1/60 s on a virtual real-time clock,
-/// so a minute of play takes as long as the game logic needs and the same seed plays the same.
+/// The host without a window: a fixed frame step of 1/60 s on a virtual real-time clock, so a
+/// minute of play takes as long as the game logic needs and the same seed plays the same. The
+/// shipped headless simulator, the test host and the benchmarks all step through it.
 /// </summary>
-public sealed class HeadlessRunner
+public sealed class HeadlessRunner : IFrameHost
 {
     public const double FrameStep = 1.0 / 60.0;
 
-    public HeadlessRunner(Engine engine, VirtualClock clock)
+    public HeadlessRunner(Engine engine, VirtualClock clock, InputScript? script = null)
     {
         Engine = engine;
         Clock = clock;
+        Loop = new FrameLoop(engine, this, script);
     }
 
     public Engine Engine { get; }
 
     public VirtualClock Clock { get; }
 
+    public FrameLoop Loop { get; }
+
     /// <summary>Called between Tick and EndFrame: where a window would draw.</summary>
     public Action? Draw { get; set; }
 
+    bool IFrameHost.ShouldClose => false;
+
+    /// <summary>Runs <paramref name="frames"/> frames whatever the game asks (tests step past a quit).</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Clock.Advance(FrameStep);
-            Engine.Tick();
-            Draw?.Invoke();
-            Engine.EndFrame();
+            Loop.RunFrame();
         }
+    }
+
+    int IFrameHost.BeginFrame(FrameLoop loop) => 1;
+
+    void IFrameHost.AdvanceClock(FrameLoop loop) => Clock.Advance(FrameStep);
+
+    void IFrameHost.Draw(FrameLoop loop, string? screenshot)
+    {
+        if (screenshot != null)
+        {
+            Log.Info("screenshot skipped (headless): " + screenshot);
+        }
+
+        Draw?.Invoke();
+    }
+
+    void IFrameHost.EndFrame(FrameLoop loop)
+    {
     }
 }

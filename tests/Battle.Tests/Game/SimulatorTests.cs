@@ -59,7 +59,7 @@ public sealed class SimulatorTests
         var (options, error) = AppOptions.Parse(["--battle", target]);
         Assert.Null(options);
         Assert.Contains("--battle", error);
-        Assert.Equal((BattleLauncher.EndlessLevel, true), BattleLauncher.ParseTarget("endless"));
+        Assert.Equal((Game.Framework.DataIds.EndlessLevel, true), BattleLauncher.ParseTarget("endless"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Platform;
 using Platform.Animation;
 using Platform.Navigation;
@@ -15,9 +16,6 @@ namespace Game.Content;
 /// </summary>
 public static class BattleTemplates
 {
-    /// <summary>The layer enemies stand on.</summary>
-    public const int EnemyLayer = 9;
-
     /// <summary>Picture pixels per world unit of the battle sprites.</summary>
     public const float PixelsPerUnit = 140f;
 
@@ -61,7 +59,7 @@ public static class BattleTemplates
         var height = still.Height / PixelsPerUnit;
         var root = new SceneObject(path[(path.LastIndexOf('/') + 1)..])
         {
-            Layer = EnemyLayer,
+            Layer = Layers.Enemy,
             LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0),
         };
         var collider = root.AddComponent<SphereCollider>();

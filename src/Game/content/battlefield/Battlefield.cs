@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Platform;
 using Platform.Navigation;
 using Platform.Physics;
@@ -119,7 +120,7 @@ public static class Battlefield
         r.Size = new Vector2(LaneWidth + 4, (LaneWidth + 4) / 3f);
         r.SortingOrder = 5;
 
-        var trigger = new SceneObject("WallTrigger", wall) { Layer = AiBasics.WallLayer, LocalPosition = new Vector3(0, 1, 1.2f) };
+        var trigger = new SceneObject("WallTrigger", wall) { Layer = Layers.Wall, LocalPosition = new Vector3(0, 1, 1.2f) };
         var box = trigger.AddComponent<BoxCollider>();
         box.Size = new Vector3(LaneWidth + 4, 3, 1.6f);
         box.IsTrigger = true;
@@ -179,7 +180,7 @@ public static class Battlefield
     /// <summary>A volume the battle only measures (spawns, skill areas, the ground): it takes no part in contacts.</summary>
     private static BoxCollider Area(SceneObject root, string name, Vector3 centre, Vector3 size)
     {
-        var o = new SceneObject(name, root) { Position = centre, Layer = 2 };
+        var o = new SceneObject(name, root) { Position = centre, Layer = Layers.Terrain };
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         box.Enabled = false;

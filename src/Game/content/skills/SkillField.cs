@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Framework;
 using Game.Skills;
 using Platform;
 using Platform.Physics;
@@ -13,7 +14,7 @@ public static class SkillField
 
     public static void PlaceReflectors(SceneObject battlefield, float laneWidth)
     {
-        var line = new SceneObject("Reflectors", battlefield) { Position = new Vector3(0, 0, ReflectorDepth), Layer = SkillHit.ReflectorLayer };
+        var line = new SceneObject("Reflectors", battlefield) { Position = new Vector3(0, 0, ReflectorDepth), Layer = Layers.Reflector };
         var box = line.AddComponent<BoxCollider>();
         box.Size = new Vector3(laneWidth + 2, 3, 1);
         box.Center = new Vector3(0, 1.5f, 0);

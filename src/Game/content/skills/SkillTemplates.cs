@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Game.Skills;
 using Platform;
 using Platform.Animation;
@@ -50,7 +51,7 @@ public static class SkillTemplates
     /// <summary>A thrown instance's root: on the skills' layer, a trigger ball and a body that no gravity pulls.</summary>
     private static SceneObject Body(string name, float radius, string? sound)
     {
-        var root = new SceneObject(name) { Layer = SkillHit.SkillLayer };
+        var root = new SceneObject(name) { Layer = Layers.Skill };
         var ball = root.AddComponent<SphereCollider>();
         ball.Radius = radius;
         ball.Center = new Vector3(0, radius, 0);
@@ -125,7 +126,7 @@ public static class SkillTemplates
     /// <summary>The beam: three glowing rays laid on the ground, drawn from the beam's own geometry.</summary>
     private static SceneObject Beam(ResourceStore store, string picture, Color glow)
     {
-        var root = new SceneObject(picture) { Layer = SkillHit.SkillLayer };
+        var root = new SceneObject(picture) { Layer = Layers.Skill };
         var source = root.AddComponent<AudioSource>();
         source.Clip = AudioClip.Load("Audio/Skill/Beam");
         source.Loop = true;
@@ -156,7 +157,7 @@ public static class SkillTemplates
     /// <summary>An area strike: a ring on the ground that spreads over the strike's reach, pass after pass.</summary>
     private static SceneObject Ring(ResourceStore store, string picture, string sound, float scale)
     {
-        var root = new SceneObject(picture) { Layer = SkillHit.SkillLayer };
+        var root = new SceneObject(picture) { Layer = Layers.Skill };
         var source = root.AddComponent<AudioSource>();
         source.Clip = AudioClip.Load(sound);
         source.PlayOnEnable = true;
@@ -182,7 +183,7 @@ public static class SkillTemplates
     /// <summary>The airship floats high over the lane with its shadow on the ground below.</summary>
     private static SceneObject Airship(ResourceStore store)
     {
-        var root = new SceneObject("Airship") { Layer = SkillHit.SkillLayer };
+        var root = new SceneObject("Airship") { Layer = Layers.Skill };
         var source = root.AddComponent<AudioSource>();
         source.Clip = AudioClip.Load("Audio/Skill/Explosion");
         var ship = new SceneObject("Ship", root);

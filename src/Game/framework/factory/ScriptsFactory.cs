@@ -10,8 +10,8 @@ namespace Game.Framework;
 /// <summary>The record factory (row → record) and the script registry (class name → script class).</summary>
 public static class ScriptsFactory
 {
-    /// <summary>The text an empty or missing cell stands for: -100 in a number field, "-100" in a text field.</summary>
-    public const string EmptyCell = "-100";
+    // a second name of the empty cell, kept while this wave's branches move to DataIds
+    public const string EmptyCell = DataIds.EmptyCellText;
 
     private static readonly ConcurrentDictionary<Type, PropertyInfo[]> Fields = new();
     private static readonly Lazy<Dictionary<string, Type>> Registry = new(BuildRegistry);
@@ -31,7 +31,7 @@ public static class ScriptsFactory
         var count = Math.Min(data.Length, fields.Length);
         for (var i = 0; i < count; i++)
         {
-            var text = string.IsNullOrEmpty(data[i]) ? EmptyCell : data[i]!;
+            var text = string.IsNullOrEmpty(data[i]) ? DataIds.EmptyCellText : data[i]!;
             object value;
             try
             {
@@ -67,6 +67,38 @@ public static class ScriptsFactory
     /// is taken from the metadata tokens, which follow the source order of each class.
     /// </summary>
     public static IReadOnlyList<PropertyInfo> GetFields(Type recordType) => FieldsOf(recordType);
+
+    /// <summary>
+    /// The table column (from 1) that fills the field <paramref name="property"/> of <typeparamref name="T"/>:
+    /// the same map the factory fills records by, so a read by column name and a built record never
+    /// disagree, and the data checker's column checks cover both.
+    /// </summary>
+    /// <exception cref="ArgumentException"><typeparamref name="T"/> has no table field of that name.</exception>
+    public static int ColumnOf<T>(string property) => ColumnOf(typeof(T), property);
+
+    /// <inheritdoc cref="ColumnOf{T}(string)"/>
+    public static int ColumnOf(Type recordType, string property)
+    {
+        ArgumentNullException.ThrowIfNull(recordType);
+        var fields = FieldsOf(recordType);
+        for (var i = 0; i < fields.Length; i++)
+        {
+            if (string.Equals(fields[i].Name, property, StringComparison.Ordinal))
+            {
+                return i + 1;
+            }
+        }
+
+        throw new ArgumentException(recordType.Name + " has no table field \"" + property + "\"", nameof(property));
+    }
+
+    /// <summary>The text of field <paramref name="property"/> in a row read for <typeparamref name="T"/>; null past the row's end.</summary>
+    public static string? CellOf<T>(string?[] row, string property)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        var column = ColumnOf<T>(property);
+        return column <= row.Length ? row[column - 1] : null;
+    }
 
     /// <summary>The script class registered under exactly <paramref name="scriptType"/>, or null.</summary>
     public static Type? Create(string scriptType) =>

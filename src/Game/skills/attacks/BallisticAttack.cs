@@ -38,7 +38,7 @@ public sealed class BallisticAttack : AttackKind, ITriggerHandler
         if (!Released.TryGetValue(skillId, out var skill))
         {
             var row = Store.ExcelUtility.GetSKillDataInExcel(skillId);
-            skill = Array.Exists(row, static c => c != null) ? Framework.ClassFactory.Instance.CrateSkill(row) : null;
+            skill = Store.ExcelUtility.IsFound(row) ? Framework.ClassFactory.Instance.CrateSkill(row) : null;
             Released[skillId] = skill;
         }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Platform;
 using Platform.Media;
 using Platform.Physics;
@@ -182,7 +183,7 @@ public sealed class ContinuousAttack : AttackKind
         for (var h = 0; h < hits1.Count; h++)
         {
             var hit = hits1[h];
-            if (hit.Owner.Layer != SkillHit.ReflectorLayer)
+            if (hit.Owner.Layer != Layers.Reflector)
             {
                 continue;
             }

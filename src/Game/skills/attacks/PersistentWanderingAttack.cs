@@ -12,7 +12,7 @@ namespace Game.Skills.Attacks;
 public sealed class PersistentWanderingAttack : AttackKind
 {
     /// <summary>The general pool's key of the bomb blasts.</summary>
-    public const int BoomPoolId = 100000;
+    public const int BoomPoolId = DataIds.AirshipBoomPoolId;
 
     public const string BoomPath = "Prefab/Skill/AirshipBoom";
 

@@ -1,0 +1,50 @@
+using Game.Battle;
+using Game.Framework;
+using Game.Skills;
+using Game.Skills.Attacks;
+
+namespace Game.Startup;
+
+/// <summary>
+/// Every owner of static state, with the step that takes it back to launch defaults. A new run in the
+/// same process (the game booted again by a test, a benchmark or the simulator) calls
+/// <see cref="ResetAll"/> once, before anything of the new run exists; a class that adds static
+/// state adds its reset here, so nothing of an earlier run is carried into the next.
+/// </summary>
+/// <remarks>
+/// Caches of facts that never change within the process (the record factory's column maps, the
+/// script registry, the packaged folder paths, the redeem codes) are not run state and stay.
+/// </remarks>
+public static class StaticState
+{
+    private static readonly (string Owner, Action Reset)[] Owners =
+    [
+        (nameof(EventCenter), EventCenter.Reset),
+        (nameof(GlobalSceneData), GlobalSceneData.Reset),
+        (nameof(GameFault), GameFault.Reset),
+        (nameof(ThreadManager), MonoSingleton<ThreadManager>.ResetForNewRun),
+        (nameof(RoutineManager), MonoSingleton<RoutineManager>.ResetForNewRun),
+        (nameof(GlobalData), GlobalData.ResetBattle),
+        (nameof(AIPoolUtility), AIPoolUtility.Destroy),
+        (nameof(AIHPUtility), AIHPUtility.Destroy),
+        (nameof(PoolUtility), PoolUtility.Destroy),
+        (nameof(SkillPoolUtility), SkillPoolUtility.Destroy),
+        (nameof(ToolKitUtility), ToolKitUtility.ResetStatics),
+        (nameof(AiBasics), AiBasics.ResetStatics),
+        (nameof(NumberText), NumberText.Reset),
+        (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
+        (nameof(SkillHit), SkillHit.ResetStatics),
+    ];
+
+    /// <summary>The owners in the order they are reset.</summary>
+    public static IEnumerable<string> OwnerNames => Owners.Select(o => o.Owner);
+
+    /// <summary>Takes every owner back to its launch defaults.</summary>
+    public static void ResetAll()
+    {
+        foreach (var (_, reset) in Owners)
+        {
+            reset();
+        }
+    }
+}
