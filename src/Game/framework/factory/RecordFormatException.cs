@@ -8,9 +8,10 @@ namespace Game.Framework;
 /// </summary>
 public sealed class RecordFormatException : FormatException
 {
-    public RecordFormatException(Type recordType, string property, int column, string text, Exception? inner = null, string? workbook = null, int row = 0)
-        : base(Describe(recordType, property, column, text, workbook, row), inner)
+    public RecordFormatException(Type recordType, string property, int column, string text, Exception? inner = null, string? workbook = null, int row = 0, string? reason = null)
+        : base(Describe(recordType, property, column, text, workbook, row, reason), inner)
     {
+        Reason = reason;
         RecordType = recordType;
         Property = property;
         Column = column;
@@ -34,8 +35,14 @@ public sealed class RecordFormatException : FormatException
     /// <summary>The row, counted from 1, or 0 when not known.</summary>
     public int Row { get; }
 
-    private static string Describe(Type recordType, string property, int column, string text, string? workbook, int row) =>
-        workbook == null
-            ? string.Create(CultureInfo.InvariantCulture, $"{recordType.Name}.{property} (column {column}) cannot take the text \"{text}\"")
-            : string.Create(CultureInfo.InvariantCulture, $"\"{workbook}\" row {row} column {column}: {recordType.Name}.{property} cannot take the text \"{text}\"");
+    /// <summary>Why a text that converts is still refused (a value out of range); null when it does not convert.</summary>
+    public string? Reason { get; }
+
+    private static string Describe(Type recordType, string property, int column, string text, string? workbook, int row, string? reason)
+    {
+        var what = reason == null ? "cannot take the text \"" + text + "\"" : "= " + text + " " + reason;
+        return workbook == null
+            ? string.Create(CultureInfo.InvariantCulture, $"{recordType.Name}.{property} (column {column}) {what}")
+            : string.Create(CultureInfo.InvariantCulture, $"\"{workbook}\" row {row} column {column}: {recordType.Name}.{property} {what}");
+    }
 }
