@@ -103,6 +103,7 @@ public static class GameScene
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
+        FaultLayer.Build(tipsCanvas);
 
         canvasObject.SetActive(true);
         tipsCanvas.SetActive(true);

@@ -40,9 +40,6 @@ public static class GameFault
         EventCenter.TriggerEvent(new GameFaultEvent(message, fatal: false));
     }
 
-    /// <summary>Takes the notices once a screen has shown them.</summary>
-    public static void ClearNotices() => PendingNotices.Clear();
-
     /// <summary>One line that names the file (and row and column) at fault, whatever the error's kind.</summary>
     public static string Describe(Exception error)
     {
