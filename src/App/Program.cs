@@ -48,5 +48,13 @@ using (instanceLock)
         }
     }
 
-    return options.Headless ? GameRunner.RunHeadless(options, script) : GameRunner.RunWindow(options, script);
+    var exit = options.Headless ? GameRunner.RunHeadless(options, script) : GameRunner.RunWindow(options, script);
+
+    // the saves the last frames started finish before the lock is let go
+    if (!Game.Store.ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(10)))
+    {
+        Console.Error.WriteLine("WallGuard: some saves were still running after 10 s");
+    }
+
+    return exit;
 }

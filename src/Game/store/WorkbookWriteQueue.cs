@@ -70,6 +70,26 @@ internal static class WorkbookWriteQueue
         }
     }
 
+    /// <summary>Waits until every write started so far has ended (the game quitting); false when some were still running at the timeout.</summary>
+    public static bool WaitAll(TimeSpan timeout)
+    {
+        Task[] pending;
+        lock (Tails)
+        {
+            pending = Tails.Values.ToArray();
+        }
+
+        try
+        {
+            return Task.WaitAll(pending, timeout);
+        }
+        catch (AggregateException)
+        {
+            // a failed write has told its caller already; it is over all the same
+            return pending.All(t => t.IsCompleted);
+        }
+    }
+
     private static bool Write(string path, string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
     {
         using (FileLock.Acquire(LockPathFor(path), LockTimeout))
