@@ -186,14 +186,19 @@ public sealed class BattleLauncher : Component
     {
         if (e.Fatal && Error == null && Result == null && (Started || LevelId != 0 || GlobalSceneData.StartupError != null))
         {
-            Fail(e.Message.Replace('\n', ' '));
+            // GameFault has logged it already
+            Fail(e.Message.Replace('\n', ' '), log: false);
         }
     }
 
-    private void Fail(string message)
+    private void Fail(string message, bool log = true)
     {
         Error = message;
-        Log.Error(message);
+        if (log)
+        {
+            Log.Error(message);
+        }
+
         if (UntilEnd)
         {
             Engine.RequireCurrent().RequestQuit();

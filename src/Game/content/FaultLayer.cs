@@ -16,12 +16,12 @@ public static class FaultLayer
         GameScene.Hidden(layer);
         var dim = FullPicture(layer, "Dim", null);
         dim.Color = Palette.Dim;
-        var card = Picture(layer, "FaultCard", "Testure/ui/panel_dark", new Vector2(0.5f, 0.45f), new Vector2(980, 760));
+        var card = Picture(layer, "FaultCard", "Testure/ui/panel_dark", new Vector2(0.5f, 0.45f), new Vector2(980, 620));
         card.Type = ImageType.Sliced;
         card.Border = 48;
-        var title = Label(card.Owner, "FaultTitle", "", 60, new Vector2(0.5f, 0.12f), new Vector2(900, 100), color: Palette.Gold);
+        var title = Label(card.Owner, "FaultTitle", "", 60, new Vector2(0.5f, 0.15f), new Vector2(900, 100), color: Palette.Gold);
         title.Outline = Palette.TextShadow;
-        var text = Label(card.Owner, "FaultText", "", 38, new Vector2(0.5f, 0.55f), new Vector2(900, 560), color: Palette.TextLight);
+        var text = Label(card.Owner, "FaultText", "", 38, new Vector2(0.5f, 0.58f), new Vector2(900, 440), color: Palette.TextLight);
         text.Outline = Palette.TextShadow;
         var close = Button(layer, "btn_closeFault", "Testure/ui/btn_primary", "知道了 · OK", new Vector2(0.5f, 0.78f), new Vector2(480, 150), fontSize: 56);
         var ui = layer.AddComponent<FaultNoticeUI>();

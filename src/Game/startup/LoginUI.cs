@@ -120,7 +120,7 @@ public sealed class LoginUI : Component
         Log.Info("开始游戏: start pressed");
         if (message != null)
         {
-            message.Value = "";
+            ShowMessage("");
         }
 
         btn_startAfresh?.Owner.SetActive(false);
@@ -144,6 +144,21 @@ public sealed class LoginUI : Component
         }
     }
 
+    /// <summary>The message, on its panel when it says something (the panel is the label's parent, when it has one).</summary>
+    private void ShowMessage(string text)
+    {
+        if (message == null)
+        {
+            return;
+        }
+
+        message.Value = text;
+        if (message.Owner.Parent is { } panel && panel != Owner)
+        {
+            panel.SetActive(text.Length > 0);
+        }
+    }
+
     /// <summary>Nothing to play with: stay on the login screen, say why, and offer what can be done.</summary>
     private void ShowStartupError()
     {
@@ -151,7 +166,7 @@ public sealed class LoginUI : Component
         _image?.Owner.SetActive(true);
         if (message != null)
         {
-            message.Value = GlobalSceneData.StartupError ?? "";
+            ShowMessage(GlobalSceneData.StartupError ?? "");
         }
 
         btn_startAfresh?.Owner.SetActive(GlobalSceneData.LoadScene?.Unrecoverable != null);
@@ -169,7 +184,7 @@ public sealed class LoginUI : Component
             Log.Exception(e);
             if (message != null)
             {
-                message.Value = Framework.GameFault.Describe(e);
+                ShowMessage(Framework.GameFault.Describe(e));
             }
 
             return;
