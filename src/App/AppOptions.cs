@@ -6,7 +6,7 @@ namespace App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--help]";
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first] [--help]";
 
     public bool Headless { get; private set; }
 
@@ -36,6 +36,9 @@ public sealed class AppOptions
 
     /// <summary>Set when another game holds the data folder: this run only says so and exits.</summary>
     public string? Refusal { get; set; }
+
+    /// <summary>Who answers the level-up page and the prize wheel; unset leaves it to the player (or to random with --until-end).</summary>
+    public Game.Skills.UI.PickPolicy? Pick { get; private set; }
 
     /// <summary>The options, or the reason they are not valid.</summary>
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -87,6 +90,15 @@ public sealed class AppOptions
                         break;
                     case "--until-end":
                         o.UntilEnd = true;
+                        break;
+                    case "--pick":
+                        var pick = Value();
+                        o.Pick = pick switch
+                        {
+                            "random" => Game.Skills.UI.PickPolicy.Random,
+                            "first" => Game.Skills.UI.PickPolicy.First,
+                            _ => throw new ArgumentException("--pick needs 'random' or 'first', not '" + pick + "'"),
+                        };
                         break;
                     case "--help" or "-h":
                         o.Help = true;

@@ -66,6 +66,8 @@ public static class GameRunner
     /// <summary>The battle flags: start a level or the endless mode at once, and/or quit at the end screen.</summary>
     private static Game.Battle.BattleLauncher? Launch(AppOptions o)
     {
+        // --until-end without --pick answers at random (the launcher sees to that)
+        Game.Skills.UI.AutoPick.Policy = o.Pick ?? Game.Skills.UI.PickPolicy.Player;
         if (o.Battle == null && !o.UntilEnd)
         {
             return null;

@@ -14,6 +14,7 @@ internal static class KeyNames
             (KeyboardKey.Escape, "Escape"),
             (KeyboardKey.Space, "Space"),
             (KeyboardKey.Enter, "Enter"),
+            (KeyboardKey.Backspace, "Backspace"),
             (KeyboardKey.KpEnter, "Enter"),
             (KeyboardKey.Left, "Left"),
             (KeyboardKey.Right, "Right"),

@@ -149,6 +149,13 @@ public sealed unsafe class RaylibWindow : IDisposable
             input.ReleasePointer();
         }
 
+        for (var ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
+        {
+            input.TypeText(char.ConvertFromUtf32(ch));
+        }
+
+        engine.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+
         var keys = KeyNames.All;
         for (var i = 0; i < keys.Length; i++)
         {

@@ -17,6 +17,9 @@ public sealed class BattleHost : IDisposable
     public BattleHost(int seed = 1, Action<string>? editData = null)
     {
         Host = new TestHost(seed);
+
+        // nobody sits at these battles: the level-up page and the wheel answer themselves
+        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.First;
         try
         {
             var target = Path.Combine(Host.DataDir, "ExcelFiles");
@@ -48,8 +51,13 @@ public sealed class BattleHost : IDisposable
         Host.Step();
     }
 
-    /// <summary>Takes the hero's skills away: these tests watch the enemies, not the skills.</summary>
-    public static void Disarm() => GlobalData.PlayerData?.BaseSkills.Clear();
+    /// <summary>Takes the hero's skills away, and the skills on offer, so a level-up has nothing to deal:
+    /// these tests watch the enemies, not the skills.</summary>
+    public static void Disarm()
+    {
+        GlobalData.PlayerData?.BaseSkills.Clear();
+        GlobalData.GlobalSkill.Clear();
+    }
 
     public void StartEndless(params int[] team)
     {

@@ -70,7 +70,7 @@ public class CheckerTests
         { "SkillUpgrading.xlsx", "104", "EffectiveEffect", "2021", "unlocking it does nothing", null, null },
         { "SkillUpgrading.xlsx", "603", "AdvancedSkillChangeEffect", "9999", "has no row in AdvancedSkill.xlsx", null, null },
         { "SkillUpgrading.xlsx", "102", "EffectiveEffect", "0", "leave the cell empty", null, null },
-        { "Skill.xlsx", "4", "SkillRange", "6.5", "whole number", "SkillUpgrading.xlsx", "DamageRange" },
+        { "Skill.xlsx", "4", "SkillRange", "", "which is empty", "SkillUpgrading.xlsx", "DamageRange" },
         { "Rewards.xlsx", "10001", "ItemOne", "3001,9999", "prop 9999 has no row", null, null },
         { "Rewards.xlsx", "10001", "ItemOneCount", "2,x", "is not a count", null, null },
         { "Rewards.xlsx", "12301", "ID", "12399", "the endless mode pays this reward", "Rewards.xlsx", "ID" },

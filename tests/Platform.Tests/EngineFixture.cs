@@ -24,6 +24,17 @@ public sealed class EngineFixture : IDisposable
 
     public void Step(int frames = 1) => Runner.Step(frames);
 
+    /// <summary>Runs frames until this much game time has passed (at least one frame).</summary>
+    public void RunFor(float gameSeconds)
+    {
+        var end = Engine.Clock.Time + gameSeconds;
+        do
+        {
+            Runner.Step();
+        }
+        while (Engine.Clock.Time < end - 1e-5f && Engine.Clock.TimeScale > 0);
+    }
+
     public void Dispose()
     {
         Engine.Dispose();

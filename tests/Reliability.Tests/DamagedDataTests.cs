@@ -56,7 +56,13 @@ public sealed class DamagedDataTests
         Assert.True(run.Stderr.Length < 200_000, "the log of one failed start is " + run.Stderr.Length + " characters");
         if (exit == 1)
         {
-            Assert.Equal(before, dir.Snapshot(Path.GetFileName(path)));
+            // what a healthy start writes anyway (the start-up bookkeeping) may differ; nothing else
+            var after = dir.Snapshot(Path.GetFileName(path));
+            var changed = before.Keys.Union(after.Keys)
+                .Where(f => !before.TryGetValue(f, out var b) || !after.TryGetValue(f, out var a) || a != b)
+                .Where(f => !HealthyChanges.Value.Contains(f))
+                .ToList();
+            Assert.True(changed.Count == 0, kind + " changed " + string.Join(", ", changed));
             Assert.DoesNotContain("\"win\"", run.Stdout, StringComparison.Ordinal);
         }
         else
@@ -65,6 +71,17 @@ public sealed class DamagedDataTests
             Assert.Contains("\"win\"", run.Stdout, StringComparison.Ordinal);
         }
     }
+
+    /// <summary>The files that a start with healthy data changes or adds: the start-up bookkeeping's saves and their backups.</summary>
+    private static readonly Lazy<HashSet<string>> HealthyChanges = new(() =>
+    {
+        using var dir = new DataDir();
+        var before = dir.Snapshot();
+        var run = Proc.Game(Limit, "--headless", "--data-dir", dir.Path, "--battle", "1", "--until-end", "--seed", "1");
+        Assert.True(run.Exit == 0, "a healthy run: " + run);
+        var after = dir.Snapshot();
+        return after.Where(f => !before.TryGetValue(f.Key, out var b) || b != f.Value).Select(f => f.Key).ToHashSet();
+    });
 
     private static void Damage(DataDir dir, string kind, string book, string path, string cell)
     {

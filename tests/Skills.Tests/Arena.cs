@@ -64,28 +64,10 @@ public sealed class Arena : IDisposable
         return basics;
     }
 
-    /// <summary>A skill as a table row would give it: a bullet by default, ready to fire.</summary>
+    /// <summary>The bullet's row (<see cref="SkillRows.Bullet"/>) with the numbers a test cares about changed, ready to fire.</summary>
     public static BasicsSkill Skill(Action<BasicsSkill>? change = null)
     {
-        var skill = new BasicsSkill
-        {
-            ID = 1,
-            Name = "穿甲弹",
-            ReleaseType = 1,
-            ReleaseDistance = 100,
-            DamageInterval = 0,
-            NumberOfInjuries = 1,
-            DamageValue = 30,
-            FlightSpeed = 30,
-            SkillCooldown = 1,
-            PenetrationQuantity = 0,
-            RangeType = 1,
-            SkillRange = 0,
-            CriticalHitChance = -1,
-            CriticalHitDamage = 0,
-            SkillPath = "Prefab/Skill/Bullet",
-            ScriptName = "BallisticAttack",
-        };
+        var skill = SkillRows.Bullet();
         change?.Invoke(skill);
         skill.InitBattleState();
         return skill;

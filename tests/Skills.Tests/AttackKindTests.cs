@@ -9,18 +9,11 @@ namespace Skills.Tests;
 
 public sealed class AttackKindTests
 {
-    private static BasicsSkill Beam(float range, int ticks = 5, float interval = 0.2f) => Arena.Skill(s =>
-    {
-        s.ReleaseType = 3;
-        s.RangeType = 1;
-        s.SkillPath = "Prefab/Skill/Ray";
-        s.ScriptName = "ContinuousAttack";
-        s.SkillRange = range;
-        s.NumberOfInjuries = ticks;
-        s.DamageInterval = interval;
-        s.DamageValue = 10;
-        s.SkillCooldown = 0.1f;
-    });
+    private static BasicsSkill Beam(float range) =>
+        SkillRows.Beam(("SkillRange", range), ("NumberOfInjuries", 5), ("DamageInterval", 0.2f), ("DamageValue", 10), ("SkillCooldown", 0.1f));
+
+    private static BasicsSkill Boomerang() =>
+        SkillRows.Boomerang(("NumberOfInjuries", 3), ("DamageValue", 10), ("FlightSpeed", 20));
 
     /// <summary>Steps frames and counts the frames on which the enemy lost health.</summary>
     private static int CountHits(Arena arena, AiBasics enemy, float seconds, int hpBefore, Action? eachFrame = null)
@@ -49,7 +42,7 @@ public sealed class AttackKindTests
     public void A_bullet_passes_through_as_many_enemies_as_its_penetration_and_is_recycled_at_the_next(int penetration, int hit)
     {
         using var arena = new Arena();
-        var skill = Arena.Skill(s => s.PenetrationQuantity = penetration);
+        var skill = SkillRows.Bullet(("PenetrationQuantity", penetration));
         var line = new[] { 6f, 9f, 12f, 15f }.Select(z => arena.Enemy(new Vector3(0, 0, z))).ToList();
 
         skill.Attack(line[0].Owner.Position, arena.Anchor, false);
@@ -63,7 +56,7 @@ public sealed class AttackKindTests
     public void A_kill_callback_runs_once_with_the_instance_and_the_enemy_it_killed()
     {
         using var arena = new Arena();
-        var skill = Arena.Skill();
+        var skill = SkillRows.Bullet();
         var calls = new List<(SceneObject Instance, SceneObject Enemy)>();
         skill.SetDeathAction((instance, enemy) => calls.Add((instance, enemy)));
         var victim = arena.Enemy(new Vector3(0, 0, 6), hp: 10);
@@ -78,15 +71,7 @@ public sealed class AttackKindTests
     public void A_boomerang_with_three_hits_among_two_enemies_hits_each_once_and_comes_back_to_the_pool()
     {
         using var arena = new Arena();
-        var skill = Arena.Skill(s =>
-        {
-            s.ReleaseType = 4;
-            s.SkillPath = "Prefab/Skill/Boomerang";
-            s.ScriptName = "BoomerangAttack";
-            s.NumberOfInjuries = 3;
-            s.DamageValue = 10;
-            s.FlightSpeed = 20;
-        });
+        var skill = Boomerang();
         var first = arena.Enemy(new Vector3(0, 0, 6));
         var second = arena.Enemy(new Vector3(3, 0, 9));
 
@@ -102,15 +87,7 @@ public sealed class AttackKindTests
     public void A_boomerang_taken_again_from_the_pool_starts_afresh_and_hits_the_enemies_its_last_throw_hit()
     {
         using var arena = new Arena();
-        var skill = Arena.Skill(s =>
-        {
-            s.ReleaseType = 4;
-            s.SkillPath = "Prefab/Skill/Boomerang";
-            s.ScriptName = "BoomerangAttack";
-            s.NumberOfInjuries = 3;
-            s.DamageValue = 10;
-            s.FlightSpeed = 20;
-        });
+        var skill = Boomerang();
         var first = arena.Enemy(new Vector3(0, 0, 6));
         var second = arena.Enemy(new Vector3(3, 0, 9));
 
@@ -213,18 +190,7 @@ public sealed class AttackKindTests
     public void The_area_strike_never_crits_and_its_passes_stand_still_while_the_battle_is_paused()
     {
         using var arena = new Arena();
-        var skill = Arena.Skill(s =>
-        {
-            s.ReleaseType = 2;
-            s.SkillPath = "Prefab/Skill/ShockRing";
-            s.ScriptName = "MasterStroke";
-            s.SkillRange = 3;
-            s.NumberOfInjuries = 3;
-            s.DamageInterval = 0.2f;
-            s.DamageValue = 10;
-            s.CriticalHitChance = 99;
-            s.CriticalHitDamage = 10000;
-        });
+        var skill = SkillRows.AreaStrike(("SkillRange", 3), ("NumberOfInjuries", 3), ("DamageInterval", 0.2f), ("DamageValue", 10), ("CriticalHitChance", 99), ("CriticalHitDamage", 10000));
         var enemy = arena.Enemy(new Vector3(0, 0, 8));
 
         var ring = skill.Attack(enemy.Owner.Position, arena.Anchor, false)!;
@@ -245,16 +211,7 @@ public sealed class AttackKindTests
     public void Area_strikes_that_destroyed_themselves_are_let_go_by_their_pool_in_a_long_fight()
     {
         using var arena = new Arena();
-        var skill = Arena.Skill(s =>
-        {
-            s.ReleaseType = 2;
-            s.SkillPath = "Prefab/Skill/ShockRing";
-            s.ScriptName = "MasterStroke";
-            s.SkillRange = 3;
-            s.NumberOfInjuries = 1;
-            s.DamageInterval = 0.05f;
-            s.DamageValue = 1;
-        });
+        var skill = SkillRows.AreaStrike(("SkillRange", 3), ("NumberOfInjuries", 1), ("DamageInterval", 0.05f), ("DamageValue", 1));
         var enemy = arena.Enemy(new Vector3(0, 0, 8));
 
         for (var i = 0; i < 300; i++)
@@ -271,18 +228,7 @@ public sealed class AttackKindTests
     public void An_airship_bombs_on_each_of_its_passes_and_holds_its_skill_until_its_last_pass_has_had_its_wait_and_a_tenth_more()
     {
         using var arena = new Arena();
-        var skill = Arena.Skill(s =>
-        {
-            s.ReleaseType = 6;
-            s.SkillPath = "Prefab/Skill/Airship";
-            s.ScriptName = "PersistentWanderingAttack";
-            s.NumberOfInjuries = 3;
-            s.DamageInterval = 0.5f;
-            s.SkillRange = 100;
-            s.FlightSpeed = 9;
-            s.DamageValue = 10;
-            s.CriticalHitChance = -1;
-        });
+        var skill = SkillRows.Airship(("NumberOfInjuries", 3), ("DamageInterval", 0.5f), ("SkillRange", 100), ("FlightSpeed", 9), ("DamageValue", 10));
         var enemy = arena.Enemy(new Vector3(0, 0, 20));
 
         var released = arena.Now;
@@ -313,13 +259,7 @@ public sealed class AttackKindTests
     {
         using var arena = new Arena();
         using var log = Log.Capture();
-        var skill = Arena.Skill(s =>
-        {
-            s.ReleaseType = 5;
-            s.SkillPath = "Prefab/Skill/Dart";
-            s.ScriptName = "PromptBulletAttack";
-            s.DamageValue = 45;
-        });
+        var skill = SkillRows.Dart(("DamageValue", 45));
         var enemy = arena.Enemy(new Vector3(0, 0, 6));
         var dart = skill.Attack(enemy.Owner.Position, arena.Anchor, false)!;
         arena.Host.RunUntil(() => log.Contains("敌人受到瞬发伤害"), 120, "the dart's contact");
@@ -336,16 +276,7 @@ public sealed class AttackKindTests
     public void Every_critical_bite_of_a_creature_raises_all_its_later_bites()
     {
         using var arena = new Arena();
-        var skill = Arena.Skill(s =>
-        {
-            s.ReleaseType = 5;
-            s.SkillPath = "Prefab/Skill/Creature";
-            s.ScriptName = "RunAwayAttack";
-            s.NumberOfInjuries = 3;
-            s.DamageValue = 0;
-            s.CriticalHitChance = 99;
-            s.CriticalHitDamage = 100;
-        });
+        var skill = SkillRows.Creature(("NumberOfInjuries", 3), ("DamageValue", 0), ("CriticalHitChance", 99), ("CriticalHitDamage", 100));
         var enemy = arena.Enemy(new Vector3(0, 0, 5));
         var bites = new List<int>();
         var hp = enemy.ai!.HP;
@@ -382,7 +313,7 @@ public sealed class AttackKindTests
         var shard = SceneObject.Instantiate(Resources.LoadTemplate("Prefab/Skill/Shard")!, new Vector3(0, 0, 20));
         var fission = shard.AddComponent<FissionObjSkill>();
 
-        fission.SetNumber(40, source.Owner, Arena.Skill());
+        fission.SetNumber(40, source.Owner, SkillRows.Bullet());
         arena.RunFor(anotherBeside ? 0.2f : 5.2f);
 
         Assert.Equal(0, Arena.Lost(source));

@@ -212,12 +212,59 @@ public class ExcelUtilityWriteTests : IDisposable
         Assert.Equal(new[] { "Skill写入完毕", "AdvancedSkill写入完毕", "SkillValidation写入完毕" }, log.Lines.Where(l => l.EndsWith("写入完毕", StringComparison.Ordinal)).Take(3));
     }
 
-    [Fact]
-    public async Task A_skill_upgrade_over_a_real_cooldown_fails_before_writing()
+    // column of Skill.xlsx, its text, the step, and the text after the upgrade (null: refused)
+    [Theory]
+    [InlineData(16, "2", -0.5f, "1")]
+    [InlineData(16, "1.5", 1f, "2.5")]
+    [InlineData(16, "1.5", -0.25f, "1.25")]
+    [InlineData(16, "1", -1f, "0.0166667")]
+    [InlineData(16, "0.5", -3f, "0.0166667")]
+    [InlineData(12, "0.2", 1f, "1.2")]
+    [InlineData(19, "6.5", 1f, "7.5")]
+    [InlineData(14, "30", -5f, "25")]
+    [InlineData(14, "30", -100f, "30")]
+    [InlineData(16, "", 1f, null)]
+    [InlineData(16, "fast", -1f, null)]
+    [InlineData(14, "30.5", 2f, null)]
+    public async Task A_skill_upgrade_adds_cuts_and_real_values_as_the_cell_holds_them(int column, string cell, float step, string? after)
     {
-        store.Workbook("Skill.xlsx", Row(20, c => "h" + c), Row(20, c => c == 1 ? 4 : c == 16 ? 1.5 : c));
+        store.Workbook("Skill.xlsx", Row(32, c => "h" + c), Row(32, c => c == 1 ? 4 : c == column ? (cell.Length == 0 ? null : cell) : c));
+        var upgrade = new SkillUpgrading { BasicSkill = 4, PostUpgradeLevel = 2, AdvancedSkillChangeEffect = -100, EffectiveEffect = -100 };
+        switch (column)
+        {
+            case 12: upgrade.DamageInterval = (int)step; break;
+            case 14: upgrade.Damage = (int)step; break;
+            case 16: upgrade.Cooling = step; break;
+            case 19: upgrade.DamageRange = (int)step; break;
+        }
+
         var before = File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!);
-        await Assert.ThrowsAsync<FormatException>(() => ExcelUtility.SetSkillDataInExcel(new SkillUpgrading { BasicSkill = 4, Cooling = 1 }));
+        if (after == null)
+        {
+            var e = await Assert.ThrowsAsync<FormatException>(() => ExcelUtility.SetSkillDataInExcel(upgrade));
+            Assert.Contains("第2行第" + column.ToString(System.Globalization.CultureInfo.InvariantCulture) + "列", e.Message, StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!));
+            return;
+        }
+
+        await ExcelUtility.SetSkillDataInExcel(upgrade);
+        var row = store.Read("Skill.xlsx").GetRowTexts(2);
+        Assert.Equal(after, row[column - 1]);
+        Assert.Equal("2", row[6]);
+        if (column == 16)
+        {
+            Assert.True(float.Parse(after, System.Globalization.CultureInfo.InvariantCulture) >= GlobalConstData.MinSkillCooldown);
+        }
+    }
+
+    [Fact]
+    public async Task A_skill_upgrade_for_a_missing_advanced_skill_is_refused_before_the_skill_row_is_written()
+    {
+        store.Workbook("Skill.xlsx", Row(32, c => "h" + c), Row(32, c => c == 1 ? 4 : c));
+        store.Workbook("AdvancedSkill.xlsx", Row(60, c => "h" + c), Row(60, c => c == 1 ? 70 : c));
+        var before = File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!);
+        var upgrade = new SkillUpgrading { BasicSkill = 4, PostUpgradeLevel = 2, Damage = 3, AdvancedSkillChangeEffect = 99, ChangeEffectEnumeration = 1 };
+        await Assert.ThrowsAsync<InvalidDataException>(() => ExcelUtility.SetSkillDataInExcel(upgrade));
         Assert.Equal(before, File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!));
     }
 }

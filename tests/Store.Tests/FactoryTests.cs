@@ -23,6 +23,25 @@ public class FactoryTests
         }
     }
 
+    [Theory]
+    [InlineData(typeof(Game.Battle.Player))]
+    [InlineData(typeof(Game.Meta.Assistant))]
+    public void The_hero_and_the_assistant_read_a_PlayData_row_through_the_same_21_columns(Type record)
+    {
+        var fields = ScriptsFactory.GetFields(record);
+        Assert.Equal(ScriptsFactory.GetFields(typeof(Game.Store.PlayDataRow)).Select(f => f.Name), fields.Select(f => f.Name));
+        Assert.Equal(21, fields.Count);
+        Assert.Equal(("ID", "Type", "StarSkillOne", "Ability"), (fields[0].Name, fields[8].Name, fields[13].Name, fields[20].Name));
+
+        var row = fields.Select((f, i) => (i + 1).ToString(CultureInfo.InvariantCulture)).ToArray();
+        // no set-up operation runs: the hero's Init reads the battle's waves, and only the columns matter here
+        var filled = typeof(ScriptsFactory).GetMethod(nameof(ScriptsFactory.InitializeObject))!.MakeGenericMethod(record).Invoke(null, [row, "(none)"])!;
+        for (var i = 0; i < fields.Count; i++)
+        {
+            Assert.Equal(row[i], Convert.ToString(fields[i].GetValue(filled), CultureInfo.InvariantCulture));
+        }
+    }
+
     [Fact]
     public void Empty_cells_are_minus_100_and_missing_cells_keep_the_defaults()
     {

@@ -44,6 +44,20 @@ public class SavedProgressTests
         Assert.Equal(Game.Meta.ChipSlot.SlotCount, ((Game.Meta.ChipSlot)SavedProgress.FromJson<Dictionary<string, object>>(text)["k"]).buffs.Length);
     }
 
+    [Fact]
+    public void The_top_object_carries_no_type_name_whatever_type_it_is_serialised_through()
+    {
+        var signs = new Dictionary<string, bool> { { "1", true }, { "2", false } };
+        object asObject = signs;
+        Assert.Equal("{\"1\":true,\"2\":false}", SavedProgress.ToJson(asObject));
+        Assert.Equal("{\"12301\":[11,50],\"12302\":[51,100],\"12303\":[101,200],\"12304\":[201]}", SavedProgress.ToJson<object>(GlobalConstData.EndLessCount));
+
+        // a nested value keeps its name only where it differs from the declared type
+        object holder = new Dictionary<string, object> { { "k", new Game.Skills.SkillUpgrading { ID = 5 } } };
+        var text = SavedProgress.ToJson(holder);
+        Assert.StartsWith("{\"k\":{\"$type\":\"Game.Skills.SkillUpgrading, Game\"", text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { 3001, 3005 }, "3001,3005")]
     [InlineData(new[] { 2, 1 }, "2,1")]

@@ -89,6 +89,40 @@ public sealed class TestHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, for at most <paramref name="seconds"/> of real time:
+    /// workbook writes run on the task pool and take real time, which virtual frames do not wait for.
+    /// </summary>
+    public void RunUntilSaved(Func<bool> condition, string what, double seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
+            {
+                throw new TimeoutException("not reached within " + seconds + " s: " + what);
+            }
+
+            runner.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Copies a folder with everything in it (the packaged workbooks into a data folder).</summary>
+    public static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+        }
+    }
+
     /// <summary>Presses and releases the active UI object of that name at its centre, through the hit test,
     /// and returns what the press landed on.</summary>
     public Graphic? Press(string objectName)

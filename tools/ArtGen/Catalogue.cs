@@ -199,6 +199,7 @@ public static partial class Catalogue
         Add(l, g, "Testure/ui/heard/ui_currency_001", 128, 128, c => Props.GoldCoins(c, 128));
         Add(l, g, "Testure/ui/heard/ui_currency_002", 128, 128, c => Props.DiamondIcon(c, 128));
         Add(l, g, "Testure/Prop/Stamina", 128, 128, c => Props.Stamina(c, 128));
+        Add(l, g, "Testure/ui/heard/ui_vip", 128, 128, c => Props.VipBadge(c, 128));
         for (var i = 0; i < Props.Materials.Length; i++)
         {
             var draw = Props.Materials[i];

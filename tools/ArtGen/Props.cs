@@ -22,6 +22,22 @@ public static class Props
         c.DrawPath(sp, f);
     }
 
+    /// <summary>The VIP badge of the top bar: a gold crown with three jewels.</summary>
+    public static void VipBadge(SKCanvas c, float s)
+    {
+        G.GlowDot(c, s / 2, s / 2, s * 0.48f, G.A(Pal.Hex("#ffd86a"), 0.4f));
+        using var crown = G.Poly(
+            s * 0.14f, s * 0.74f, s * 0.1f, s * 0.3f, s * 0.32f, s * 0.5f, s * 0.5f, s * 0.2f,
+            s * 0.68f, s * 0.5f, s * 0.9f, s * 0.3f, s * 0.86f, s * 0.74f);
+        G.Shade(c, crown, Pal.Hex("#f5c451"), 4, Pal.Hex("#6a4a0a"), 0.8f);
+        using (var band = G.RRect(s * 0.14f, s * 0.7f, s * 0.72f, s * 0.12f, 4)) G.Shade(c, band, Pal.Hex("#e8943a"), 3, Pal.Hex("#6a4a0a"), 0.8f);
+        foreach (var (x, y, col) in new[] { (0.1f, 0.3f, "#d9534f"), (0.5f, 0.2f, "#3ab8f0"), (0.9f, 0.3f, "#d9534f") })
+        {
+            using var jewel = G.Circle(s * x, s * y, s * 0.07f);
+            G.Shade(c, jewel, Pal.Hex(col), 2.5f, Pal.Ink, 0.7f);
+        }
+    }
+
     public static void Stamina(SKCanvas c, float s)
     {
         G.GlowDot(c, s / 2, s / 2, s * 0.48f, G.A(Pal.Hex("#8aff5a"), 0.45f));

@@ -179,14 +179,14 @@ public sealed partial class Checker
 
             if (skill != null)
             {
-                CheckIntegerCells(upgrades, row, skill);
+                CheckUpgradedCells(upgrades, row, skill);
             }
         }
     }
 
-    // The upgrade adds its positive steps to the skill's cells after parsing them as integers;
-    // a real number there makes the whole upgrade fail after the coins are spent.
-    private void CheckIntegerCells(Sheet<SkillUpgrading> upgrades, SheetRow<SkillUpgrading> row, SheetRow<BasicsSkill> skill)
+    // The upgrade adds its steps (cuts too) to the skill's cells: an empty cell cannot be added to,
+    // and an integer column needs a whole number; the player would be told the upgrade cannot be done.
+    private void CheckUpgradedCells(Sheet<SkillUpgrading> upgrades, SheetRow<SkillUpgrading> row, SheetRow<BasicsSkill> skill)
     {
         var u = row.Record!;
         var steps = new (string Step, float Value, string Cell)[]
@@ -201,10 +201,20 @@ public sealed partial class Checker
         };
         foreach (var (step, value, cell) in steps)
         {
-            var text = skill.Text(Sheet<BasicsSkill>.Column(cell));
-            if (value > 0 && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            if (value == 0 || value == -100)
             {
-                problems.Add(upgrades.At(row, step, "adds to Skill.xlsx row " + Sheet<SkillUpgrading>.Decimal(skill.Number) + " " + cell + " \"" + text + "\", which the upgrade can only add to when it holds a whole number"));
+                continue;
+            }
+
+            var text = skill.Text(Sheet<BasicsSkill>.Column(cell));
+            var place = "adds to Skill.xlsx row " + Sheet<SkillUpgrading>.Decimal(skill.Number) + " " + cell;
+            if (text.Length == 0)
+            {
+                problems.Add(upgrades.At(row, step, place + ", which is empty, so the upgrade cannot add to it"));
+            }
+            else if (typeof(BasicsSkill).GetProperty(cell)!.PropertyType == typeof(int) && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            {
+                problems.Add(upgrades.At(row, step, place + " \"" + text + "\", which the upgrade can only add to when it holds a whole number"));
             }
         }
     }

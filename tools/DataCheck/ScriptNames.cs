@@ -4,8 +4,9 @@ namespace DataCheck;
 
 /// <summary>
 /// The script classes a table may name, by family. While no class of a family is registered yet,
-/// the names are checked against this list; once the game registers any of them, the registry
+/// the names are checked against this list; once the game registers all of them, the registry
 /// itself is the judge, so a name the game cannot resolve is caught even if it is on the list.
+/// In between, a registered name must be of the family's kind and an unregistered one on the list.
 /// </summary>
 public static class ScriptNames
 {
@@ -52,6 +53,12 @@ public static class ScriptNames
             var type = ScriptsFactory.Create(name);
             if (type == null)
             {
+                // a family the game is still growing: a listed member not written yet is no fault of the data
+                if (names.Contains(name) && !names.All(n => ScriptsFactory.Create(n) != null))
+                {
+                    return null;
+                }
+
                 return "names no " + Kind + " class the game registers";
             }
 

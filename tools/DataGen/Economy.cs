@@ -122,7 +122,8 @@ public static class Economy
     /// <summary>
     /// Five steps per ordinary skill (levels 2 to 6). The fourth and sixth levels unlock an advanced
     /// skill for good; skills whose upgrades trade damage for shots get that trade cancelled once.
-    /// Cooldown and interval steps stay 0: the upgrade only ever adds a positive step.
+    /// Cooldown and interval steps stay 0: the cooldowns are whole seconds, and an upgrade truncates
+    /// a whole cooldown plus a fractional step back to whole seconds.
     /// </summary>
     public static Table BuildSkillUpgrades()
     {
@@ -201,7 +202,7 @@ public static class Economy
             ["Diamond"] = 50,
             ["Ap"] = 30,
             ["Name"] = "守城勇士",
-            ["VipTexture"] = "Testure/ui/heard/ui_currency_002",
+            ["VipTexture"] = "Testure/ui/heard/ui_vip",
             ["PlayerTexture"] = "Testure/Role/Hero",
             ["MaxAp"] = 30,
             ["PropsID"] = FirstMaterial.ToString(CultureInfo.InvariantCulture),

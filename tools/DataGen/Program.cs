@@ -3,15 +3,30 @@ using Game.Store;
 namespace DataGen;
 
 /// <summary>
-/// Writes the packaged workbooks. Usage: dotnet run --project tools/DataGen [-- OUTPUT_FOLDER]
-/// (default: the repository's ExcelFiles). Every value comes from code, so generating again gives
-/// the same files byte for byte.
+/// The one-off seeder that wrote the first packaged workbooks. It is retired: the workbooks under
+/// ExcelFiles/ are the source a designer edits (in a spreadsheet or with tools/Sheet) and nothing
+/// keeps them equal to what this code writes: changing a value here changes nothing in the game.
+/// Usage: dotnet run --project tools/DataGen -- OUTPUT_FOLDER, into a new or empty folder (to
+/// compare with, or to start a fresh data set from); it never overwrites workbooks. Every value
+/// comes from code, so generating again gives the same files byte for byte.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var output = args.Length > 0 ? args[0] : Path.Combine(RepositoryRoot(), "ExcelFiles");
+        if (args.Length != 1 || args[0] is "-h" or "--help")
+        {
+            Console.Error.WriteLine("usage: dotnet run --project tools/DataGen -- OUTPUT_FOLDER (a new or empty folder; the game's data is ExcelFiles/, edited directly)");
+            return 2;
+        }
+
+        var output = args[0];
+        if (Directory.Exists(output) && Directory.EnumerateFiles(output, "*.xlsx", SearchOption.AllDirectories).Any())
+        {
+            Console.Error.WriteLine("\"" + output + "\" already holds workbooks; the seeder writes only into a new or empty folder");
+            return 1;
+        }
+
         var books = Catalogue();
 
         // the game copies exactly its catalogue on first start: write that set, no more, no less
@@ -61,17 +76,4 @@ public static class Program
         ["GoldCoin/RedeemCode.xlsx"] = Table.WithColumns("Code", "RewardID"),
         ["GoldCoin/Property.xlsx"] = Economy.BuildProps(),
     };
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "WallGuard.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("run inside the repository or name the output folder");
-    }
 }

@@ -55,6 +55,13 @@ public sealed class BattleLauncher : Component
         launcher.LevelId = levelId;
         launcher.Endless = endless;
         launcher.UntilEnd = untilEnd;
+
+        // a run that ends by itself cannot wait for a player at the level-up page
+        if (untilEnd && !Game.Skills.UI.AutoPick.Active)
+        {
+            Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.Random;
+        }
+
         return launcher;
     }
 
@@ -213,7 +220,11 @@ public sealed class BattleLauncher : Component
         }
 
         var waves = Endless ? GlobalData.EndLessCount : Math.Min(GlobalData.GetWaveNumber(), GlobalData.GetTotalWave());
-        Result = new BattleResult(Endless ? DataIds.EndlessLevel : e.CurrentLevel, e.IsWin, e.PlayHP, waves, GlobalData.KillCount, GlobalData.GlobalTime, Engine.RequireCurrent().Random.Seed);
+        Result = new BattleResult(Endless ? DataIds.EndlessLevel : e.CurrentLevel, e.IsWin, e.PlayHP, waves, GlobalData.KillCount, GlobalData.GlobalTime, Engine.RequireCurrent().Random.Seed)
+        {
+            HeroLevel = GlobalData.PlayerData?.Level ?? 1,
+            Picks = GlobalData.Picks.ToArray(),
+        };
         if (UntilEnd)
         {
             Output.WriteLine(Result.ToJson());

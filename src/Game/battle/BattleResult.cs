@@ -6,6 +6,12 @@ namespace Game.Battle;
 /// <summary>The outcome of one battle as the simulator prints it: one JSON line.</summary>
 public sealed record BattleResult(int Level, bool Win, int WallHpPercent, int Waves, int Kills, float GameSeconds, int Seed)
 {
+    /// <summary>The hero's battle level at the end.</summary>
+    public int HeroLevel { get; init; } = 1;
+
+    /// <summary>The IDs taken at the level-up page, in order.</summary>
+    public IReadOnlyList<int> Picks { get; init; } = [];
+
     public string ToJson()
     {
         var b = new StringBuilder(128);
@@ -15,6 +21,8 @@ public sealed record BattleResult(int Level, bool Win, int WallHpPercent, int Wa
             .Append(",\"waves\":").Append(Waves.ToString(CultureInfo.InvariantCulture))
             .Append(",\"kills\":").Append(Kills.ToString(CultureInfo.InvariantCulture))
             .Append(",\"gameSeconds\":").Append(GameSeconds.ToString("0.0", CultureInfo.InvariantCulture))
+            .Append(",\"heroLevel\":").Append(HeroLevel.ToString(CultureInfo.InvariantCulture))
+            .Append(",\"picks\":[").AppendJoin(',', Picks.Select(p => p.ToString(CultureInfo.InvariantCulture))).Append(']')
             .Append(",\"seed\":").Append(Seed.ToString(CultureInfo.InvariantCulture))
             .Append('}');
         return b.ToString();

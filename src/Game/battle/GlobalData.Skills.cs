@@ -14,7 +14,7 @@ public static partial class GlobalData
     public static readonly List<ISkillUp> skillUps = new();
 
     /// <summary>Advanced skills carried by the equipped chips.</summary>
-    public static readonly List<AdvancedSkill> skillBuffs = new();
+    public static readonly List<AdvancedSkill?> skillBuffs = new();
 
     /// <summary>Cooldown progress 0 to 100 per skill, for the skill bar.</summary>
     public static readonly Dictionary<BasicsSkill, float> skillTime = new();
@@ -23,11 +23,15 @@ public static partial class GlobalData
     public static readonly List<int> CurrentActivateSkill = new();
 
     /// <summary>A uniformly random offer of the level-up pool, or none when it is empty.</summary>
-    public static ISkillUp? GetAdvancedSkillInPool() =>
-        skillUps.Count == 0 ? null : skillUps[Platform.GameRandom.Range(0, skillUps.Count)];
+    public static ISkillUp? GetAdvancedSkillInPool()
+    {
+        // drawn from what can be taken now, not from the pool of the last level-up
+        RebuildSkillPool();
+        return skillUps.Count == 0 ? null : skillUps[Platform.GameRandom.Range(0, skillUps.Count)];
+    }
 
-    /// <summary>A basic skill joined the hero: where the skills code opens its advanced skills.</summary>
-    public static void SetStartOpenAdvanSkill(BasicsSkill baseSkill) => _ = baseSkill;
+    /// <summary>A basic skill joined the hero: its permanently unlocked advanced skills take effect at once.</summary>
+    public static void SetStartOpenAdvanSkill(BasicsSkill baseSkill) => OpenUnlockedAdvancedSkills(baseSkill);
 
     private static void ClearBattleSkills()
     {

@@ -9,53 +9,11 @@ namespace Game.Battle;
 
 /// <summary>
 /// One row of "PlayData.xlsx" as a fighter: the hero (ID 1, whose health is the wall's) or an
-/// assistant beside it. The public settable properties are the table's columns, in column order;
-/// the battle state (level, experience, skills) must stay out of them.
+/// assistant beside it. The columns are the shared <see cref="PlayDataRow"/>'s; the battle state
+/// (level, experience, skills) is kept in fields, so it stays out of them.
 /// </summary>
-public class Player
+public class Player : PlayDataRow
 {
-    public int ID { get; set; }
-
-    public string Name { get; set; } = string.Empty;
-
-    public string BriefIntroduction { get; set; } = string.Empty;
-
-    public float RequiredExperience { get; set; }
-
-    public float ExperienceIncrement { get; set; }
-
-    public int DefensivePower { get; set; }
-
-    public int HP { get; set; }
-
-    public string FigurePath { get; set; } = string.Empty;
-
-    public int Type { get; set; }
-
-    public string PlayerTexture { get; set; } = string.Empty;
-
-    public int InitialStar { get; set; }
-
-    public int CurrentStar { get; set; }
-
-    public int BaseAttack { get; set; }
-
-    public int StarSkillOne { get; set; }
-
-    public int StarSkillTwo { get; set; }
-
-    public int StarSkillThree { get; set; }
-
-    public int StarSkillFour { get; set; }
-
-    public int StarSkillFive { get; set; }
-
-    public string BlackShadowTexture { get; set; } = string.Empty;
-
-    public string Sex { get; set; } = string.Empty;
-
-    public string Ability { get; set; } = string.Empty;
-
     // Battle state: fields, so the record factory leaves them alone.
 
     /// <summary>The battle level, 1 to 20.</summary>

@@ -49,20 +49,6 @@ public sealed partial class PlayerManager : Component
         }
     }
 
-    /// <summary>The standing-point offsets from the middle for <paramref name="count"/> assistants.</summary>
-    public static int[] AssistantOffsets(int count)
-    {
-        var offsets = new int[count];
-        var k = -1;
-        for (var i = 0; i < count; i++)
-        {
-            offsets[i] = k;
-            k = k < 1 ? -k : -2;
-        }
-
-        return offsets;
-    }
-
     protected override void OnEnable() => EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnShowBattle);
 
     protected override void OnDisable() => EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnShowBattle);

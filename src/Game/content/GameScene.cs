@@ -1,6 +1,9 @@
 using System.Numerics;
 using Game.Framework;
+using Game.Meta;
+using Game.Meta.UI;
 using Game.Screens;
+using Game.Startup;
 using Platform;
 using Platform.Media;
 using Platform.UI;
@@ -22,7 +25,6 @@ public static class GameScene
         ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
         ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
         ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
-        ("EquipmentPage", "装备", "镶嵌宝石，强化技能", "Testure/ui/bg_equipment"),
     ];
 
     public static readonly string[] Pictures =
@@ -34,7 +36,7 @@ public static class GameScene
         "Testure/ui/tips_bg", "Testure/ui/btn_close",
     ];
 
-    public static SceneRecipe Recipe => new(Name, Build, Pictures);
+    public static SceneRecipe Recipe => new(Name, Build, [.. Pictures, .. MetaLayout.Pictures]);
 
     private static void Build(Scene scene)
     {
@@ -61,6 +63,7 @@ public static class GameScene
         var backage = FullPicture(safe, "backage", null);
         backage.Color = Palette.Night;
 
+        CampsiteUI? campsite = null;
         foreach (var p in Pages)
         {
             var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background);
@@ -73,16 +76,16 @@ public static class GameScene
                     page.AddComponent<TavernUI>();
                     break;
                 case "CampsitePage":
-                    page.AddComponent<CampsiteUI>();
+                    page.FindChild("Card")?.SetActive(false);
+                    campsite = CampsiteLayout.Build(page);
                     break;
                 case "ExplorePage":
                     page.AddComponent<ExploreUI>();
                     break;
-                case "EquipmentPage":
-                    page.AddComponent<EquipmentUI>();
-                    break;
             }
         }
+
+        EquipmentPage.Build(safe);
 
         var battlePage = Node("BattlePage", safe);
         battlePage.Rect().Stretch();
@@ -94,18 +97,34 @@ public static class GameScene
         var battle = battlePage.AddComponent<BattleUI>();
         battle.text_LevelName = levelName;
         battle.backage = backage.Owner;
+        var levelUp = LvUpLayout.Build(battlePage);
+        RotateLayout.Build(battlePage, levelUp.backpage);
 
-        var top = BuildTopBar(safe);
+        var (top, _, plus) = MetaLayout.TopBar(safe);
         var bar = BottomBar.Build(safe);
+        MetaLayout.StaminaPopup(safe, top, plus);
+        MetaLayout.RewardsPopup(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
+
+        // the start-up bookkeeping waits, inactive, until the game screen is entered
+        var startUp = new SceneObject("InitExcelData", root);
+        startUp.SetActive(false);
+        startUp.AddComponent<InitExcelData>().signUI = campsite?.signUI;
+        GlobalSceneData.StartUp = startUp;
+
+        var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
+        skillCanvas.SetActive(false);
+        SkillScreens.BuildPopups(skillCanvas);
 
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
         FaultLayer.Build(tipsCanvas);
+        MetaLayout.VideoPlayer();
 
         canvasObject.SetActive(true);
+        skillCanvas.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }
@@ -126,17 +145,6 @@ public static class GameScene
         var line = Label(card.Owner, "Subtitle", subtitle, 44, new Vector2(0.5f, 0.7f), new Vector2(760, 120), color: Palette.TextLight);
         line.Outline = Palette.TextShadow;
         return page;
-    }
-
-    private static SceneObject BuildTopBar(SceneObject parent)
-    {
-        var top = Node("HeardTrsform", parent);
-        top.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1080, 180), Vector2.Zero, new Vector2(0.5f, 0f));
-        var ribbon = Picture(top, "TitleRibbon", "Testure/ui/title_ribbon", new Vector2(0.5f, 0.55f), new Vector2(760, 150));
-        ribbon.PreserveAspect = true;
-        var name = Label(ribbon.Owner, "GameName", "城墙守卫", 60, new Vector2(0.5f, 0.42f), new Vector2(600, 100), color: Palette.TextLight);
-        name.Outline = Palette.TextShadow;
-        return top;
     }
 
     internal static void Hidden(SceneObject page)

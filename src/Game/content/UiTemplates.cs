@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Screens;
+using Game.Skills.UI;
 using Platform;
 using Platform.UI;
 using static Game.Content.UiBuilder;
@@ -80,14 +81,38 @@ public static class UiTemplates
         return o;
     }
 
+    // a skill card of the skill list: the whole card opens the skill's page
     private static SceneObject SkillData()
     {
-        var o = Root("SkillData", new Vector2(300, 380));
-        Panel(o, "Testure/ui/card");
-        o.AddComponent<Button>();
-        Picture(o, "img_Icon", null, new Vector2(0.5f, 0.35f), new Vector2(180, 180));
-        Label(o, "text_Name", "", 40, new Vector2(0.5f, 0.72f), new Vector2(280, 56), color: Palette.Ink);
-        Label(o, "text_Level", "", 32, new Vector2(0.5f, 0.88f), new Vector2(280, 44), color: Palette.Ink);
+        var o = Root("SkillData", new Vector2(250, 420));
+
+        // wired while inactive, so the entry's OnEnable finds its button
+        o.SetActive(false);
+        var card = Panel(o, "Testure/ui/card");
+        var row = o.AddComponent<SkillDataUI>();
+        row.btn_openPage = o.AddComponent<Button>();
+        row.btn_openPage.TargetGraphic = card;
+        row.img_icon = Picture(o, "img_icon", null, new Vector2(0.5f, 0.19f), new Vector2(140, 140));
+        row.img_icon.RaycastTarget = false;
+        row.img_icon.PreserveAspect = true;
+        row.text_name = Label(o, "text_name", "", 40, new Vector2(0.5f, 0.535f), new Vector2(236, 54), color: Palette.TextLight);
+        row.text_name.Outline = Palette.TextShadow;
+        row.text_type = Label(o, "text_type", "", 30, new Vector2(0.5f, 0.635f), new Vector2(236, 40), color: Palette.Gold);
+        var bar = Picture(o, "slider_lvUpProgress", "Testure/ui/progress_bg", new Vector2(0.5f, 0.71f), new Vector2(200, 22));
+        bar.RaycastTarget = false;
+        var fill = Picture(bar.Owner, "Fill", "Testure/ui/progress_fill", Centre, new Vector2(200, 22));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        row.slider_lvUpProgress = bar.Owner.AddComponent<Slider>();
+        row.slider_lvUpProgress.FillImage = fill;
+        row.text_lv = Label(o, "text_lv", "", 36, new Vector2(0.5f, 0.845f), new Vector2(220, 50), color: Palette.Ink);
+        foreach (var t in new[] { row.text_name, row.text_type, row.text_lv })
+        {
+            t.RaycastTarget = false;
+        }
+
+        o.SetActive(true);
         return o;
     }
 
@@ -102,15 +127,24 @@ public static class UiTemplates
         return o;
     }
 
+    // an unlock line of a skill's page: its text, the level it needs, a lock until then
     private static SceneObject AdvancedSkillData()
     {
-        var o = Root("AdvancedSkillData", new Vector2(860, 180));
-        Panel(o, "Testure/ui/panel");
-        Picture(o, "img_Icon", null, new Vector2(0.1f, 0.5f), new Vector2(140, 140));
-        var name = Label(o, "text_Name", "", 42, new Vector2(0.55f, 0.28f), new Vector2(640, 60), color: Palette.Ink);
-        name.Alignment = TextAnchor.MiddleLeft;
-        var d = Label(o, "text_Description", "", 32, new Vector2(0.55f, 0.68f), new Vector2(640, 90), color: Palette.Ink);
-        d.Alignment = TextAnchor.UpperLeft;
+        var o = Root("AdvancedSkillData", new Vector2(780, 96));
+        o.SetActive(false);
+        var back = Panel(o, "Testure/ui/panel");
+        back.Border = 30;
+        var entry = o.AddComponent<AdvancedSkillDataUI>();
+        entry.btn_ShowInfo = o.AddComponent<Button>();
+        entry.btn_ShowInfo.TargetGraphic = back;
+        entry.img_Lock = Picture(o, "img_Lock", "Testure/ui/lock", new Vector2(0.06f, 0.5f), new Vector2(60, 60));
+        entry.img_Lock.RaycastTarget = false;
+        entry.text_Name = Label(o, "text_Name", "", 36, new Vector2(0.47f, 0.5f), new Vector2(520, 60), color: Palette.Ink);
+        entry.text_Name.Alignment = TextAnchor.MiddleLeft;
+        entry.text_Name.RaycastTarget = false;
+        entry.text_NeedLevel = Label(o, "text_NeedLevel", "", 30, new Vector2(0.87f, 0.5f), new Vector2(170, 50), color: Palette.Amber);
+        entry.text_NeedLevel.RaycastTarget = false;
+        o.SetActive(true);
         return o;
     }
 

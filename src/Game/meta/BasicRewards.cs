@@ -1,3 +1,6 @@
+using System.Globalization;
+using Platform;
+
 namespace Game.Meta;
 
 /// <summary>
@@ -28,9 +31,77 @@ public class BasicRewards
 
     public string ItemThreeCount { get; set; } = string.Empty;
 
+    private OrderedDictionary<int, int>? drawn;
+
+    /// <summary>Prop ID → count, drawn once per record on first use and fixed from then on.</summary>
+    public OrderedDictionary<int, int> propDic => GetPropDic();
+
     // The items are drawn on first use, with the game's random source; building the record
     // (in a tool, without an engine) must not draw.
     public void Init()
     {
+    }
+
+    /// <summary>
+    /// The drawn items: for each of the three items one of its listed IDs, and a count from the first
+    /// count value up to the last minus one ("5,10" gives 5 to 8; a single value gives that value).
+    /// An empty item column draws the entry -100 → -100.
+    /// </summary>
+    public OrderedDictionary<int, int> GetPropDic()
+    {
+        if (drawn != null)
+        {
+            return drawn;
+        }
+
+        var map = new OrderedDictionary<int, int>();
+        Draw(map, ItemOne, ItemOneCount, 6);
+        Draw(map, ItemTwo, ItemTwoCount, 8);
+        Draw(map, ItemThree, ItemThreeCount, 10);
+        drawn = map;
+        return map;
+    }
+
+    /// <summary>A copy of this reward with every amount doubled (a watched video's double reward).</summary>
+    public BasicRewards Doubled()
+    {
+        var copy = (BasicRewards)MemberwiseClone();
+        copy.EXP = Twice(EXP);
+        copy.GoldCoin = Twice(GoldCoin);
+        copy.Diamond = Twice(Diamond);
+        var items = new OrderedDictionary<int, int>();
+        foreach (var (id, count) in GetPropDic())
+        {
+            items.Add(id, Twice(count));
+        }
+
+        copy.drawn = items;
+        return copy;
+    }
+
+    // an empty cell (-100) stays empty instead of becoming -200
+    private static int Twice(int value) => value == -100 ? value : value * 2;
+
+    private void Draw(OrderedDictionary<int, int> map, string idText, string countText, int column)
+    {
+        var ids = idText.Split(',');
+        var counts = countText.Split(',');
+        var id = Parse(ids[GameRandom.Range(0, ids.Length)], column);
+        var first = Parse(counts[0], column + 1);
+        var last = Parse(counts[^1], column + 1);
+        var count = last - 1 < first
+            ? GameRandom.Range(last, first + 1)
+            : GameRandom.Range(first, last - 1);
+        map[id] = (map.TryGetValue(id, out var had) ? had : 0) + count;
+    }
+
+    private int Parse(string text, int column)
+    {
+        if (int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"\"Rewards.xlsx\" reward {ID} column {column} holds \"{text}\", not a number list"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Framework;
+using Game.Store;
 using Platform;
 
 namespace Game.Meta;
@@ -7,6 +8,14 @@ namespace Game.Meta;
 /// <summary>
 /// The wallet: a snapshot of row 2 of "Diamond.xlsx". The public settable properties are the
 /// row's columns, in column order.
+/// <para>
+/// The write operations never change the snapshot and never write it back as a whole. A total
+/// handed to <see cref="SetCoin"/>, <see cref="SetDiamond"/>, <see cref="SaveAp"/>,
+/// <see cref="SetStamina"/> or <see cref="SetPropCount"/> is taken as a change against this
+/// snapshot's value (total − snapshot), and that difference is applied to the stored row in the
+/// wallet's queue (<see cref="Wallet"/>). So "snapshot + amount" pays exactly the amount even when
+/// other payouts landed since the snapshot was read. New code can call <see cref="Wallet"/> directly.
+/// </para>
 /// </summary>
 public class GameCurrency
 {
@@ -81,4 +90,34 @@ public class GameCurrency
 
     /// <summary>The count of a prop; 0 when the wallet holds none.</summary>
     public int GetPropCount(int propId) => props.TryGetValue(propId, out var count) ? count : 0;
+
+    /// <summary>Sets a prop's count: the difference against this snapshot's count is added to the stored count.</summary>
+    public Task SetPropCount(int propId, int propCount) =>
+        Wallet.AddProps(new[] { new KeyValuePair<int, int>(propId, propCount - GetPropCount(propId)) });
+
+    /// <summary>Adds each count of <paramref name="addProps"/> to the stored props (new IDs appended), in one save.</summary>
+    public Task AddPropCount(IEnumerable<KeyValuePair<int, int>> addProps)
+    {
+        ArgumentNullException.ThrowIfNull(addProps);
+        return Wallet.AddProps(addProps);
+    }
+
+    /// <summary>Replaces both props lists with <paramref name="props"/> (map order), written together in one save.</summary>
+    public Task SaveProps(IEnumerable<KeyValuePair<int, int>> props)
+    {
+        ArgumentNullException.ThrowIfNull(props);
+        return ExcelUtility.ChangeWallet(new WalletChange { ReplaceProps = props.ToList() });
+    }
+
+    /// <summary>Coins to <paramref name="coin"/>: adds coin − <see cref="Coin"/> to the stored coins (stops at 0).</summary>
+    public Task SetCoin(int coin) => Wallet.AddCoins(coin - Coin);
+
+    /// <summary>Diamonds to <paramref name="diamond"/>: adds diamond − <see cref="Diamond"/> to the stored diamonds (stops at 0).</summary>
+    public Task SetDiamond(int diamond) => Wallet.AddDiamonds(diamond - Diamond);
+
+    /// <summary>Stamina to <paramref name="stamina"/> (not below 0): adds the difference to the stored stamina.</summary>
+    public Task SetStamina(int stamina) => Wallet.AddAp(Math.Max(stamina, 0) - Ap);
+
+    /// <summary>Stamina to <paramref name="ap"/>: adds ap − <see cref="Ap"/> to the stored stamina, no floor.</summary>
+    public Task SaveAp(int ap) => Wallet.AddAp(ap - Ap);
 }

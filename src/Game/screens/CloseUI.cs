@@ -32,21 +32,34 @@ public sealed class CloseUI : Component
             return;
         }
 
+        if (PressedOutside(raycaster, local, hits))
+        {
+            ShowOrClosePage(back, false);
+            GlobalData.TemporaryIndex = -1;
+        }
+    }
+
+    /// <summary>
+    /// Whether the pointer, pressed this frame, is on some UI but not on <paramref name="content"/>:
+    /// the rule by which a pop-up closes. <paramref name="hits"/> is the caller's reused list.
+    /// </summary>
+    public static bool PressedOutside(UiSystem? raycaster, SceneObject? content, List<Graphic> hits)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
         (raycaster ?? Engine.RequireCurrent().Ui).RaycastAll(Input.PointerPosition, hits);
         if (hits.Count == 0)
         {
-            return;
+            return false;
         }
 
         foreach (var h in hits)
         {
-            if (h.Owner == local)
+            if (h.Owner == content)
             {
-                return;
+                return false;
             }
         }
 
-        ShowOrClosePage(back, false);
-        GlobalData.TemporaryIndex = -1;
+        return true;
     }
 }

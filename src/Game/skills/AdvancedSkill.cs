@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Framework;
+using Game.Battle;
 
 namespace Game.Skills;
 
@@ -8,7 +9,7 @@ namespace Game.Skills;
 /// chip carried by a gemstone). The public settable properties are the table's columns, in column
 /// order; anything else the battle keeps on the record must not be one.
 /// </summary>
-public class AdvancedSkill
+public class AdvancedSkill : ISkillUp
 {
     public int ID { get; set; }
 
@@ -156,4 +157,17 @@ public class AdvancedSkill
     }
 
     public void SetBaseParentSkill(BasicsSkill? parent) => basicsSkill = parent;
+
+    /// <summary>Takes the offer: the behaviour goes onto the hero, bound to the parent basic skill.</summary>
+    public void SetData() => GlobalData.SetAdvanSkillsInPlayer(this, basicsSkill);
+
+    public int GetID() => ID;
+
+    public string GetText() => Description;
+
+    public string GetName() => Name;
+
+    public string GetTexture() => TexturePath;
+
+    public string GetTextPath() => TexturePath;
 }

@@ -20,7 +20,9 @@ public static partial class GlobalData
     public static void SetSkillRemoveGlobalSkill(BasicsSkill skill)
     {
         GlobalSkill.Remove(skill);
-        if (PlayerData != null)
+
+        // the same skill drawn twice on the wheel: a second copy in the hand would cool down twice
+        if (PlayerData != null && !PlayerData.BaseSkills.Contains(skill))
         {
             if (PlayerData.BaseSkills.Count == HandSizeBeforeLast)
             {
@@ -43,6 +45,7 @@ public static partial class GlobalData
         // its teardown would otherwise hand out instances bound to the old records).
         SkillPoolUtility.Instance.PoolInit();
         Game.Skills.Attacks.BallisticAttack.ForgetReleasedSkills();
+        Picks.Clear();
         foreach (var row in ExcelUtility.GetAllSkillInExcel())
         {
             var skill = ClassFactory.Instance.CrateSkill(row);

@@ -26,6 +26,9 @@ public static class GlobalSceneData
 
     public static Camera? camera;
 
+    /// <summary>The game scene's start-up bookkeeping (<see cref="InitExcelData"/>), switched on when the game is entered.</summary>
+    public static SceneObject? StartUp;
+
     /// <summary>Set when the start failed (the first-start copy, damaged data): the game screen is not entered.</summary>
     public static string? StartupError { get; private set; }
 
@@ -60,6 +63,7 @@ public static class GlobalSceneData
         try
         {
             EventCenter.TriggerEvent(new EnterGameSceneEvent());
+            StartUp?.SetActive(true);
         }
         catch (Exception e)
         {
@@ -113,6 +117,7 @@ public static class GlobalSceneData
         LoadScene = null;
         login = null;
         camera = null;
+        StartUp = null;
         StartupError = null;
         EnteringFailed = null;
     }

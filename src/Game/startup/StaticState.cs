@@ -25,6 +25,11 @@ public static class StaticState
         (nameof(ThreadManager), MonoSingleton<ThreadManager>.ResetForNewRun),
         (nameof(RoutineManager), MonoSingleton<RoutineManager>.ResetForNewRun),
         (nameof(GlobalData), GlobalData.ResetBattle),
+        ("GlobalData.Daily", GlobalData.ResetDaily),
+        (nameof(InitExcelData), InitExcelData.ResetStatics),
+        (nameof(LocalClock), () => LocalClock.Use(null)),
+        (nameof(Meta.UI.SignUI), Meta.UI.SignUI.ResetStatics),
+        (nameof(Meta.UI.PanelUI), Meta.UI.PanelUI.ResetStatics),
         (nameof(AIPoolUtility), AIPoolUtility.Destroy),
         (nameof(AIHPUtility), AIHPUtility.Destroy),
         (nameof(PoolUtility), PoolUtility.Destroy),
@@ -34,6 +39,10 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
+        ("GlobalData.Rewards", GlobalData.ResetRewards),
+        (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
+        (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
+        (nameof(Skills.UI.AutoPick), () => Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>

@@ -115,42 +115,6 @@ public static partial class ExcelUtility
             return new[] { CellWrite.Text(sheet.LastRow + 1, 1, value) };
         });
 
-    /// <summary>Applies a bought skill upgrade: the skill's row, then the advanced skill's mark, then the unlocked effect.</summary>
-    public static async Task SetSkillDataInExcel(SkillUpgrading skillUpgrading)
-    {
-        ArgumentNullException.ThrowIfNull(skillUpgrading);
-        var u = skillUpgrading;
-        var skill = GetSKillDataInExcel(u.BasicSkill);
-        AddTo(skill, 14, u.Damage);
-        AddTo(skill, 17, u.PenetrationNumber);
-        if (u.Cooling > 0)
-        {
-            Set(skill, 16, Decimal((int)(CellInt(skill, 16) + u.Cooling)));
-        }
-
-        AddTo(skill, 19, u.DamageRange);
-        AddTo(skill, 20, u.RangeDamageValue);
-        AddTo(skill, 13, u.NumberOfInjuries);
-        AddTo(skill, 12, u.DamageInterval);
-        Set(skill, 7, Decimal(u.PostUpgradeLevel));
-        await SaveExcelData("Skill.xlsx", skill);
-        Log.Info("Skill写入完毕");
-
-        if (u.AdvancedSkillChangeEffect > 0 && u.ChangeEffectEnumeration == 1)
-        {
-            var advanced = GetAdvancedSkill(u.AdvancedSkillChangeEffect);
-            Set(advanced, 59, SavedProgress.AppendSkillShift(advanced.Length >= 59 ? advanced[58] : null));
-            await SaveExcelData("AdvancedSkill.xlsx", advanced);
-            Log.Info("AdvancedSkill写入完毕");
-        }
-
-        if (u.EffectiveEffect > 0)
-        {
-            await SetSkillValidationExcelData("SkillValidation.xlsx", Decimal(u.EffectiveEffect));
-            Log.Info("SkillValidation写入完毕");
-        }
-    }
-
     /// <summary>Puts the hero's new star level into column 12 of its "PlayData.xlsx" row.</summary>
     public static Task SetPlayerUpStar(int playId, RoleUpgrading roleUpgrading)
     {
@@ -181,25 +145,6 @@ public static partial class ExcelUtility
         {
             throw new InvalidDataException("\"" + name + "\" holds no used range");
         }
-    }
-
-    private static void AddTo(string?[] row, int column, int add)
-    {
-        if (add > 0)
-        {
-            Set(row, column, Decimal(CellInt(row, column) + add));
-        }
-    }
-
-    private static int CellInt(string?[] row, int column)
-    {
-        var text = column <= row.Length ? row[column - 1] : null;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-        {
-            return value;
-        }
-
-        throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"column {column} of the row holds \"{text}\", not an integer"));
     }
 
     private static void Set(string?[] row, int column, string text)

@@ -27,6 +27,9 @@ public static partial class GlobalConstData
     public const int PercentageOfInitialLevel = 100;
     public const int SubsequentInitialLevel = 85;
 
+    /// <summary>The shortest cooldown a skill can be given: one frame step. Cuts stop here.</summary>
+    public const float MinSkillCooldown = 1f / 60f;
+
     /// <summary>Chips needed for assistant stars 1 to 5.</summary>
     public const string AssistantChipCount = "10, 30, 80, 150, 300";
     public const string CoinPath = "Testure/ui/heard/ui_currency_001";

@@ -4,17 +4,16 @@ using Platform.Spreadsheet;
 namespace Game.Store;
 
 /// <summary>
-/// Runs workbook writes on the task pool, one after another per file, in the order they were
-/// started. Each write holds the workbook's lock file (an OS lock, so another process or a tool
-/// that honours it can never interleave a save), loads the whole file, decides its changes from
-/// what it finds, and saves through the platform's atomic file: a temporary file that replaces the
-/// workbook in one rename, the folder flushed, the replaced version kept as "NAME.xlsx.bak".
+/// Runs workbook jobs on the task pool, one after another per file, in the order they were
+/// started. Each job holds the workbook's lock file (an OS lock, so another process or a tool that
+/// honours it can never interleave a save) for its whole read-change-replace; a write loads the
+/// whole file, decides its changes from what it finds, and saves through the platform's atomic
+/// file: a temporary file that replaces the workbook in one rename, the folder flushed, the
+/// replaced version kept as "NAME.xlsx.bak". A crash leaves the old or the new workbook and a
+/// reader never sees a half-written one.
 /// </summary>
 internal static class WorkbookWriteQueue
 {
-    /// <summary>How long a save waits for a workbook that another program holds locked.</summary>
-    internal static TimeSpan LockTimeout { get; set; } = TimeSpan.FromSeconds(30);
-
     private static readonly Dictionary<string, Task> Tails = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -22,6 +21,9 @@ internal static class WorkbookWriteQueue
     /// (the full path of the workbook). Anything that keeps a copy of a workbook's content drops it here.
     /// </summary>
     internal static event Action<string>? Saved;
+
+    /// <summary>How long a job waits for a workbook that another program holds locked.</summary>
+    internal static TimeSpan LockTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
     /// <summary>The lock file of a workbook: hidden, beside it.</summary>
     public static string LockPathFor(string path)
@@ -35,11 +37,19 @@ internal static class WorkbookWriteQueue
     /// sheet as it is when the write's turn comes and returns the cells to set, or null to leave the
     /// file untouched. The task's result tells whether the file was saved.
     /// </summary>
-    public static Task<bool> Enqueue(string? path, string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    public static Task<bool> Enqueue(string? path, string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change) =>
+        Run(path, name, key => Write(key, change));
+
+    /// <summary>
+    /// Queues a job on the file's queue: it runs on the task pool after every job queued before it
+    /// and before every job queued after it, holding the workbook's lock file. Used for writes that
+    /// decide their result inside the job and for reads that must see every earlier write.
+    /// </summary>
+    public static Task<T> Run<T>(string? path, string name, Func<string, T> job)
     {
         if (path == null)
         {
-            return Task.FromException<bool>(ExcelUtility.NotCatalogued(name));
+            return Task.FromException<T>(ExcelUtility.NotCatalogued(name));
         }
 
         var key = Path.GetFullPath(path);
@@ -47,7 +57,13 @@ internal static class WorkbookWriteQueue
         {
             Tails.TryGetValue(key, out var tail);
             var task = (tail ?? Task.CompletedTask).ContinueWith(
-                _ => Write(key, name, change),
+                _ =>
+                {
+                    using (FileLock.Acquire(LockPathFor(key), LockTimeout))
+                    {
+                        return job(key);
+                    }
+                },
                 CancellationToken.None,
                 TaskContinuationOptions.DenyChildAttach,
                 TaskScheduler.Default);
@@ -70,7 +86,26 @@ internal static class WorkbookWriteQueue
         }
     }
 
-    /// <summary>Waits until every write started so far has ended (the game quitting); false when some were still running at the timeout.</summary>
+    /// <summary>Completes once every job queued so far on the file has ended (failed ones included); never fails.</summary>
+    public static Task WhenIdle(string? path)
+    {
+        if (path == null)
+        {
+            return Task.CompletedTask;
+        }
+
+        Task? tail;
+        lock (Tails)
+        {
+            Tails.TryGetValue(Path.GetFullPath(path), out tail);
+        }
+
+        return tail == null
+            ? Task.CompletedTask
+            : tail.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits until every job started so far has ended (the game quitting); false when some were still running at the timeout.</summary>
     public static bool WaitAll(TimeSpan timeout)
     {
         Task[] pending;
@@ -90,41 +125,51 @@ internal static class WorkbookWriteQueue
         }
     }
 
-    private static bool Write(string path, string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    /// <summary>Reads the file as it is on disk (a job of the queue calls it); a damaged file names itself.</summary>
+    public static SheetTable Load(string path, out byte[] original)
     {
-        using (FileLock.Acquire(LockPathFor(path), LockTimeout))
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
         {
-            byte[] original;
-            using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
-            {
-                original = new byte[file.Length];
-                file.ReadExactly(original);
-            }
-
-            SheetTable sheet;
-            using (var memory = new MemoryStream(original, writable: false))
-            {
-                sheet = WorkbookErrors.Read(name, path, () => Spreadsheets.Reader.ReadFirstSheet(memory));
-            }
-
-            var writes = change(sheet);
-            if (writes == null)
-            {
-                return false;
-            }
-
-            // the file just read is a good version: it becomes the backup
-            AtomicFile.Write(
-                path,
-                target =>
-                {
-                    using var source = new MemoryStream(original, writable: false);
-                    Spreadsheets.Writer.Apply(source, target, writes);
-                },
-                keepBackup: true);
+            original = new byte[file.Length];
+            file.ReadExactly(original);
         }
 
+        var bytes = original;
+        return WorkbookErrors.Read(Path.GetFileName(path), path, () =>
+        {
+            using var memory = new MemoryStream(bytes, writable: false);
+            return Spreadsheets.Reader.ReadFirstSheet(memory);
+        });
+    }
+
+    /// <summary>
+    /// Saves <paramref name="original"/> with <paramref name="writes"/> applied in place of the file
+    /// (a job of the queue calls it, holding the lock). The file read is a good version: it becomes
+    /// the backup. Returns once the new workbook is on disk under its name.
+    /// </summary>
+    public static void SaveAtomically(string path, byte[] original, IReadOnlyList<CellWrite> writes)
+    {
+        AtomicFile.Write(
+            path,
+            target =>
+            {
+                using var source = new MemoryStream(original, writable: false);
+                Spreadsheets.Writer.Apply(source, target, writes);
+            },
+            keepBackup: true);
         OnSaved(path);
+    }
+
+    private static bool Write(string path, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    {
+        var sheet = Load(path, out var original);
+        var writes = change(sheet);
+        if (writes == null)
+        {
+            return false;
+        }
+
+        SaveAtomically(path, original, writes);
         return true;
     }
 

@@ -131,6 +131,30 @@ public sealed class Engine : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>True while the host reports the application as in the background.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>
+    /// The host reports that the application went to the background (true) or came back (false);
+    /// every live component hears it once per change.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == Paused)
+        {
+            return;
+        }
+
+        Paused = paused;
+        foreach (var scene in Scenes.AllScenes().ToArray())
+        {
+            foreach (var root in scene.RootList.ToArray())
+            {
+                NotifyPause(root, paused);
+            }
+        }
+    }
+
     /// <summary>Everything of a frame before drawing.</summary>
     public void Tick()
     {
@@ -424,6 +448,29 @@ public sealed class Engine : IDisposable
         foreach (var child in o.ChildList.ToArray())
         {
             NotifyQuit(child);
+        }
+    }
+
+    private static void NotifyPause(SceneObject o, bool paused)
+    {
+        foreach (var c in o.ComponentList.ToArray())
+        {
+            if (c.Awoken && !c.IsDestroyed)
+            {
+                try
+                {
+                    c.OnApplicationPause(paused);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+
+        foreach (var child in o.ChildList.ToArray())
+        {
+            NotifyPause(child, paused);
         }
     }
 

@@ -5,7 +5,7 @@ namespace Platform;
 
 /// <summary>
 /// Timed input from a file, one command a line: wait SECONDS, frames N, press NAME, click X Y
-/// (reference coordinates), key NAME, screenshot PATH, quit. Blank lines and lines starting with
+/// (reference coordinates), key NAME, type TEXT, screenshot PATH, quit. Blank lines and lines starting with
 /// '#' are skipped. Runs in a window and headless alike; the host calls <see cref="BeforeFrame"/>
 /// before each frame and takes <see cref="TakeScreenshotRequest"/> when it draws.
 /// </summary>
@@ -36,7 +36,8 @@ public sealed class InputScript
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            var line = lines[i].Trim();
+            var raw = lines[i].TrimStart();
+            var line = raw.TrimEnd();
             if (line.Length == 0 || line.StartsWith('#'))
             {
                 continue;
@@ -51,6 +52,9 @@ public sealed class InputScript
                 "frames" => new ScriptCommand(verb, rest, Whole(rest, source, i)),
                 "press" or "key" or "screenshot" => rest.Length > 0 ? new ScriptCommand(verb, rest, 0) : throw Bad(source, i, verb + " needs an argument"),
                 "click" => Click(rest, source, i),
+
+                // the text is typed as it stands after "type ", spaces included
+                "type" => space > 0 && raw.Length > space + 1 ? new ScriptCommand(verb, raw[(space + 1)..], 0) : throw Bad(source, i, "type needs the text to type"),
                 "quit" => new ScriptCommand(verb, "", 0),
                 _ => throw Bad(source, i, "unknown command '" + verb + "'"),
             });
@@ -114,6 +118,10 @@ public sealed class InputScript
                     var p = new Vector2(c.X * engine.Screen.Width / 1080f, c.Y * engine.Screen.Height / 1920f);
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"script: click {c.X} {c.Y}"));
                     PressAt(input, p);
+                    return;
+                case "type":
+                    Log.Info("script: type " + c.Argument.Length + " characters");
+                    input.TypeText(c.Argument);
                     return;
                 case "key":
                     input.PressKey(c.Argument);

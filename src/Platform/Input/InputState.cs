@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly HashSet<string> held = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> down = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> up = new(StringComparer.OrdinalIgnoreCase);
+    private readonly System.Text.StringBuilder typed = new();
 
     /// <summary>Pointer position in logical screen pixels.</summary>
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
@@ -22,6 +23,15 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
 
     public bool AnyKeyPressed => down.Count > 0;
+
+    /// <summary>True when characters were typed this frame.</summary>
+    public bool HasTypedText => typed.Length > 0;
+
+    /// <summary>The characters typed this frame, in order (what a focused input field receives).</summary>
+    public string TypedText => typed.ToString();
+
+    /// <summary>Characters typed on the keyboard (or by a script) this frame.</summary>
+    public void TypeText(string text) => typed.Append(text);
 
     public void SetPointerPosition(Vector2 position) => PointerPosition = position;
 
@@ -78,5 +88,7 @@ public sealed class InputState
         {
             up.Clear();
         }
+
+        typed.Clear();
     }
 }

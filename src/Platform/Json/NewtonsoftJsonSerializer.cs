@@ -23,7 +23,11 @@ public sealed class NewtonsoftJsonSerializer : IJsonSerializer
         };
     }
 
-    public string Serialize<T>(T value) => JsonConvert.SerializeObject(value, typeof(T), settings);
+    /// <summary>
+    /// The top object is declared as what it actually is, so it never carries a type name however
+    /// the caller typed it (a map handed over as <see cref="object"/> stays a plain JSON object).
+    /// </summary>
+    public string Serialize<T>(T value) => JsonConvert.SerializeObject(value, value?.GetType() ?? typeof(T), settings);
 
     public T Deserialize<T>(string text)
     {

@@ -138,6 +138,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called when the application goes to the background (true) and when it comes back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool pauseStatus)
+    {
+    }
+
     /// <summary>Called when the application quits, before objects are destroyed.</summary>
     protected internal virtual void OnApplicationQuit()
     {

@@ -29,6 +29,9 @@ public sealed class UiSystem : IEngineSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The input field that takes typed characters; a press on a field focuses it, a press elsewhere clears it.</summary>
+    public InputField? FocusedField { get; set; }
+
     /// <summary>The graphic the last pointer press landed on (for tests and tools).</summary>
     public Graphic? LastPressHit { get; private set; }
 
@@ -39,6 +42,7 @@ public sealed class UiSystem : IEngineSystem
         {
             var hit = Raycast(input.PointerPosition);
             LastPressHit = hit;
+            FocusAt(hit);
             pointerEvent.Position = input.PointerPosition;
             pointerEvent.Hit = hit;
             pressedObject = hit?.Owner;
@@ -67,6 +71,16 @@ public sealed class UiSystem : IEngineSystem
             {
                 click.OnPointerClick(pointerEvent);
             }
+        }
+    }
+
+    private void FocusAt(Graphic? hit)
+    {
+        var field = hit == null ? null : FindUp<InputField>(hit.Owner);
+        if (field != FocusedField)
+        {
+            FocusedField?.Unfocus();
+            field?.Focus();
         }
     }
 

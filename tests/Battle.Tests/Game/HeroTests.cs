@@ -119,16 +119,23 @@ public sealed class HeroTests
         Assert.True(GlobalData.CityWall.ActiveSelf);
     }
 
-    [Fact]
-    public void Assistants_stand_at_minus_one_plus_one_minus_two_plus_two_from_the_hero()
+    // the wall's five standing points (the hero's is the middle one, index 2), or its middle three
+    [Theory]
+    [InlineData(5, new[] { 2, 3, 4, 5 }, new[] { 2, 1, 3, 0, 4 })]
+    [InlineData(5, new[] { 2, 3, 4, 5, 6, 7 }, new[] { 2, 1, 3, 0, 4, 0, 4 })]
+    [InlineData(3, new[] { 2, 3, 4, 5 }, new[] { 1, 0, 2, 0, 2 })]
+    public void Assistants_stand_at_minus_one_plus_one_minus_two_plus_two_from_the_hero_and_no_further_than_the_last_point(int points, int[] team, int[] stands)
     {
-        Assert.Equal([-1, 1, -2, 2, -2, 2], PlayerManager.AssistantOffsets(6));
         using var b = new BattleHost();
         var manager = SceneObject.FindFirstComponent<PlayerManager>()!;
-        BattleLauncher.EnterBattle(1, false, [2, 3, 4, 5]);
+        Assert.Equal(5, manager.point.Length);
+        manager.point = manager.point[((5 - points) / 2)..^((5 - points) / 2)];
+
+        BattleLauncher.EnterBattle(1, false, [.. team]);
         b.Host.Step();
-        var stands = manager.playerPoint.Select(p => (p.Key.ID, Array.IndexOf(manager.point, p.Value))).ToList();
-        Assert.Equal([(1, 2), (2, 1), (3, 3), (4, 0), (5, 4)], stands);
+
+        var placed = manager.playerPoint.Select(p => (p.Key.ID, Array.IndexOf(manager.point, p.Value))).ToList();
+        Assert.Equal(new[] { 1 }.Concat(team).Zip(stands).ToList(), placed);
     }
 
     [Fact]

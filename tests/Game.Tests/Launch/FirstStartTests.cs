@@ -19,15 +19,26 @@ public sealed class FirstStartTests
         using var capture = Log.Capture();
         using var host = new TestHost();
         GameFlow.EnterGame(host);
+        GameFlow.WaitForStartUp(host);
 
         var copied = Path.Combine(host.DataDir, "ExcelFiles");
         Assert.Equal(24, Catalogue().Count());
         foreach (var workbook in Catalogue())
         {
+            // the first start then stores the week's sign-in marks and the endless and redeem defaults
+            if (workbook is "Play/Sign.xlsx" or "Globals/EndLessData.xlsx")
+            {
+                continue;
+            }
+
             Assert.Equal(File.ReadAllBytes(Path.Combine(PackagedExcel, workbook)), File.ReadAllBytes(Path.Combine(copied, workbook)));
         }
 
-        Assert.Equal(24, Directory.GetFiles(copied, "*", SearchOption.AllDirectories).Length);
+        // besides the workbooks only the saves' backups and lock files
+        Assert.Equal(24, Directory.GetFiles(copied, "*.xlsx", SearchOption.AllDirectories).Length);
+        Assert.All(
+            Directory.GetFiles(copied, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".xlsx", StringComparison.Ordinal)),
+            f => Assert.True(f.EndsWith(".xlsx.bak", StringComparison.Ordinal) || f.EndsWith(".xlsx.lock", StringComparison.Ordinal), f));
         Assert.True(capture.Contains("Excel files copied to persistent data path."));
         Assert.True(capture.Contains("已经授予存储权限。"));
         Assert.Equal(SceneData.Game, GlobalSceneData.sceneData);
@@ -42,6 +53,7 @@ public sealed class FirstStartTests
             using (var first = new TestHost(dataDir: dir))
             {
                 GameFlow.EnterGame(first);
+                GameFlow.WaitForStartUp(first);
             }
 
             var saved = Path.Combine(dir, "ExcelFiles", "GoldCoin", "Diamond.xlsx");

@@ -1,16 +1,15 @@
 using System.Numerics;
 using Platform;
 using Platform.Navigation;
-using TestSupport;
 
-namespace Battle.Tests;
+namespace Platform.Tests;
 
 public sealed class NavigationTests
 {
     [Fact]
     public void An_agent_walks_to_its_destination_at_its_speed_on_the_ground_plane_and_stops_there()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         var o = new SceneObject("A") { Position = new Vector3(0, 1, 10) };
         var agent = o.AddComponent<NavMeshAgent>();
         agent.Speed = 2;
@@ -25,7 +24,7 @@ public sealed class NavigationTests
     [Fact]
     public void Off_or_paused_the_agent_leaves_its_object_where_it_stands()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         var o = new SceneObject("A") { Position = new Vector3(0, 0, 10) };
         var agent = o.AddComponent<NavMeshAgent>();
         agent.SetDestination(Vector3.Zero);
@@ -42,7 +41,7 @@ public sealed class NavigationTests
     [Fact]
     public void The_walkable_area_keeps_agents_inside()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         NavigationWorld.Of(host.Engine).WalkableArea = new Rect(-6, 0, 12, 40);
         var o = new SceneObject("A") { Position = new Vector3(0, 0, 10) };
         var agent = o.AddComponent<NavMeshAgent>();

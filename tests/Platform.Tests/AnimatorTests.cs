@@ -1,8 +1,7 @@
 using Platform;
 using Platform.Animation;
-using TestSupport;
 
-namespace Battle.Tests;
+namespace Platform.Tests;
 
 public sealed class AnimatorTests
 {
@@ -28,7 +27,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_trigger_moves_to_its_state_whose_behaviour_hears_the_start_and_the_end_after_its_length()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         Spy.Calls.Clear();
         var o = new SceneObject("E");
         var r = o.AddComponent<SpriteRenderer>();
@@ -56,7 +55,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_trigger_fired_again_in_its_own_state_waits_and_an_object_put_away_at_the_end_restarts_in_the_default_state()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         Spy.Calls.Clear();
         var o = new SceneObject("E");
         o.AddComponent<SpriteRenderer>();

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Platform;
 using Platform.Physics;
-using TestSupport;
 
-namespace Battle.Tests;
+namespace Platform.Tests;
+
+using Physics = Platform.Physics.Physics;
 
 public sealed class PhysicsTests
 {
@@ -36,7 +37,7 @@ public sealed class PhysicsTests
     [Fact]
     public void A_body_walking_through_a_trigger_enters_it_once_and_leaves_it_once_both_sides_told()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         var (gate, gateLog) = Gate(Vector3.Zero);
         var (walker, walkerLog) = Walker("W", new Vector3(0, 0, 5));
         for (var z = 5f; z >= -5f; z -= 0.25f)
@@ -53,7 +54,7 @@ public sealed class PhysicsTests
     [Fact]
     public void Contacts_need_a_body_on_one_side_and_layers_that_meet()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         var (_, gateLog) = Gate(Vector3.Zero, layer: 10);
         var still = new SceneObject("NoBody") { Position = Vector3.Zero };
         still.AddComponent<SphereCollider>();
@@ -71,7 +72,7 @@ public sealed class PhysicsTests
     [Fact]
     public void A_collider_switched_off_in_contact_leaves_without_an_exit_and_enters_again_when_back()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         var (_, gateLog) = Gate(Vector3.Zero);
         var (walker, walkerLog) = Walker("W", Vector3.Zero);
         host.Step();
@@ -87,7 +88,7 @@ public sealed class PhysicsTests
     [Fact]
     public void An_impulse_moves_a_body_by_its_velocity_and_drag_brings_it_to_sleep()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         var o = new SceneObject("Ball");
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 2;
@@ -115,7 +116,7 @@ public sealed class PhysicsTests
     [Fact]
     public void A_paused_clock_holds_bodies_still()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         var o = new SceneObject("Ball");
         var body = o.AddComponent<Rigidbody>();
         body.Velocity = new Vector3(0, 0, 5);
@@ -128,7 +129,7 @@ public sealed class PhysicsTests
     [Fact]
     public void A_ray_reports_every_collider_it_crosses_nearest_first_within_reach_and_mask()
     {
-        using var host = new TestHost(boot: false);
+        using var host = new EngineFixture(seed: 1);
         for (var i = 0; i < 5; i++)
         {
             var o = new SceneObject("S" + i) { Position = new Vector3(0, 0, 10 - (2 * i)), Layer = i == 2 ? 4 : 0 };
@@ -151,7 +152,7 @@ public sealed class PhysicsTests
     [Fact]
     public void The_grid_finds_the_same_contacts_as_checking_every_pair()
     {
-        using var host = new TestHost(seed: 7, boot: false);
+        using var host = new EngineFixture(seed: 7);
         var rng = new Random(7);
         var triggers = new List<SceneObject>();
         var walkers = new List<SceneObject>();

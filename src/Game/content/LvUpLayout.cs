@@ -1,0 +1,73 @@
+using System.Numerics;
+using Game.Skills.UI;
+using Platform;
+using Platform.UI;
+using static Game.Content.UiBuilder;
+
+namespace Game.Content;
+
+/// <summary>The level-up page's layout: a dimmed backdrop, a heading, three option cards and the refresh button.</summary>
+public static class LvUpLayout
+{
+    public const string PageName = "LvUpPage";
+
+    public static LvUpUI Build(SceneObject parent)
+    {
+        var backdrop = FullPicture(parent, "LvUpBack", null);
+        backdrop.Color = Palette.Dim;
+        backdrop.Owner.SetActive(false);
+
+        var page = Node(PageName, parent);
+        page.Rect().Stretch();
+        GameScene.Hidden(page);
+
+        var ribbon = Picture(page, "LvUpRibbon", "Testure/ui/title_ribbon", new Vector2(0.5f, 0.13f), new Vector2(820, 160));
+        ribbon.PreserveAspect = true;
+        ribbon.RaycastTarget = false;
+        var title = Label(ribbon.Owner, "LvUpTitle", "等级提升！", 64, new Vector2(0.5f, 0.42f), new Vector2(700, 100), color: Palette.TextLight);
+        title.Outline = Palette.TextShadow;
+        var hint = Label(page, "LvUpHint", "选择一项强化，战斗继续", 42, new Vector2(0.5f, 0.2f), new Vector2(900, 70), color: Palette.Parchment);
+        hint.Outline = Palette.TextShadow;
+
+        var ui = page.AddComponent<LvUpUI>();
+        for (var i = 0; i < 3; i++)
+        {
+            ui.cards.Add(Card(page, i, new Vector2(0.5f, 0.33f + (i * 0.19f))));
+        }
+
+        ui.refresh = UiBuilder.Button(page, "refresh", "Testure/ui/btn_secondary", "看视频刷新", new Vector2(0.5f, 0.89f), new Vector2(520, 150), fontSize: 48);
+        ui.refresh.Owner.SetActive(false);
+        ui.backpage = page.GetComponent<CanvasGroup>();
+        ui.back = backdrop.Owner;
+        return ui;
+    }
+
+    private static SkillDescriptionUI Card(SceneObject page, int index, Vector2 anchor)
+    {
+        var card = Picture(page, "SkillDescriptionUI_" + index, "Testure/ui/panel", anchor, new Vector2(940, 330));
+        card.Type = ImageType.Sliced;
+        card.Border = 48;
+        card.Owner.AddComponent<Button>();
+
+        // the description comes first: the card finds it as its first child
+        var text = Label(card.Owner, "text_Description", "", 36, new Vector2(0.62f, 0.66f), new Vector2(620, 150), color: Palette.Ink);
+        text.Alignment = TextAnchor.UpperLeft;
+        var frame = Picture(card.Owner, "img_IconFrame", "Testure/ui/slot", new Vector2(0.14f, 0.5f), new Vector2(230, 230));
+        frame.RaycastTarget = false;
+        var icon = Picture(card.Owner, "img_Icon", null, new Vector2(0.14f, 0.5f), new Vector2(190, 190));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.Color = Color.Clear;
+        var name = Label(card.Owner, "text_Name", "", 50, new Vector2(0.62f, 0.2f), new Vector2(620, 70), color: Palette.Ink);
+        name.Alignment = TextAnchor.MiddleLeft;
+        var level = Label(card.Owner, "text_Level", "", 34, new Vector2(0.62f, 0.38f), new Vector2(620, 50), color: Palette.Amber);
+        level.Alignment = TextAnchor.MiddleLeft;
+
+        var ui = card.Owner.AddComponent<SkillDescriptionUI>();
+        ui.text = text;
+        ui.image = icon;
+        ui.name = name;
+        ui.level = level;
+        return ui;
+    }
+}

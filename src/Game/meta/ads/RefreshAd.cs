@@ -1,0 +1,22 @@
+using Game.Framework;
+using Platform;
+
+namespace Game.Meta;
+
+/// <summary>The level-up page's refresh video: on completion a new set of choices is dealt.</summary>
+public static class RefreshAd
+{
+    /// <summary>Starts the video; ignored while one of this owner is running. <paramref name="isM"/> changes nothing.</summary>
+    public static bool LoadReward(IRewardAdOwner owner, bool isM) => RewardAdFlow.LoadReward(owner, Reward);
+
+    public static void ShowReward(IRewardAdOwner owner) => RewardAdFlow.ShowReward(owner, Reward);
+
+    public static void LogMediationInfo(IRewardAdOwner owner) => RewardAdFlow.LogMediationInfo(owner);
+
+    private static Task Reward()
+    {
+        Log.Info("播放完成");
+        EventCenter.TriggerEvent(new LevelUpEvent());
+        return Task.CompletedTask;
+    }
+}

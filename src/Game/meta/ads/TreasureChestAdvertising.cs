@@ -1,0 +1,47 @@
+using System.Globalization;
+using Game.Battle;
+using Platform;
+
+namespace Game.Meta;
+
+/// <summary>
+/// The treasure chest's video: on completion it pays 1 to 9,999 coins, 1 to 100 diamonds and 0 to 2
+/// stamina (no cap), each write landing before the next, then shows the reward pop-up.
+/// </summary>
+public static class TreasureChestAdvertising
+{
+    /// <summary>Starts the video; ignored while one of this owner is running. <paramref name="isM"/> changes nothing.</summary>
+    public static bool LoadReward(IRewardAdOwner owner, bool isM) => RewardAdFlow.LoadReward(owner, () => Reward(owner));
+
+    public static void ShowReward(IRewardAdOwner owner) => RewardAdFlow.ShowReward(owner, () => Reward(owner));
+
+    public static void LogMediationInfo(IRewardAdOwner owner) => RewardAdFlow.LogMediationInfo(owner);
+
+    private static async Task Reward(IRewardAdOwner owner)
+    {
+        Log.Info("展示完成");
+        owner.audioSource?.Play();
+        var coins = Draw(1, 10000);
+        await Wallet.AddCoins(coins);
+        var diamonds = Draw(1, 101);
+        await Wallet.AddDiamonds(diamonds);
+        var stamina = Draw(0, 3);
+        if (stamina > 0)
+        {
+            await Store.ExcelUtility.SetDiamondInExcel(stamina.ToString(CultureInfo.InvariantCulture), true);
+        }
+
+        GlobalData.RewardsUI?.Init(coins, diamonds, stamina);
+        if (UserInfoUI.instance is { } bar)
+        {
+            await bar.UpdateUserInfo();
+        }
+    }
+
+    private static int Draw(int min, int maxExclusive)
+    {
+        var n = GameRandom.Range(min, maxExclusive);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "抽取了{0}", n));
+        return n;
+    }
+}

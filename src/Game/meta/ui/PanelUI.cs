@@ -1,0 +1,201 @@
+using System.Globalization;
+using Game.Battle;
+using Game.Startup;
+using Game.Store;
+using Platform;
+using Platform.Media;
+using Platform.UI;
+
+namespace Game.Meta.UI;
+
+/// <summary>
+/// The redeem panel: a code typed into the field pays its reward once. The typed text is outside
+/// input: it is only ever compared as text, never logged, and never reaches a path or a format.
+/// </summary>
+public sealed class PanelUI : Component
+{
+    public const string Success = "兑换成功";
+    public const string Failure = "兑换失败";
+
+    /// <summary>The panel.</summary>
+    public CanvasGroup? back { get; set; }
+
+    /// <summary>Opens the panel.</summary>
+    public Button? _button { get; set; }
+
+    public Text? _text { get; set; }
+
+    public InputField? inputFile { get; set; }
+
+    /// <summary>Confirms the typed code.</summary>
+    public Button? setData { get; set; }
+
+    /// <summary>An optional close button of the panel.</summary>
+    public Button? closeBtn { get; set; }
+
+    public AudioSource? audioSource { get; set; }
+
+    /// <summary>The last redeem started by the confirm button (tests wait for it).</summary>
+    public Task LastRedeem { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Pays reward row <c>id</c>; the wallet's grant with its pop-up.</summary>
+    public static Func<int, Task> Grant { get; set; } = GlobalData.SetPlayer;
+
+    /// <summary>Back to the wallet's grant (a new run in the same process).</summary>
+    internal static void ResetStatics() => Grant = GlobalData.SetPlayer;
+
+    public bool IsShown => back != null && back.Interactable;
+
+    private bool redeeming;
+
+    protected override void OnEnable()
+    {
+        _button?.OnClick.AddListener(Open);
+        setData?.OnClick.AddListener(Confirm);
+        closeBtn?.OnClick.AddListener(Hide);
+    }
+
+    protected override void OnDisable()
+    {
+        _button?.OnClick.RemoveListener(Open);
+        setData?.OnClick.RemoveListener(Confirm);
+        closeBtn?.OnClick.RemoveListener(Hide);
+    }
+
+    public void Open()
+    {
+        if (back != null)
+        {
+            GlobalSceneData.ShowOrClosePage(back, true);
+        }
+
+        SetMessage("");
+        inputFile?.Focus();
+    }
+
+    public void Hide()
+    {
+        inputFile?.Unfocus();
+        if (back != null)
+        {
+            GlobalSceneData.ShowOrClosePage(back, false);
+        }
+    }
+
+    /// <summary>
+    /// Tries the typed code. A match disables the confirm button, takes the code out of the saved
+    /// set and saves it before the reward is granted, so the code cannot pay twice, not even when
+    /// the game closes during the wait that follows.
+    /// </summary>
+    public async Task SetData()
+    {
+        if (redeeming)
+        {
+            return;
+        }
+
+        var typed = inputFile?.Text ?? "";
+        var code = Find(typed);
+        if (code == null)
+        {
+            Log.Info("兑换失败: " + typed.Length.ToString(CultureInfo.InvariantCulture) + " characters matched no code");
+            SetMessage(Failure);
+            return;
+        }
+
+        redeeming = true;
+        SetConfirm(false);
+        var exchange = GlobalData.Exchange!;
+        var reward = exchange[code];
+        exchange.Remove(code);
+        try
+        {
+            await ExcelUtility.SetEndLessData(SavedProgress.ToJson(exchange), 2);
+        }
+        catch (Exception e)
+        {
+            // not saved: the code stays valid and nothing is paid, so a retry later works
+            exchange[code] = reward;
+            Log.Error("兑换码保存失败: EndLessData.xlsx 第1行第2列: " + e.Message);
+            SetMessage(Failure + "：存档无法写入，请稍后再试");
+            redeeming = false;
+            SetConfirm(true);
+            return;
+        }
+
+        try
+        {
+            await Grant(reward);
+        }
+        catch (Exception e)
+        {
+            // nothing was paid: the code goes back into the saved set so it can be tried again
+            Log.Error("兑换奖励发放失败: 奖励 " + reward.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
+            exchange[code] = reward;
+            try
+            {
+                await ExcelUtility.SetEndLessData(SavedProgress.ToJson(exchange), 2);
+            }
+            catch (Exception save)
+            {
+                Log.Error("兑换码保存失败: EndLessData.xlsx 第1行第2列: " + save.Message);
+            }
+
+            SetMessage(Failure + "：奖励无法发放，请稍后再试");
+            redeeming = false;
+            SetConfirm(true);
+            return;
+        }
+
+        Log.Info("兑换成功: 奖励 " + reward.ToString(CultureInfo.InvariantCulture));
+        SetMessage(Success);
+        await Engine.WaitTime(1000);
+        audioSource?.Play();
+        Hide();
+        if (inputFile != null)
+        {
+            inputFile.Text = "";
+        }
+
+        redeeming = false;
+        SetConfirm(true);
+    }
+
+    /// <summary>The first unused code equal to <paramref name="typed"/>, ignoring letter case; null when none.</summary>
+    public static string? Find(string typed)
+    {
+        if (GlobalData.Exchange == null || typed.Length == 0)
+        {
+            return null;
+        }
+
+        foreach (var code in GlobalData.Exchange.Keys)
+        {
+            if (string.Equals(code, typed, StringComparison.OrdinalIgnoreCase))
+            {
+                return code;
+            }
+        }
+
+        return null;
+    }
+
+    private void Confirm() => LastRedeem = SetData();
+
+    private void SetConfirm(bool on)
+    {
+        if (setData != null)
+        {
+            setData.Interactable = on;
+        }
+    }
+
+    private void SetMessage(string text)
+    {
+        if (_text != null)
+        {
+            _text.Value = text;
+            _text.Color = text.StartsWith(Failure, StringComparison.Ordinal) ? Content.Palette.Danger : Content.Palette.Gold;
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using Game.Battle;
+using Game.Screens;
+using Game.Startup;
+using Game.Store;
+using Platform;
+using Platform.Ads;
+using Platform.Media;
+using Platform.UI;
+
+namespace Game.Meta;
+
+/// <summary>
+/// The stamina pop-up: the top bar's "+" opens it, its video button runs the stamina video
+/// (<see cref="PhysicalRecovery"/>), and a watched video adds 1 to 10 stamina without cap.
+/// </summary>
+public sealed class RegainStrength : Component, IRewardAdOwner
+{
+    private const string Loading = "视频加载中…";
+
+    private bool held;
+
+    /// <summary>The "+" beside the stamina.</summary>
+    public Button? _button { get; set; }
+
+    /// <summary>The pop-up's watch-a-video button.</summary>
+    public Button? _button2 { get; set; }
+
+    /// <summary>The pop-up panel.</summary>
+    public CanvasGroup? back { get; set; }
+
+    /// <summary>Shows and hides <see cref="back"/> and closes it on a press outside its content.</summary>
+    public CloseUI? closeUI { get; set; }
+
+    /// <summary>The pop-up's line that says what is going on (loading, a failed save).</summary>
+    public Text? messageText { get; set; }
+
+    public RewardVideoAd? rewardAd { get; set; }
+
+    public AudioSource? audioSource { get; set; }
+
+    public bool IsShown => back is { Alpha: > 0 };
+
+    public void ShowUIBtn()
+    {
+        SetMessage(string.Empty);
+        if (back == null)
+        {
+            return;
+        }
+
+        if (closeUI != null)
+        {
+            closeUI.ShowOrClosePage(back, true);
+        }
+        else
+        {
+            GlobalSceneData.ShowOrClosePage(back, true);
+        }
+    }
+
+    public void Regain()
+    {
+        if (PhysicalRecovery.LoadReward(this, false))
+        {
+            SetMessage(Loading);
+
+            // presses on the video player above must not reach this pop-up and close it
+            Hold(true);
+        }
+    }
+
+    /// <summary>
+    /// The reward of a watched stamina video: draws 1 to 10, adds it without cap and, once that is
+    /// saved, shows the reward pop-up, refreshes the top bar and closes this pop-up. A failed save
+    /// keeps the pop-up open and says so; nothing is announced that was not saved.
+    /// </summary>
+    public async Task PayAdReward()
+    {
+        audioSource?.Play();
+        var n = GameRandom.Range(1, 11);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "抽取了{0}", n));
+        try
+        {
+            await ExcelUtility.SetDiamondInExcel(n.ToString(CultureInfo.InvariantCulture), true);
+        }
+        catch (Exception e)
+        {
+            Log.Error("体力保存失败：" + e.Message);
+            SetMessage("体力没有存上（Diamond.xlsx：" + e.Message + "），请稍后再试。");
+            UserInfoUI.instance?.ShowFault("存档 Diamond.xlsx 保存失败：" + e.Message + "\n这次的体力没有记入。");
+            return;
+        }
+
+        GlobalData.RewardsUI?.Init(0, 0, n);
+        if (UserInfoUI.instance is { } bar)
+        {
+            await bar.UpdateUserInfo();
+        }
+
+        Hide();
+    }
+
+    protected override void OnEnable()
+    {
+        _button?.OnClick.AddListener(ShowUIBtn);
+        _button2?.OnClick.AddListener(Regain);
+    }
+
+    protected override void OnDisable()
+    {
+        _button?.OnClick.RemoveListener(ShowUIBtn);
+        _button2?.OnClick.RemoveListener(Regain);
+    }
+
+    protected override void Update()
+    {
+        // a failed load, a video closed unwatched or a paid one ends the flow: the pop-up takes presses again
+        if (held && !RewardAdFlow.IsRunning(this))
+        {
+            Hold(false);
+            if (messageText?.Value == Loading)
+            {
+                SetMessage(string.Empty);
+            }
+        }
+    }
+
+    private void Hold(bool on)
+    {
+        held = on;
+        if (back is { Alpha: > 0 })
+        {
+            back.Interactable = !on;
+            back.BlocksRaycasts = !on;
+        }
+    }
+
+    private void Hide()
+    {
+        SetMessage(string.Empty);
+        if (back == null)
+        {
+            return;
+        }
+
+        if (closeUI != null)
+        {
+            closeUI.ShowOrClosePage(back, false);
+        }
+        else
+        {
+            GlobalSceneData.ShowOrClosePage(back, false);
+        }
+    }
+
+    private void SetMessage(string text)
+    {
+        if (messageText != null)
+        {
+            messageText.Value = text;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using Game.Framework;
+using Game.Screens;
+using Game.Startup;
+using Game.Store;
+using Platform;
+using Platform.UI;
+
+namespace Game.Skills.UI;
+
+/// <summary>The pop-up of one advanced skill: icon, name, what it does, and the skill level it needs. Closing it rebuilds the skill list.</summary>
+public sealed class AdvancedSkillInfo : Component
+{
+    private readonly List<Graphic> hits = new();
+
+    public static AdvancedSkillInfo? instance { get; private set; }
+
+    public Image? img_Icon { get; set; }
+
+    public Text? text_Content { get; set; }
+
+    public Text? text_NeedLevel { get; set; }
+
+    public Text? text_BaseSkillName { get; set; }
+
+    public CanvasGroup? backPage { get; set; }
+
+    /// <summary>The pop-up's content panel: presses on it keep it open.</summary>
+    public SceneObject? content { get; set; }
+
+    public UiSystem? raycaster { get; set; }
+
+    public bool IsOpen => backPage is { Interactable: true };
+
+    /// <summary>The frame a press outside closed the pop-up, so the page below does not take the same press.</summary>
+    public int ClosedOnFrame { get; private set; } = -1;
+
+    protected override void OnEnable() => instance = this;
+
+    protected override void OnDisable()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (IsOpen && Input.GetPointerDown() && CloseUI.PressedOutside(raycaster, content, hits))
+        {
+            ClosedOnFrame = GameTime.FrameCount;
+            Close();
+        }
+    }
+
+    public void InitializeUI(int id, int needLevel, bool skillEnable)
+    {
+        if (text_NeedLevel != null)
+        {
+            text_NeedLevel.Value = needLevel.ToString(CultureInfo.InvariantCulture);
+            text_NeedLevel.Color = skillEnable ? new Color(1, 1, 1, 1) : new Color(1, 0, 0, 1);
+        }
+
+        AdvancedSkill skill;
+        try
+        {
+            var row = ExcelUtility.GetAdvancedSkill(id);
+            if (row.Length == 0 || row[0] == null)
+            {
+                throw new InvalidDataException("AdvancedSkill.xlsx 里没有进阶技能 " + id.ToString(CultureInfo.InvariantCulture) + " 的行");
+            }
+
+            skill = ClassFactory.Instance.CrateAdvancedSkill(row);
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or IOException)
+        {
+            Log.Error(e.Message);
+            Set(text_BaseSkillName, "");
+            Set(text_Content, e.Message);
+            if (img_Icon != null)
+            {
+                img_Icon.Enabled = false;
+            }
+
+            return;
+        }
+
+        if (img_Icon != null)
+        {
+            img_Icon.Enabled = true;
+            img_Icon.Sprite = UIObjectUtility.GetSpriteInTexture(skill.TexturePath);
+        }
+
+        Set(text_Content, skill.Description);
+        Set(text_BaseSkillName, skill.Name == DataIds.EmptyCellText ? "" : skill.Name);
+    }
+
+    public void ShowPage()
+    {
+        if (backPage != null)
+        {
+            GlobalSceneData.ShowOrClosePage(backPage, true);
+        }
+    }
+
+    /// <summary>Closes the pop-up and brings the skill list up to date.</summary>
+    public void Close()
+    {
+        if (backPage != null)
+        {
+            GlobalSceneData.ShowOrClosePage(backPage, false);
+        }
+
+        _ = SkillUI.instance?.LoadPage();
+    }
+
+    private static void Set(Text? label, string text)
+    {
+        if (label != null)
+        {
+            label.Value = text;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game.Skills.UI;
+
+/// <summary>The answer policy of unattended runs (the command line sets it before the game starts).</summary>
+public static class AutoPick
+{
+    public static PickPolicy Policy { get; set; } = PickPolicy.Player;
+
+    public static bool Active => Policy != PickPolicy.Player;
+}

@@ -1,0 +1,240 @@
+using System.Collections;
+using Game.Battle;
+using Game.Framework;
+using Game.Startup;
+using Platform;
+using Platform.UI;
+
+namespace Game.Skills.UI;
+
+/// <summary>
+/// The level-up page: at every level-up the battle stands still while three offers are dealt onto
+/// the cards; taking one applies it and the battle goes on. The refresh button deals again after a
+/// rewarded video. One filling at a time: a new deal cancels a filling still in progress.
+/// </summary>
+public sealed class LvUpUI : Component
+{
+    /// <summary>The page; its children include the three cards.</summary>
+    public CanvasGroup? backpage { get; set; }
+
+    public Button? refresh { get; set; }
+
+    /// <summary>The backdrop shown with the page.</summary>
+    public SceneObject? back { get; set; }
+
+    /// <summary>The rewarded video of the refresh flow while it runs.</summary>
+    public object? rewardAd { get; set; }
+
+    /// <summary>The three cards, in order.</summary>
+    public List<SkillDescriptionUI> cards { get; } = new();
+
+    /// <summary>The page is shown and a card can be taken.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>A deal is being drawn or filled in.</summary>
+    public bool IsFilling => fill != null;
+
+    /// <summary>The time scale in force before the page paused the battle.</summary>
+    public float ScaleBefore { get; private set; } = 1;
+
+    private readonly Action?[] handlers = new Action?[GlobalData.OfferCount];
+    private RoutineHandle? fill;
+    private int deal;
+    private bool paused;
+
+    protected override void OnEnable()
+    {
+        EventCenter.StartListenToEvent<LevelUpEvent>(OnLevelUp);
+        refresh?.OnClick.AddListener(OnRefresh);
+    }
+
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<LevelUpEvent>(OnLevelUp);
+        refresh?.OnClick.RemoveListener(OnRefresh);
+    }
+
+    private void OnLevelUp(LevelUpEvent e)
+    {
+        GlobalData.RebuildSkillPool();
+        if (GlobalData.skillUps.Count == 0 && !IsOpen && !IsFilling)
+        {
+            // nothing left to take: no page, and no pause for a deal that cannot come
+            return;
+        }
+
+        if (!paused)
+        {
+            // only the first deal of a page remembers; a refresh finds the battle already paused
+            ScaleBefore = GameTime.TimeScale;
+            paused = true;
+        }
+
+        GameTime.TimeScale = 0;
+        StopRoutine(fill);
+        deal++;
+        fill = StartRoutine(Deal(deal));
+    }
+
+    private IEnumerator Deal(int mine)
+    {
+        var draw = GlobalData.GetSkill();
+        yield return draw;
+        if (mine != deal)
+        {
+            yield break;
+        }
+
+        var offers = draw.Result;
+        if (offers[0] == null)
+        {
+            // nothing left to take: no page, the battle simply goes on
+            fill = null;
+            ShowPage(false);
+            Resume();
+            yield break;
+        }
+
+        foreach (var card in cards)
+        {
+            Detach(card);
+            card.RemoveText();
+        }
+
+        yield return null;
+        for (var i = 0; i < cards.Count && i < offers.Length; i++)
+        {
+            if (mine != deal)
+            {
+                yield break;
+            }
+
+            var card = cards[i];
+            Detach(card);
+            var offer = offers[i];
+            if (offer == null)
+            {
+                continue;
+            }
+
+            yield return card.SetData(offer);
+            if (mine != deal)
+            {
+                yield break;
+            }
+
+            var index = i;
+            handlers[i] = () => Take(index);
+            card.GetComponent<Button>()?.OnClick.AddListener(handlers[i]!);
+        }
+
+        fill = null;
+        ShowPage(true);
+        if (AutoPick.Active)
+        {
+            StartRoutine(AnswerForThePlayer(mine));
+        }
+    }
+
+    /// <summary>Takes the offer on card <paramref name="index"/>; only while the page is open, and once per deal.</summary>
+    public void Take(int index)
+    {
+        if (!IsOpen || IsFilling || index < 0 || index >= cards.Count || cards[index].Offer is not { } offer)
+        {
+            return;
+        }
+
+        IsOpen = false;
+        if (GlobalData.TakeSafely(offer))
+        {
+            GlobalData.Picks.Add(offer.GetID());
+        }
+
+        Resume();
+        ShowPage(false);
+        StartRoutine(AfterTake());
+    }
+
+    /// <summary>The refresh button: a rewarded video, whose completion deals again.</summary>
+    public void OnRefresh()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        PlayRefreshVideo();
+    }
+
+    /// <summary>The refresh video played to its end: a new deal, but only while the page is still open.</summary>
+    public void OnRefreshVideoCompleted()
+    {
+        if (!IsOpen)
+        {
+            Log.Info("刷新视频结束时升级页已关闭，不再发牌");
+            return;
+        }
+
+        EventCenter.TriggerEvent(new LevelUpEvent());
+    }
+
+    private void PlayRefreshVideo()
+    {
+        // the rewarded-video flow reports completion through OnRefreshVideoCompleted
+        OnRefreshVideoCompleted();
+    }
+
+    private IEnumerator AfterTake()
+    {
+        foreach (var card in cards)
+        {
+            Detach(card);
+            card.RemoveText();
+        }
+
+        GlobalData.PlayerData?.SetValue();
+        yield return null;
+    }
+
+    private IEnumerator AnswerForThePlayer(int mine)
+    {
+        yield return null;
+        if (mine != deal || !IsOpen)
+        {
+            yield break;
+        }
+
+        var index = AutoPick.Policy == PickPolicy.Random ? GameRandom.Range(0, cards.Count) : 0;
+        cards[index].GetComponent<Button>()?.Click();
+    }
+
+    private void Resume()
+    {
+        paused = false;
+        GameTime.TimeScale = ScaleBefore;
+    }
+
+    private void Detach(SkillDescriptionUI card)
+    {
+        var i = cards.IndexOf(card);
+        var button = card.GetComponent<Button>();
+        if (i >= 0 && handlers[i] is { } h)
+        {
+            button?.OnClick.RemoveListener(h);
+            handlers[i] = null;
+        }
+
+        button?.OnClick.RemoveAllListeners();
+    }
+
+    private void ShowPage(bool isOn)
+    {
+        IsOpen = isOn;
+        back?.SetActive(isOn);
+        refresh?.Owner.SetActive(isOn);
+        if (backpage != null)
+        {
+            GlobalSceneData.ShowOrClosePage(backpage, isOn);
+        }
+    }
+}

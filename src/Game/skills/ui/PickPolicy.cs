@@ -1,0 +1,14 @@
+namespace Game.Skills.UI;
+
+/// <summary>Who answers the level-up page and the prize wheel.</summary>
+public enum PickPolicy
+{
+    /// <summary>The player.</summary>
+    Player,
+
+    /// <summary>Always the first card.</summary>
+    First,
+
+    /// <summary>A card drawn from the game's seeded random source.</summary>
+    Random,
+}

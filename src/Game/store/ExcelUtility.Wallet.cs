@@ -1,0 +1,166 @@
+using System.Globalization;
+using Game.Meta;
+using Platform.Spreadsheet;
+
+namespace Game.Store;
+
+/// <summary>
+/// The wallet's queue. Every change of "Diamond.xlsx" runs as one job of that file's write queue:
+/// the job reads the stored row, applies its difference and saves, so overlapping payouts and spends
+/// from different screens all land. A read through <see cref="ReadWalletRow"/> waits behind every
+/// change queued before it.
+/// </summary>
+public static partial class ExcelUtility
+{
+    public const string WalletName = "Diamond.xlsx";
+
+    /// <summary>Raised on the task pool when a wallet change failed (the file is left as it was).</summary>
+    public static event Action<Exception>? WalletWriteFailed;
+
+    /// <summary>
+    /// Applies <paramref name="change"/> to the stored wallet row in one job (coins and diamonds in
+    /// columns 1 and 2 as text, stamina in column 3 as text, the props lists in columns 8 and 9 together).
+    /// True when saved; false when <see cref="WalletChange.RequireFunds"/> refused it or nothing changes.
+    /// Fails with the error when the file cannot be read or saved.
+    /// </summary>
+    public static Task<bool> ChangeWallet(WalletChange change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        var task = WorkbookWriteQueue.Run(GetPath(WalletName), WalletName, path => ApplyWalletChange(path, change));
+        task.ContinueWith(
+            static t => WalletWriteFailed?.Invoke(t.Exception!.GetBaseException()),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        return task;
+    }
+
+    /// <summary>The stored wallet row (row 2, every used column), read after every wallet change queued before this call.</summary>
+    public static Task<string?[]> ReadWalletRow() =>
+        WorkbookWriteQueue.Run(GetPath(WalletName), WalletName, path =>
+        {
+            var sheet = WorkbookWriteQueue.Load(path, out _);
+            return WalletRowOf(sheet);
+        });
+
+    /// <summary>The stored wallet row, read at once on the caller's thread.</summary>
+    public static string?[] ReadWalletRowNow() => WalletRowOf(ReadSheet(WalletName));
+
+    /// <summary>Completes when every wallet change queued so far has landed or failed.</summary>
+    public static Task WalletIdle() => WorkbookWriteQueue.WhenIdle(GetPath(WalletName));
+
+    private static string?[] WalletRowOf(SheetTable sheet)
+    {
+        if (!sheet.HasUsedRange || sheet.LastRow < 2)
+        {
+            throw new InvalidDataException("\"" + WalletName + "\" has no row 2 (the wallet row)");
+        }
+
+        return sheet.GetRowTexts(2);
+    }
+
+    private static bool ApplyWalletChange(string path, WalletChange change)
+    {
+        var sheet = WorkbookWriteQueue.Load(path, out var original);
+        if (!sheet.HasUsedRange || sheet.LastRow < 2)
+        {
+            throw new InvalidDataException("\"" + WalletName + "\" has no row 2 (the wallet row)");
+        }
+
+        var writes = new List<CellWrite>(5);
+        var coins = 0L;
+        var diamonds = 0L;
+        var ap = 0L;
+        if (change.Coins != 0)
+        {
+            coins = (long)WalletInt(sheet, 1) + change.Coins;
+        }
+
+        if (change.Diamonds != 0)
+        {
+            diamonds = (long)WalletInt(sheet, 2) + change.Diamonds;
+        }
+
+        if (change.Ap != 0)
+        {
+            ap = (long)WalletInt(sheet, 3) + change.Ap;
+        }
+
+        OrderedDictionary<int, int>? props = null;
+        if (change.TouchesProps)
+        {
+            props = change.ReplaceProps != null ? new OrderedDictionary<int, int>() : StoredProps(sheet);
+            foreach (var (id, count) in change.ReplaceProps ?? change.Props!)
+            {
+                props[id] = (props.TryGetValue(id, out var had) ? had : 0) + count;
+            }
+        }
+
+        if (change.RequireFunds)
+        {
+            var short_ = (change.Coins < 0 && coins < 0) || (change.Diamonds < 0 && diamonds < 0) || (change.Ap < 0 && ap < 0);
+            if (!short_ && props != null && change.Props != null)
+            {
+                foreach (var (id, count) in change.Props)
+                {
+                    short_ |= count < 0 && props[id] < 0;
+                }
+            }
+
+            if (short_)
+            {
+                return false;
+            }
+        }
+
+        if (change.Coins != 0)
+        {
+            writes.Add(CellWrite.Text(2, 1, Total(coins)));
+        }
+
+        if (change.Diamonds != 0)
+        {
+            writes.Add(CellWrite.Text(2, 2, Total(diamonds)));
+        }
+
+        if (change.Ap != 0)
+        {
+            writes.Add(CellWrite.Text(2, 3, ClampInt(ap).ToString(CultureInfo.InvariantCulture)));
+        }
+
+        if (props != null)
+        {
+            // both lists in one save: a failure can never leave the IDs and the counts out of step
+            writes.Add(CellWrite.Text(2, 8, string.Join(",", props.Keys.Select(Decimal))));
+            writes.Add(CellWrite.Text(2, 9, string.Join(",", props.Values.Select(Decimal))));
+        }
+
+        if (writes.Count == 0)
+        {
+            return false;
+        }
+
+        WorkbookWriteQueue.SaveAtomically(path, original, writes);
+        return true;
+    }
+
+    private static string Total(long value) => Decimal(ClampInt(Math.Max(value, 0)));
+
+    private static int ClampInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    /// <summary>A wallet number cell; an empty cell counts as 0.</summary>
+    private static int WalletInt(SheetTable sheet, int column) =>
+        sheet.GetText(2, column).Length == 0 ? 0 : ParseInt(sheet, 2, column, WalletName);
+
+    private static OrderedDictionary<int, int> StoredProps(SheetTable sheet)
+    {
+        var ids = sheet.GetText(2, 8);
+        var counts = sheet.GetText(2, 9);
+        var stored = new GameCurrency
+        {
+            PropsID = ids.Length == 0 ? "-100" : ids,
+            PropsCount = counts.Length == 0 ? "-100" : counts,
+        };
+        return stored.GetUpGradeProps();
+    }
+}
