@@ -15,7 +15,7 @@ public sealed class Proc : IDisposable
     private readonly Task<string> stdout;
     private readonly Task<string> stderr;
 
-    private Proc(string dll, IEnumerable<string> args)
+    private Proc(string dll, IEnumerable<string> args, string? display = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
@@ -27,6 +27,11 @@ public sealed class Proc : IDisposable
         // no window here: every run that asks for one must get the one-line refusal
         psi.Environment.Remove("DISPLAY");
         psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (display != null)
+        {
+            psi.Environment["DISPLAY"] = display;
+        }
+
         process = Process.Start(psi)!;
         stdout = process.StandardOutput.ReadToEndAsync();
         stderr = process.StandardError.ReadToEndAsync();
@@ -37,6 +42,13 @@ public sealed class Proc : IDisposable
     public static Proc StartGame(params string[] args) => new("WallGuard.dll", args);
 
     public static Proc StartWriter(params string[] args) => new("Reliability.Writer.dll", args);
+
+    /// <summary>Runs the game with DISPLAY set to <paramref name="display"/> (and no Wayland).</summary>
+    public static ProcResult GameOnDisplay(string display, TimeSpan timeout, params string[] args)
+    {
+        using var p = new Proc("WallGuard.dll", args, display);
+        return p.Wait(timeout);
+    }
 
     public static ProcResult Game(TimeSpan timeout, params string[] args)
     {

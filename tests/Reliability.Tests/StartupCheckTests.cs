@@ -77,4 +77,17 @@ public sealed class StartupCheckTests : IDisposable
         Assert.Contains(says, lines[0], StringComparison.Ordinal);
         Assert.True(lines[0].Length < 400, kind + ": a line of " + lines[0].Length + " characters");
     }
+
+    [Fact]
+    public void A_display_that_does_not_answer_gives_one_line_instead_of_a_crash()
+    {
+        // no X server listens on display 97 here
+        var run = Proc.GameOnDisplay(":97", TimeSpan.FromSeconds(10), "--frames", "5", "--data-dir", Path.Combine(scratch, "data"));
+
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.Exit == 1, run.ToString());
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("the display :97 does not answer", lines[0], StringComparison.Ordinal);
+    }
 }

@@ -145,6 +145,7 @@ public sealed class LoadScene : Component
 
         hold?.Dispose();
         File.Delete(Path.Combine(staging, StagingLockName));
+        DurableFolder.Flush(staging);
         Publish(staging, destination);
     }
 
