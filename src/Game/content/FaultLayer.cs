@@ -11,11 +11,7 @@ public static class FaultLayer
 {
     public static void Build(SceneObject canvas)
     {
-        var layer = Node("FaultLayer", canvas);
-        layer.Rect().Stretch();
-        GameScene.Hidden(layer);
-        var dim = FullPicture(layer, "Dim", null);
-        dim.Color = Palette.Dim;
+        var layer = GameScene.DimmedLayer(canvas, "FaultLayer");
         var card = Picture(layer, "FaultCard", "Testure/ui/panel_dark", new Vector2(0.5f, 0.45f), new Vector2(980, 620));
         card.Type = ImageType.Sliced;
         card.Border = 48;

@@ -147,6 +147,17 @@ public static class GameScene
         return page;
     }
 
+    /// <summary>A full-screen layer over <paramref name="canvas"/>, hidden until shown, that dims what lies under it.</summary>
+    internal static SceneObject DimmedLayer(SceneObject canvas, string name)
+    {
+        var layer = Node(name, canvas);
+        layer.Rect().Stretch();
+        Hidden(layer);
+        var dim = FullPicture(layer, "Dim", null);
+        dim.Color = Palette.Dim;
+        return layer;
+    }
+
     internal static void Hidden(SceneObject page)
     {
         var group = page.AddComponent<CanvasGroup>();
