@@ -76,6 +76,23 @@ public class PackagedDataTests
 
     private static string[] Sorted(IEnumerable<string> names) => names.Order(StringComparer.Ordinal).ToArray();
 
+    [Fact]
+    public void The_starting_wallet_pays_the_first_upgrade_of_the_heros_first_skill()
+    {
+        var wallet = Sheet("Diamond.xlsx");
+        var hero = Sheet("PlayData.xlsx");
+        var skill = hero.GetText(Enumerable.Range(2, hero.LastRow - 1).First(r => hero.GetText(r, 1) == "1"), 14);
+        var skills = Sheet("Skill.xlsx");
+        var grade = int.Parse(skills.GetText(Enumerable.Range(2, skills.LastRow - 1).First(r => skills.GetText(r, 1) == skill), 7), System.Globalization.CultureInfo.InvariantCulture);
+        var upgrades = Sheet("SkillUpgrading.xlsx");
+        var first = Enumerable.Range(2, upgrades.LastRow - 1)
+            .First(r => upgrades.GetText(r, 2) == skill && upgrades.GetText(r, 3) == (grade + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var props = wallet.GetText(2, 8).Split(',').Zip(wallet.GetText(2, 9).Split(',')).ToDictionary(p => p.First, p => int.Parse(p.Second, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(int.Parse(wallet.GetText(2, 1), System.Globalization.CultureInfo.InvariantCulture) >= int.Parse(upgrades.GetText(first, 4), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(props.GetValueOrDefault(upgrades.GetText(first, 5)) >= int.Parse(upgrades.GetText(first, 6), System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     private static IEnumerable<string> Column(string workbook, int column)
     {
         var sheet = Sheet(workbook);

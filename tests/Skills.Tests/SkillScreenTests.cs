@@ -197,6 +197,38 @@ public sealed class SkillScreenTests
     }
 
     [Fact]
+    public void Of_two_upgrade_rows_for_one_level_the_first_is_used()
+    {
+        using var host = Enter(s =>
+        {
+            s.Set("SkillUpgrading.xlsx", "103", 3, "2");
+            s.Set("SkillUpgrading.xlsx", "103", 7, "9");
+        });
+        OpenSkills(host);
+        var page = OpenSkill(host, 1);
+        Assert.Equal(("/200", "+4"), (page.text_NeedCoin!.Value, page.text_UpDamageValue!.Value));
+
+        Break(host, page);
+
+        Assert.Equal("34", SkillRow(host, 1)[13]);
+        Assert.Equal("800", Wallet().GetText(2, 1));
+    }
+
+    [Fact]
+    public void Leaving_the_equipment_page_closes_the_skill_page()
+    {
+        using var host = Enter();
+        OpenSkills(host);
+        var page = OpenSkill(host, 1);
+
+        Game.Framework.EventCenter.TriggerEvent(new Game.Framework.EnterEquipmentEvent(false));
+        host.Step();
+
+        Assert.False(page.IsOpen);
+        Assert.Null(SkillUI.instance);
+    }
+
+    [Fact]
     public void Each_upgrade_that_marks_an_advanced_skill_extends_its_shift_codes()
     {
         using var host = Enter(s =>

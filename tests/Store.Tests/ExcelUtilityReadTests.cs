@@ -1,3 +1,5 @@
+using Game.Battle;
+using Game.Framework;
 using Game.Store;
 using Platform;
 
@@ -171,12 +173,14 @@ public class ExcelUtilityReadTests : IDisposable
         object?[] Wave(int level, int a, int b, int c, int? boss)
         {
             var row = new object?[16];
-            row[0] = level;
-            row[3] = a;
-            row[7] = b;
-            row[11] = c;
-            row[15] = boss;
+            row[At(nameof(WavePick.AdaptiveLevel))] = level;
+            row[At(nameof(WavePick.StageMonstersOne))] = a;
+            row[At(nameof(WavePick.StageMonstersTwo))] = b;
+            row[At(nameof(WavePick.StageMonstersThree))] = c;
+            row[At(nameof(WavePick.Boss))] = boss;
             return row;
+
+            static int At(string field) => ScriptsFactory.ColumnOf<WavePick>(field) - 1;
         }
 
         store.Workbook("WavePick.xlsx", header, Wave(999, 5, 6, 5, 90), Wave(1, 7, 7, 7, 91), Wave(999, 5, 8, 6, null), Wave(999, 9, 9, 9, 90));
@@ -242,5 +246,22 @@ public class ExcelUtilityReadTests : IDisposable
         using var log = Log.Capture();
         Assert.Null(await ExcelUtility.GetDiamondDataInExcel());
         Assert.Contains(log.Lines, l => l.StartsWith("发生未知错误：", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(2, "12")]
+    [InlineData(1, "11")]
+    [InlineData(7, null)]
+    public void A_hero_star_upgrade_is_found_by_its_level_before(int level, string? id)
+    {
+        store.Workbook("RoleUpgrading.xlsx", Enumerable.Range(1, 9).Select(c => (object?)("h" + c)).ToArray(),
+            new object?[] { 11, 1, 1, 2, 100, 1, 1000, 3001, 10 },
+            new object?[] { 12, 1, 2, 3, 400, 1, 3000, 3002, 20 },
+            new object?[] { 13, 1, 2, 4, 900, 1, 8000, 3003, 30 });
+
+        var row = ExcelUtility.GetRoleUpgradingInExcel(level);
+
+        Assert.Equal(9, row.Length);
+        Assert.Equal(id, row[0]);
     }
 }

@@ -35,7 +35,7 @@ public sealed class SimulatorTests
 
             Assert.Equal(0, first.Code);
             var line = Assert.Single(first.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"heroLevel":\d+,"picks":\[(\d+(,\d+)*)?\],"seed":3\}$"""), line);
+            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"stars":[0-3],"heroLevel":\d+,"picks":\[(\d+(,\d+)*)?\],"seed":3\}$"""), line);
             Assert.Equal(first.Out, again.Out);
         }
         finally
@@ -47,6 +47,33 @@ public sealed class SimulatorTests
                     Directory.Delete(d, true);
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void The_test_host_plays_the_same_battle_as_the_shipped_simulator()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wallguard-sim-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shipped = Run("--headless", "--battle", "1", "--until-end", "--seed", "5", "--data-dir", dir);
+
+            string hosted;
+            using (var host = new TestSupport.TestHost(seed: 5))
+            {
+                var launcher = BattleLauncher.Attach(1, false, untilEnd: true);
+                var output = new StringWriter();
+                launcher.Output = output;
+                host.RunUntil(() => host.Engine.QuitRequested, 60 * 600, "the end screen");
+                hosted = output.ToString();
+            }
+
+            Assert.NotEqual("", hosted);
+            Assert.Equal(shipped.Out, hosted);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class AdvancedSkillInfo : Component
 
     public static AdvancedSkillInfo? instance { get; private set; }
 
+    /// <summary>Forgets the screen of an earlier run.</summary>
+    public static void ResetStatics() => instance = null;
+
     public Image? img_Icon { get; set; }
 
     public Text? text_Content { get; set; }
@@ -107,12 +110,17 @@ public sealed class AdvancedSkillInfo : Component
     /// <summary>Closes the pop-up and brings the skill list up to date.</summary>
     public void Close()
     {
+        Hide();
+        _ = SkillUI.instance?.LoadPage();
+    }
+
+    /// <summary>Closes the pop-up and nothing else.</summary>
+    public void Hide()
+    {
         if (backPage != null)
         {
             GlobalSceneData.ShowOrClosePage(backPage, false);
         }
-
-        _ = SkillUI.instance?.LoadPage();
     }
 
     private static void Set(Text? label, string text)

@@ -23,6 +23,9 @@ public sealed class SkillInfoUI : Component
 
     public static SkillInfoUI? instance { get; private set; }
 
+    /// <summary>Forgets the screen of an earlier run.</summary>
+    public static void ResetStatics() => instance = null;
+
     public CanvasGroup? backPage { get; set; }
 
     /// <summary>The page's content panel: presses on it keep the page open.</summary>
@@ -385,8 +388,18 @@ public sealed class SkillInfoUI : Component
 
         if (img_PopTexture != null)
         {
-            var prop = ExcelUtility.GetPropertyDataInExcel(upgrade.CostItemTypes);
-            var path = prop.Length > 2 ? prop[2] : null;
+            string? path = null;
+            try
+            {
+                var prop = ExcelUtility.GetPropertyDataInExcel(upgrade.CostItemTypes);
+                path = prop.Length > 2 ? prop[2] : null;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
+            {
+                // the price still shows; only the prop's picture is missing
+                Log.Error("Property.xlsx: " + e.Message);
+            }
+
             img_PopTexture.Enabled = !string.IsNullOrEmpty(path) && path != DataIds.EmptyCellText;
             if (img_PopTexture.Enabled)
             {

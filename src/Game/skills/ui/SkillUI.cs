@@ -12,6 +12,9 @@ public sealed class SkillUI : Component
 
     public static SkillUI? instance { get; private set; }
 
+    /// <summary>Forgets the screen of an earlier run.</summary>
+    public static void ResetStatics() => instance = null;
+
     public CanvasGroup? skillPage { get; set; }
 
     public SceneObject? skillContent { get; set; }
@@ -41,6 +44,10 @@ public sealed class SkillUI : Component
         {
             instance = null;
         }
+
+        // the list's pages do not outlive it (the equipment page closed under them)
+        SkillInfoUI.instance?.ShowPage(false);
+        AdvancedSkillInfo.instance?.Hide();
     }
 
     public Task LoadPage() => Loading = Rebuild();

@@ -37,7 +37,7 @@ public static partial class GlobalData
             return chips;
         }
 
-        if (string.IsNullOrWhiteSpace(text) || text == ScriptsFactory.EmptyCell)
+        if (string.IsNullOrWhiteSpace(text) || text == DataIds.EmptyCellText)
         {
             return chips;
         }
@@ -83,7 +83,7 @@ public static partial class GlobalData
     }
 
     /// <summary>Battle start: the battle's own copy of the selected equipment's chips.</summary>
-    static partial void CopyEquipmentSkills()
+    private static void CopyEquipmentSkills()
     {
         skillBuffs.Clear();
         if (Engine.Current == null)
@@ -95,7 +95,7 @@ public static partial class GlobalData
     }
 
     /// <summary>The last step of battle start: every chip takes effect on its target.</summary>
-    static partial void OpenChipEffect()
+    private static void OpenChipEffect()
     {
         List<AdvancedSkill>? enemyChips = null;
         for (var i = 0; i < skillBuffs.Count; i++)
