@@ -44,8 +44,16 @@ public static class GameRunner
             engine.Audio = audio;
         }
 
-        GameBoot.Boot(engine);
-        var launcher = Launch(options);
+        if (options.Refusal != null)
+        {
+            GameBoot.BootNotice(engine, options.Refusal);
+        }
+        else
+        {
+            GameBoot.Boot(engine);
+        }
+
+        var launcher = options.Refusal == null ? Launch(options) : null;
         var host = new WindowHost(window) { TargetFrameSeconds = TargetFrameSeconds, FinalScreenshot = options.ScreenshotPath };
         var loop = new FrameLoop(engine, host, script) { FrameLimit = options.Frames };
         loop.Run();
@@ -55,7 +63,7 @@ public static class GameRunner
             window.Draw(engine, options.ScreenshotPath);
         }
 
-        return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
+        return script is { Failures: > 0 } || launcher?.Error != null || options.Refusal != null ? 1 : 0;
     }
 
     /// <summary>
@@ -101,7 +109,10 @@ public static class GameRunner
     private static EngineOptions Options(AppOptions o, IClock clock) => new()
     {
         PackagedDataPath = AppContext.BaseDirectory,
-        WritableDataPath = o.DataDir != null ? Path.GetFullPath(o.DataDir) : Storage.DefaultWritableDataPath(),
+        WritableDataPath = o.DataPath,
+
+        // a refused second game writes nothing into the folder the first one uses
+        LogToFile = o.Refusal == null,
         Seed = o.Seed ?? Environment.TickCount,
         Clock = clock,
     };
