@@ -1,9 +1,11 @@
 using System.Globalization;
 using Game.Battle;
 using Game.Framework;
+using Game.Meta;
 using Game.Skills;
 using Game.Skills.Behaviours;
 using Game.Store;
+using Platform.Spreadsheet;
 
 namespace Battle.Tests;
 
@@ -64,5 +66,39 @@ public sealed class PackagedBehaviourTests
         }
 
         Assert.Empty(unchanged);
+    }
+
+    private const int WaveHealChip = 5012;
+
+    [Fact]
+    public void A_wave_heal_as_chip_and_pick_heals_twice_a_wave_and_the_next_battle_only_from_its_own_chip()
+    {
+        using var b = new BattleHost(editData: excel =>
+        {
+            var record = new EquipmentMatchingGem();
+            record.EquipmentMatching[0].buffs[0] = ClassFactory.Instance.CrateAdvancedSkill(ExcelUtility.GetAdvancedSkill(WaveHealChip));
+            BattleHost.SetCells(excel, "EquipmentLocker/EquipmentMatchingGem.xlsx", CellWrite.Text(1, 1, SavedProgress.ToJson(record)));
+        });
+        BattleLauncher.EnterBattle(1, false, new List<int>());
+        b.Host.Step();
+
+        // the same row taken at a level-up as well: two listeners, 30 each
+        GlobalData.SetAdvanSkillsInPlayer(ClassFactory.Instance.CrateAdvancedSkill(ExcelUtility.GetAdvancedSkill(WaveHealChip)), null);
+        var wall = GlobalData.PlayerData!;
+        wall.HP = wall.MaxHP - 500;
+        EventCenter.TriggerEvent(new WavenumberChangeEvent(2));
+        Assert.Equal(wall.MaxHP - 440, wall.HP);
+
+        // leaving the battle tears it down; the next battle heals from its own chip only
+        GlobalData.ResurrectionNot(false);
+        b.Host.Step(3);
+        BattleLauncher.EnterBattle(1, false, new List<int>());
+        b.Host.Step();
+        var next = GlobalData.PlayerData!;
+        Assert.NotSame(wall, next);
+        next.HP = next.MaxHP - 500;
+        EventCenter.TriggerEvent(new WavenumberChangeEvent(2));
+        Assert.Equal(next.MaxHP - 470, next.HP);
+        Assert.Equal(wall.MaxHP - 440, wall.HP);
     }
 }
