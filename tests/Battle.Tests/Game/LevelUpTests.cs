@@ -179,6 +179,23 @@ public sealed class LevelUpTests
     }
 
     [Fact]
+    public void An_offer_whose_behaviour_is_missing_tells_the_player_where_and_the_battle_goes_on()
+    {
+        var (b, page, skill) = Battle(PowerBoostRow);
+        using var _ = b;
+        skill.advanSkills.Single().ScriptsName = "NoSuchSkill";
+        LevelUp(b, page);
+        b.Host.Press("SkillDescriptionUI_0");
+
+        Assert.False(page.IsOpen);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(BattleNotice.instance!.IsShown);
+        Assert.Contains("AdvancedSkill.xlsx 行 ID 2011 列 ScriptsName \"NoSuchSkill\"", BattleNotice.instance.text!.Value);
+        Assert.Empty(GlobalData.Picks);
+        Assert.Equal(0, skill.UpCount);
+    }
+
+    [Fact]
     public void A_held_basic_skill_drawn_again_is_not_added_to_the_hand_twice()
     {
         var (b, _, skill) = Battle();
