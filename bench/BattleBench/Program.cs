@@ -35,6 +35,9 @@ static void LevelFigure()
     {
         using var rig = new Rig(seed, new VirtualClock());
         rig.EnterGame();
+
+        // nobody sits at the level-up page or the wheel: they are answered as the simulator answers them
+        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.Random;
         var over = false;
         Action<Game.Framework.ShowOverUIEvent> listen = e => over |= e.IsOn;
         Game.Framework.EventCenter.StartListenToEvent(listen);

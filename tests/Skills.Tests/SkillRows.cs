@@ -29,20 +29,6 @@ public static class SkillRows
 
     public static BasicsSkill Airship(params (string Column, object Value)[] cells) => Make(Kind(6, "Prefab/Skill/Airship", "PersistentWanderingAttack"), cells);
 
-    /// <summary>The place in the row of the column named <paramref name="column"/>, counted from 0.</summary>
-    private static int IndexOf(string column)
-    {
-        for (var i = 0; i < Columns.Count; i++)
-        {
-            if (Columns[i].Name == column)
-            {
-                return i;
-            }
-        }
-
-        throw new ArgumentException("Skill.xlsx has no column " + column, nameof(column));
-    }
-
     private static string?[] Kind(int releaseType, string template, string script)
     {
         var row = new string?[Columns.Count];
@@ -79,5 +65,5 @@ public static class SkillRows
     }
 
     private static void Set(string?[] row, string column, object value) =>
-        row[IndexOf(column)] = Convert.ToString(value, CultureInfo.InvariantCulture);
+        row[ScriptsFactory.ColumnOf<BasicsSkill>(column) - 1] = Convert.ToString(value, CultureInfo.InvariantCulture);
 }

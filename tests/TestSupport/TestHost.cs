@@ -57,7 +57,13 @@ public sealed class TestHost : IDisposable
 
     public int Frame => Engine.Clock.FrameCount;
 
-    public void Step(int frames = 1) => runner.Step(frames);
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            StepOnce();
+        }
+    }
 
     /// <summary>Runs frames until this much game time has passed (at least one frame).</summary>
     public void RunFor(float gameSeconds)
@@ -65,7 +71,7 @@ public sealed class TestHost : IDisposable
         var end = Engine.Clock.Time + gameSeconds;
         do
         {
-            runner.Step();
+            StepOnce();
         }
         while (Engine.Clock.Time < end - 1e-5f && Engine.Clock.TimeScale > 0);
     }
@@ -80,7 +86,7 @@ public sealed class TestHost : IDisposable
                 return;
             }
 
-            runner.Step();
+            StepOnce();
         }
 
         if (!condition())
@@ -103,7 +109,7 @@ public sealed class TestHost : IDisposable
                 throw new TimeoutException("not reached within " + seconds + " s: " + what);
             }
 
-            runner.Step();
+            StepOnce();
             Thread.Sleep(1);
         }
     }
@@ -137,11 +143,27 @@ public sealed class TestHost : IDisposable
     {
         Engine.Input.SetPointerPosition(screenPoint);
         Engine.Input.PressPointer();
-        runner.Step();
+        StepOnce();
         var hit = Engine.Ui.LastPressHit;
         Engine.Input.ReleasePointer();
-        runner.Step();
+        StepOnce();
         return hit;
+    }
+
+    /// <summary>
+    /// One frame of the one loop, with the engine's context current on the test thread. A host made
+    /// in a test class's constructor would otherwise run under the test framework's own context,
+    /// which waits at the end of the test for the game's pending async work and has it resume on the
+    /// engine's queue, which nothing pumps any more: the run hangs.
+    /// </summary>
+    private void StepOnce()
+    {
+        if (SynchronizationContext.Current != Engine.Context)
+        {
+            SynchronizationContext.SetSynchronizationContext(Engine.Context);
+        }
+
+        runner.Step();
     }
 
     public SceneObject Find(string name) => SceneObject.FindIncludingInactive(name)

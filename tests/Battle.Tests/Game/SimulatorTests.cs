@@ -50,6 +50,33 @@ public sealed class SimulatorTests
         }
     }
 
+    [Fact]
+    public void The_test_host_plays_the_same_battle_as_the_shipped_simulator()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wallguard-sim-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shipped = Run("--headless", "--battle", "1", "--until-end", "--seed", "5", "--data-dir", dir);
+
+            string hosted;
+            using (var host = new TestSupport.TestHost(seed: 5))
+            {
+                var launcher = BattleLauncher.Attach(1, false, untilEnd: true);
+                var output = new StringWriter();
+                launcher.Output = output;
+                host.RunUntil(() => host.Engine.QuitRequested, 60 * 600, "the end screen");
+                hosted = output.ToString();
+            }
+
+            Assert.NotEqual("", hosted);
+            Assert.Equal(shipped.Out, hosted);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("0")]
     [InlineData("-2")]
