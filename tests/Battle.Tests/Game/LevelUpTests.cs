@@ -196,6 +196,19 @@ public sealed class LevelUpTests
     }
 
     [Fact]
+    public void The_boss_draw_takes_what_can_be_taken_now_even_before_the_first_level_up()
+    {
+        var (b, _, skill) = Battle(PowerBoostRow);
+        using var _ = b;
+        GlobalData.skillUps.Clear();
+        var row = skill.advanSkills.Single();
+        Assert.Same(row, GlobalData.GetAdvancedSkillInPool());
+
+        skill.RemoveAdvancedSkill(row);
+        Assert.Null(GlobalData.GetAdvancedSkillInPool());
+    }
+
+    [Fact]
     public void A_held_basic_skill_drawn_again_is_not_added_to_the_hand_twice()
     {
         var (b, _, skill) = Battle();
