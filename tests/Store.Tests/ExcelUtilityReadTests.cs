@@ -1,3 +1,5 @@
+using Game.Battle;
+using Game.Framework;
 using Game.Store;
 using Platform;
 
@@ -171,12 +173,14 @@ public class ExcelUtilityReadTests : IDisposable
         object?[] Wave(int level, int a, int b, int c, int? boss)
         {
             var row = new object?[16];
-            row[0] = level;
-            row[3] = a;
-            row[7] = b;
-            row[11] = c;
-            row[15] = boss;
+            row[At(nameof(WavePick.AdaptiveLevel))] = level;
+            row[At(nameof(WavePick.StageMonstersOne))] = a;
+            row[At(nameof(WavePick.StageMonstersTwo))] = b;
+            row[At(nameof(WavePick.StageMonstersThree))] = c;
+            row[At(nameof(WavePick.Boss))] = boss;
             return row;
+
+            static int At(string field) => ScriptsFactory.ColumnOf<WavePick>(field) - 1;
         }
 
         store.Workbook("WavePick.xlsx", header, Wave(999, 5, 6, 5, 90), Wave(1, 7, 7, 7, 91), Wave(999, 5, 8, 6, null), Wave(999, 9, 9, 9, 90));

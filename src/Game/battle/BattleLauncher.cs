@@ -116,9 +116,26 @@ public sealed class BattleLauncher : Component
         EventCenter.TriggerEvent(new EnterBattleStateEvent(endless, team));
     }
 
-    protected override void OnEnable() => EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
+    protected override void OnEnable()
+    {
+        EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
+        EventCenter.StartListenToEvent<BattleDataErrorEvent>(OnDataError);
+    }
 
-    protected override void OnDisable() => EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+        EventCenter.StopListenToEvent<BattleDataErrorEvent>(OnDataError);
+    }
+
+    // a battle that cannot go on for its data ends as an error, never with a result line
+    private void OnDataError(BattleDataErrorEvent e)
+    {
+        if (Started && Result == null)
+        {
+            Fail(e.Message);
+        }
+    }
 
     protected override void Start() => StartRoutine(Launch());
 
@@ -172,6 +189,12 @@ public sealed class BattleLauncher : Component
         }
     }
 
+    private static int EarnedStars(int levelId, int playHP)
+    {
+        var row = ExcelUtility.GetLevelDataByID(levelId);
+        return ExcelUtility.IsFound(row) ? ClassFactory.Instance.CreateClass<Level>(row).Earned(playHP) : 0;
+    }
+
     private void OnOver(ShowOverUIEvent e)
     {
         if (!e.IsOn || !Started || Result != null)
@@ -182,6 +205,7 @@ public sealed class BattleLauncher : Component
         var waves = Endless ? GlobalData.EndLessCount : Math.Min(GlobalData.GetWaveNumber(), GlobalData.GetTotalWave());
         Result = new BattleResult(Endless ? DataIds.EndlessLevel : e.CurrentLevel, e.IsWin, e.PlayHP, waves, GlobalData.KillCount, GlobalData.GlobalTime, Engine.RequireCurrent().Random.Seed)
         {
+            Stars = e.IsWin && !Endless ? EarnedStars(e.CurrentLevel, e.PlayHP) : 0,
             HeroLevel = GlobalData.PlayerData?.Level ?? 1,
             Picks = GlobalData.Picks.ToArray(),
         };

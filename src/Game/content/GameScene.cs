@@ -63,14 +63,15 @@ public static class GameScene
         var backage = FullPicture(safe, "backage", null);
         backage.Color = Palette.Night;
 
+        LevelUI? levelUI = null;
         CampsiteUI? campsite = null;
         foreach (var p in Pages)
         {
-            var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background);
+            var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background, withCard: p.Name != "LevelPage");
             switch (p.Name)
             {
                 case "LevelPage":
-                    page.AddComponent<LevelUI>();
+                    levelUI = LevelPage.Build(page);
                     break;
                 case "TavernPage":
                     Game.Meta.UI.TavernLayout.Build(page);
@@ -80,22 +81,14 @@ public static class GameScene
                     campsite = CampsiteLayout.Build(page);
                     break;
                 case "ExplorePage":
-                    page.AddComponent<ExploreUI>();
+                    ExplorePage.Build(page);
                     break;
             }
         }
 
-        EquipmentPage.Build(safe);
+        var equipment = EquipmentPage.Build(safe);
 
-        var battlePage = Node("BattlePage", safe);
-        battlePage.Rect().Stretch();
-        Hidden(battlePage);
-        var hud = FullPicture(battlePage, "BattleHud", "Testure/ui/bg_battle_hud");
-        hud.RaycastTarget = false;
-        var levelName = Label(battlePage, "text_LevelName", "", 56, Top, new Vector2(600, 90), new Vector2(0, 60), Palette.Gold);
-        levelName.Outline = Palette.TextShadow;
-        var battle = battlePage.AddComponent<BattleUI>();
-        battle.text_LevelName = levelName;
+        var battle = BattlePage.Build(safe);
         battle.backage = backage.Owner;
 
         var (top, _, plus) = MetaLayout.TopBar(safe);
@@ -104,6 +97,7 @@ public static class GameScene
         MetaLayout.RewardsPopup(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
+        OverPage.Build(safe, levelUI!, equipment.GetComponent<Game.Meta.UI.EquipmentUI>());
 
         // the start-up bookkeeping waits, inactive, until the game screen is entered
         var startUp = new SceneObject("InitExcelData", root);
@@ -133,12 +127,16 @@ public static class GameScene
         root.SetActive(true);
     }
 
-    private static SceneObject BuildPage(SceneObject parent, string name, string title, string subtitle, string background)
+    private static SceneObject BuildPage(SceneObject parent, string name, string title, string subtitle, string background, bool withCard)
     {
         var page = Node(name, parent);
         page.Rect().Stretch();
         Hidden(page);
         FullPicture(page, "Background", background);
+        if (!withCard)
+        {
+            return page;
+        }
 
         var card = Picture(page, "Card", "Testure/ui/panel_dark", new Vector2(0.5f, 0.5f), new Vector2(820, 360));
         card.Type = ImageType.Sliced;

@@ -1,7 +1,9 @@
 using Game.Battle;
 using Game.Framework;
+using Game.Screens;
 using Game.Skills;
 using Game.Skills.Attacks;
+using Game.Skills.Effects;
 
 namespace Game.Startup;
 
@@ -38,6 +40,12 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
+        (nameof(EffectUtility), EffectUtility.ResetStatics),
+        (nameof(ClassFactory), ClassFactory.Destroy),
+        (nameof(TipsUI), TipsUI.ResetStatics),
+        (nameof(Meta.UserInfoUI), Meta.UserInfoUI.ResetStatics),
+        (nameof(Store.ExcelUtility), Store.ExcelUtility.ResetStatics),
+        (nameof(Skills.Behaviours.ThunderousSkill), Skills.Behaviours.ThunderousSkill.ResetStatics),
         ("GlobalData.Rewards", GlobalData.ResetRewards),
         (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),

@@ -35,7 +35,7 @@ public sealed class SimulatorTests
 
             Assert.Equal(0, first.Code);
             var line = Assert.Single(first.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"heroLevel":\d+,"picks":\[(\d+(,\d+)*)?\],"seed":3\}$"""), line);
+            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"stars":[0-3],"heroLevel":\d+,"picks":\[(\d+(,\d+)*)?\],"seed":3\}$"""), line);
             Assert.Equal(first.Out, again.Out);
         }
         finally

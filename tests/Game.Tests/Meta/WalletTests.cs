@@ -9,25 +9,8 @@ using static Game.Tests.Meta.MetaFlow;
 namespace Game.Tests.Meta;
 
 /// <summary>The wallet as a player meets it: the top bar, spending stamina, overlapping payouts, a damaged save.</summary>
-public sealed class WalletTests : IDisposable
+public sealed class WalletTests : InGameTest
 {
-    private readonly TestHost host = new();
-
-    public WalletTests()
-    {
-        try
-        {
-            EnterGame(host);
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-    }
-
-    public void Dispose() => host.Dispose();
-
     [Fact]
     public void Spending_more_stamina_than_held_is_refused_with_the_tip_and_an_exact_spend_leaves_zero()
     {
@@ -161,6 +144,11 @@ public sealed class WalletTests : IDisposable
         Assert.True(Wait(host, Wallet.Spend(50, 0, new Dictionary<int, int> { [3001] = 5 })));
         Assert.Equal(50, StoredInt(1));
         Assert.Equal("0", Stored(9));
+
+        // an empty price (-100 in every cell) costs nothing and pays nothing
+        Wait(host, Wallet.Spend(-100, -100, new Dictionary<int, int> { [-100] = -100 }));
+        Assert.Equal(50, StoredInt(1));
+        Assert.Equal("3001", Stored(8));
     }
 
     [Fact]

@@ -114,7 +114,8 @@ public static class ScriptsFactory
     /// <summary>
     /// Gives <paramref name="local"/> the effect of <paramref name="advancedSkill"/>. Taking the same
     /// advanced skill again for the same basic skill levels up the script already on the hero;
-    /// with <paramref name="isRepeat"/> (chip effects) a new script is always added.
+    /// with <paramref name="isRepeat"/> (chip effects) a new script is always added. A row naming no
+    /// known script is logged with its workbook, row and column, taken off the offers and skipped.
     /// </summary>
     public static void SetObjectMonoScript(SceneObject local, SceneObject hero, BasicsSkill? basicsSkill, AdvancedSkill advancedSkill, bool isRepeat)
     {
@@ -139,7 +140,10 @@ public static class ScriptsFactory
 
         if (type == null)
         {
-            throw new InvalidOperationException("no script class is named \"" + advancedSkill.ScriptsName + "\" (advanced skill " + advancedSkill.ID.ToString(CultureInfo.InvariantCulture) + ")");
+            // a data fault must not stop the battle: say where it is, and stop offering the row
+            Log.Error("AdvancedSkill.xlsx 行 ID " + advancedSkill.ID.ToString(CultureInfo.InvariantCulture) + " 列 ScriptsName：没有名为 \"" + advancedSkill.ScriptsName + "\" 的脚本，此进阶技能不生效");
+            basicsSkill?.RemoveAdvancedSkill(advancedSkill);
+            return;
         }
 
         var added = (ISkillInit)local.AddComponent(type);

@@ -10,7 +10,7 @@ namespace Game.Meta.UI;
 public sealed class RandomDraw : Component, IRewardAdOwner
 {
     /// <summary>Property kinds of the chest's possible contents (chips and gems), read when the button is enabled.</summary>
-    public static readonly List<int> ContentKinds = [3, 8];
+    public static readonly int[] ContentKinds = [3, 8];
 
     /// <summary>The IDs of the props the chest could hold; the payout itself does not use them.</summary>
     public string?[] str { get; private set; } = [];
@@ -36,7 +36,7 @@ public sealed class RandomDraw : Component, IRewardAdOwner
     {
         try
         {
-            str = ExcelUtility.GetIdInPropertyExcel(ContentKinds);
+            str = ExcelUtility.GetIdInPropertyExcel([.. ContentKinds]);
         }
         catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
         {

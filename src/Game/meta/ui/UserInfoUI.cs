@@ -186,6 +186,9 @@ public sealed class UserInfoUI : Component
         }
     }
 
+    /// <summary>Forgets the top bar of an earlier run (its engine is gone).</summary>
+    internal static void ResetStatics() => instance = null;
+
     protected override void OnDisable()
     {
         ExcelUtility.WalletWriteFailed -= OnWriteFailed;
@@ -224,7 +227,7 @@ public sealed class UserInfoUI : Component
         SetText(coinText, c.Coin.ToString(CultureInfo.InvariantCulture));
         SetText(diamondText, c.Diamond.ToString(CultureInfo.InvariantCulture));
         SetText(apText, c.Ap.ToString(CultureInfo.InvariantCulture) + "/" + c.MaxAp.ToString(CultureInfo.InvariantCulture));
-        SetText(nameText, c.Name == ScriptsFactory.EmptyCell ? string.Empty : c.Name);
+        SetText(nameText, c.Name == DataIds.EmptyCellText ? string.Empty : c.Name);
         SetPicture(vipImage, c.VipTexture);
         SetPicture(playerImage, c.PlayerTexture);
     }
@@ -239,7 +242,7 @@ public sealed class UserInfoUI : Component
 
     private static void SetPicture(Image? image, string path)
     {
-        if (image != null && path != ScriptsFactory.EmptyCell && path.Length > 0)
+        if (image != null && path != DataIds.EmptyCellText && path.Length > 0)
         {
             image.Sprite = UIObjectUtility.GetSpriteInTexture(path);
         }

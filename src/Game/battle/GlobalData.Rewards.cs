@@ -37,8 +37,8 @@ public static partial class GlobalData
             }
         }
 
-        var coins = reward.GoldCoin == -100 ? 0 : reward.GoldCoin;
-        var diamonds = reward.Diamond == -100 ? 0 : reward.Diamond;
+        var coins = reward.GoldCoin == DataIds.EmptyCell ? 0 : reward.GoldCoin;
+        var diamonds = reward.Diamond == DataIds.EmptyCell ? 0 : reward.Diamond;
         await Wallet.Pay(coins, diamonds, 0, items);
 
         RewardsUI?.Init(coins, diamonds, 0, items);
@@ -59,7 +59,7 @@ public static partial class GlobalData
     public static BasicRewards LoadReward(int id)
     {
         var row = ExcelUtility.GetExcelContentById(id, "Rewards");
-        if (row.Length == 0 || row[0] == null)
+        if (!ExcelUtility.IsFound(row))
         {
             throw new InvalidDataException("\"Rewards.xlsx\" has no reward " + id.ToString(CultureInfo.InvariantCulture));
         }
@@ -67,15 +67,18 @@ public static partial class GlobalData
         return ClassFactory.Instance.CreateClass<BasicRewards>(row);
     }
 
+    /// <summary>The kind of prop that is a gemstone (it also goes into the owned gems).</summary>
+    public const int GemstoneType = 8;
+
     private static bool IsGem(int propId)
     {
         var row = ExcelUtility.GetPropertyDataInExcel(propId);
-        if (row.Length < 6 || row[0] == null)
+        if (!ExcelUtility.IsFound(row))
         {
             Log.Warning("Property.xlsx 中没有道具 " + propId.ToString(CultureInfo.InvariantCulture));
             return false;
         }
 
-        return row[5] == "8";
+        return ClassFactory.Instance.CreateClass<BasicsProperty>(row).Type == GemstoneType;
     }
 }

@@ -7,5 +7,5 @@ namespace Game.Battle;
 // point the fighter stands on.
 public sealed partial class PlayerManager
 {
-    partial void CoolDown(BasicsSkill skill, float dt, SceneObject stand) => skill.CalculatedCoolingTime(dt, stand, false);
+    private void CoolDown(BasicsSkill skill, float dt, SceneObject stand) => skill.CalculatedCoolingTime(dt, stand, false);
 }

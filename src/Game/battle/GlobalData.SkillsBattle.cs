@@ -39,7 +39,7 @@ public static partial class GlobalData
     }
 
     /// <summary>Builds the battle's basic skills: the hero's first star skill goes into its hand, the rest are on offer.</summary>
-    static partial void SetGlobalSkillData()
+    private static void SetGlobalSkillData()
     {
         // The battle start empties the skill pool before the new skills shoot (a battle left without
         // its teardown would otherwise hand out instances bound to the old records).
@@ -59,5 +59,5 @@ public static partial class GlobalData
         }
     }
 
-    static partial void ClearSkillObjects() => SkillPoolUtility.Instance.PoolInit();
+    private static void ClearSkillObjects() => SkillPoolUtility.Instance.PoolInit();
 }
