@@ -80,9 +80,10 @@ public static partial class GlobalData
             return;
         }
 
-        // counted once the behaviour is on: a row whose script cannot be made takes nothing
+        // a row whose script cannot be made is reported by the factory, offered no more, and counts nothing
+        var made = ScriptsFactory.Create(skill.ScriptsName) != null;
         ScriptsFactory.SetObjectMonoScript(Player, Player, basicsSkill, skill, false);
-        if (basicsSkill != null)
+        if (made && basicsSkill != null)
         {
             basicsSkill.UpCount += 1;
             EventCenter.TriggerEvent(new SetGlobalSkillEvent(basicsSkill));
@@ -120,6 +121,13 @@ public static partial class GlobalData
     /// <returns>Whether the offer took effect.</returns>
     public static bool TakeSafely(ISkillUp offer)
     {
+        if (offer is AdvancedSkill a && ScriptsFactory.Create(a.ScriptsName) == null)
+        {
+            Skills.UI.BattleNotice.Show("数据有误，这项强化未生效：" + OfferFault(offer));
+            offer.SetData();
+            return false;
+        }
+
         try
         {
             offer.SetData();

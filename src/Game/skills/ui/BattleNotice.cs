@@ -48,6 +48,9 @@ public sealed class BattleNotice : Component
 
     public bool IsShown => group != null && group.Alpha > 0;
 
+    /// <summary>A new run has no banner until its scene makes one.</summary>
+    public static void ResetStatics() => instance = null;
+
     protected override void OnEnable() => instance = this;
 
     protected override void OnDisable()
