@@ -25,7 +25,7 @@ public sealed class LevelUpTests
         skill.SkillCooldown = 1e9f;
         skill.times = 0;
         skill.advanSkills.RemoveAll(a => !offered.Contains(a.ID));
-        GlobalData.PlayerData!.BaseSkills.Add(skill);
+        GlobalData.PlayerData!.SetBasicsSkill(skill);
         var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
         return (b, page, skill);
     }
@@ -89,6 +89,10 @@ public sealed class LevelUpTests
 
         // 20 % of the damage the skill had when the script was made, at every level: 30 → 36 → 42
         Assert.Equal(42, skill.DamageValue);
+
+        b.Host.Step();
+        var slot = Assert.Single(SceneObject.FindFirstComponent<Game.Screens.BattleUI>()!.skillUiList, s => s.skill == skill);
+        Assert.Equal("2", slot.text_SkillCount!.Value);
     }
 
     [Fact]
