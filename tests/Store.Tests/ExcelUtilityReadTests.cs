@@ -70,6 +70,10 @@ public class ExcelUtilityReadTests : IDisposable
         var miss = read(99);
         Assert.Equal(3, miss.Length);
         Assert.All(miss, Assert.Null);
+
+        // the one answer every caller asks
+        Assert.True(ExcelUtility.IsFound(read(7)));
+        Assert.False(ExcelUtility.IsFound(miss));
     }
 
     [Fact]
