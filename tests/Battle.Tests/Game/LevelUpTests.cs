@@ -213,6 +213,22 @@ public sealed class LevelUpTests
     }
 
     [Fact]
+    public void A_battle_that_ends_while_the_offers_are_dealt_shows_the_end_screen_not_the_choice()
+    {
+        var (b, page, _) = Battle();
+        using var _ = b;
+        GlobalData.GlobalSkill.Add(Basic(Boomerang));
+        EventCenter.TriggerEvent(new LevelUpEvent());
+        EventCenter.TriggerEvent(new ShowOverUIEvent(true, true, null, 1, 100));
+        b.Host.Step(30);
+        Assert.False(page.IsOpen);
+        Assert.False(page.IsFilling);
+        Assert.Equal(0f, page.backpage!.Alpha);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.False(BattlePause.IsHeld);
+    }
+
+    [Fact]
     public void A_held_basic_skill_drawn_again_is_not_added_to_the_hand_twice()
     {
         var (b, _, skill) = Battle();
