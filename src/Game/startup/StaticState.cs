@@ -23,6 +23,7 @@ public static class StaticState
     [
         (nameof(EventCenter), EventCenter.Reset),
         (nameof(GlobalSceneData), GlobalSceneData.Reset),
+        (nameof(GameFault), GameFault.Reset),
         (nameof(ThreadManager), MonoSingleton<ThreadManager>.ResetForNewRun),
         (nameof(RoutineManager), MonoSingleton<RoutineManager>.ResetForNewRun),
         (nameof(GlobalData), GlobalData.ResetBattle),

@@ -128,6 +128,9 @@ public static partial class ExcelUtility
     // the wallet row's stamina cell
     private static int StaminaColumn => Col<Meta.GameCurrency>(nameof(Meta.GameCurrency.Ap));
 
+    /// <summary>Waits for the saves still running, so quitting never cuts one off; false if some outlast <paramref name="timeout"/>.</summary>
+    public static bool WaitForWrites(TimeSpan timeout) => WorkbookWriteQueue.WaitAll(timeout);
+
     /// <summary>The regeneration cap of stamina (not <see cref="GlobalConstData.UpperPhysicalLimit"/>).</summary>
     public const int StaminaRegenerationCap = 30;
 

@@ -167,8 +167,9 @@ public sealed class WalletTests : InGameTest
         var pay = Wallet.AddCoins(10);
         Until(host, () => pay.IsCompleted, "the failing payout");
         Assert.True(pay.IsFaulted);
-        host.Step(2);
-        Assert.Contains("保存失败", Bar.LastFault);
+
+        // the failure reaches the bar through the main thread's queue, a frame or more later
+        Until(host, () => Bar.LastFault?.Contains("保存失败", StringComparison.Ordinal) == true, "the save fault notice");
         Assert.Equal(before, File.ReadAllBytes(path));
 
         // the bar keeps working and the fault notice goes away when pressed
