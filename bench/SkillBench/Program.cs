@@ -1,8 +1,13 @@
 // Battle-update benchmark of the skills: run with
-//   dotnet run -c Release --project bench/SkillBench
+//   dotnet run -c Release --project bench/SkillBench [-- --behaviours]
 // 1,000 live enemies walking the lane, 500 skill instances of all seven kinds kept in flight, and
 // the four status effects running on the enemies they hit. Prints the median frame time of the
 // headless battle update and the median bytes allocated per frame once everything is warm.
+//
+// With --behaviours it is a second, separate scenario: the same fight with every advanced-skill
+// behaviour on the skills, the wall and the enemies (hit and kill explosions, fission shards, the
+// stat changes, the status upgrades), and enemies that can die: a dead one is brought back at once
+// with its chips, as the spawner would send a new one, so the field stays at 1,000.
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -16,6 +21,12 @@ using Platform.Physics;
 
 const int Enemies = 1000;
 const int InFlight = 500;
+var behaviours = args.Contains("--behaviours");
+if (args.Any(a => a != "--behaviours"))
+{
+    Console.Error.WriteLine("usage: dotnet run -c Release --project bench/SkillBench [-- --behaviours]");
+    return 2;
+}
 
 var dir = Path.Combine(Path.GetTempPath(), "wallguard-skillbench-" + Guid.NewGuid().ToString("N"));
 var clock = new VirtualClock();
@@ -50,7 +61,7 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
         ball.Center = new Vector3(0, 0.5f, 0);
         o.AddComponent<NavMeshAgent>();
         var basics = o.AddComponent<AiBasics>();
-        var ai = new AI { ID = 101, HP = int.MaxValue / 2, Speed = 0.05f, AttackFrequency = 2, Attack = 1 };
+        var ai = new AI { ID = 101, HP = behaviours ? BehaviourFight.EnemyHp : int.MaxValue / 2, Speed = 0.05f, AttackFrequency = 2, Attack = 1 };
         ai.MaxHP = ai.HP;
         basics.Init(ai, null);
         GlobalData.SetAiPool(o);
@@ -80,9 +91,13 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
         anchors[i] = new SceneObject("PlayerPoint" + i) { Position = new Vector3((i - 2) * 2.6f, 0, 0) };
     }
 
+    BehaviourFight? fight = behaviours ? new BehaviourFight(hero, skills) : null;
+
     var next = 0;
     void TopUp()
     {
+        fight?.BringBackTheDead();
+
         // area strikes are destroyed at their end, not parked, so count what is really out there
         var active = 0;
         foreach (var s in skills)
@@ -123,6 +138,7 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
     // every frame on its own, so the median says what a steady frame costs; the mean is there too
     var bytes = new List<long>();
     var total = 0L;
+    var hitsBefore = fight?.Hits ?? 0;
     for (var f = 0; f < 600; f++)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -133,6 +149,7 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
         total += made;
     }
 
+    var hitsMeasured = (fight?.Hits ?? 0) - hitsBefore;
     var allocating = 0;
     foreach (var b in bytes)
     {
@@ -157,14 +174,21 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
 
     times.Sort();
     bytes.Sort();
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"battle update, {Enemies} enemies, {alive} skill instances in flight, {marked} enemies under an effect: median {times[times.Count / 2]:0.000} ms per frame (min {times[0]:0.000}, max {times[^1]:0.000}; 31 rounds of 20 frames)"));
+    var scenario = fight == null ? "battle update" : "battle update with every advanced-skill behaviour (" + fight.Describe() + ")";
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scenario}, {Enemies} enemies, {alive} skill instances in flight, {marked} enemies under an effect: median {times[times.Count / 2]:0.000} ms per frame (min {times[0]:0.000}, max {times[^1]:0.000}; 31 rounds of 20 frames)"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes allocated per frame, same fight: median {bytes[bytes.Count / 2]} (mean {total / (double)bytes.Count:0.0}, max {bytes[^1]}; {allocating} of {bytes.Count} frames allocated anything; an area strike is destroyed at its end and made anew at its next release)"));
+
+    if (fight != null)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hits in those {bytes.Count} frames: {hitsMeasured} ({hitsMeasured / (double)bytes.Count:0.0} a frame), {total / (double)Math.Max(1, hitsMeasured):0.00} bytes allocated per hit on average, kills and their death callbacks included"));
+    }
 
     SkillPoolUtility.Instance.PoolInit();
     PoolUtility.Instance.PoolInit();
 }
 
 Directory.Delete(dir, true);
+return 0;
 
 static BasicsEffect Effect(int id, string script, string path, Action<BasicsEffect> change)
 {

@@ -41,6 +41,14 @@ public sealed class BattleHost : IDisposable
 
     public TestHost Host { get; }
 
+    /// <summary>A host whose level-ups take the first card, so no battle waits for a player's pick.</summary>
+    public static BattleHost Picking(Action<string>? editData = null)
+    {
+        var host = new BattleHost(editData: editData);
+        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.First;
+        return host;
+    }
+
     public AICreateManager Spawner => GlobalData.AiCreate ?? throw new InvalidOperationException("no spawner");
 
     /// <summary>Loads the level's waves and enters the battle state with the team.</summary>
@@ -120,9 +128,29 @@ public sealed class BattleHost : IDisposable
         basics.RecycleObj(basics.ai!.HP + basics.ai.DefensivePower, null, false);
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, giving the workbook writes on the task pool real time
+    /// to land (a frame step alone takes far less real time than a save); fails after 20 s.
+    /// </summary>
+    public void Settle(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20))
+            {
+                throw new TimeoutException("not reached within 20 s: " + what);
+            }
+
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     public void Dispose() => Host.Dispose();
 
-    private static void CopyDirectory(string from, string to)
+    /// <summary>Copies a folder with everything in it (the packaged workbooks into a data folder).</summary>
+    public static void CopyDirectory(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

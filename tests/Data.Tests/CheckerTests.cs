@@ -59,6 +59,11 @@ public class CheckerTests
         { "Skill.xlsx", "3", "RangeType", "2", "anchor it at the caster", null, null },
         { "AdvancedSkill.xlsx", "2011", "ScriptsName", "SuperSkill", "advanced-skill behaviour", null, null },
         { "AdvancedSkill.xlsx", "2023", "TriggerEffect", "399", "has no row in Effect.xlsx", null, null },
+        { "AdvancedSkill.xlsx", "2015", "ExplosionInjury", "0", "EffectCracking needs this column", null, null },
+        { "AdvancedSkill.xlsx", "2014", "DerivedEntity", "", "ThunderousSkill needs this column", null, null },
+        { "AdvancedSkill.xlsx", "2024", "PercentChange", "", "Stink needs this column", null, null },
+        { "AdvancedSkill.xlsx", "5012", "WallRestorationValue", "0", "WallRevitalizeSkill needs this column", null, null },
+        { "AdvancedSkill.xlsx", "2016", "ScriptsName", "ATKToUp", "names no advanced-skill behaviour class", null, null },
         { "AdvancedSkill.xlsx", "2011", "AdaptiveSkill", "77", "must name the basic skill", null, null },
         { "AdvancedSkill.xlsx", "2061", "SkillShift", "1,x", "not an integer code", null, null },
         { "Effect.xlsx", "301", "ScriptName", "FreezeEffect", "status effect", null, null },
@@ -79,6 +84,11 @@ public class CheckerTests
         { "Property.xlsx", "5001", "ID", "5999", "gemstone", null, null },
         { "Property.xlsx", "4001", "RewardID", "77", "no assistant 77", null, null },
         { "Property.xlsx", "4008", "RewardID", "8", "can never be unlocked", "PlayData.xlsx", "ID" },
+        { "WavePick.xlsx", "#2", "NumberCount", "2147483647", "is outside 0 to 100, the range the game can run", null, null },
+        { "WavePick.xlsx", "#2", "StageIntervalOne", "-5", "is outside 0 to 3,600", null, null },
+        { "AI.xlsx", "101", "Speed", "1E+308", "is outside 0 to 100", null, null },
+        { "AI.xlsx", "101", "HP", "2147483647", "is outside 1 to 1,000,000,000", null, null },
+        { "Skill.xlsx", "1", "PenetrationQuantity", "2147483647", "is outside 0 to 1,000", null, null },
     };
 
     [Theory]

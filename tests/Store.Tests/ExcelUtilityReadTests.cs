@@ -1,3 +1,5 @@
+using Game.Battle;
+using Game.Framework;
 using Game.Store;
 using Platform;
 
@@ -68,6 +70,10 @@ public class ExcelUtilityReadTests : IDisposable
         var miss = read(99);
         Assert.Equal(3, miss.Length);
         Assert.All(miss, Assert.Null);
+
+        // the one answer every caller asks
+        Assert.True(ExcelUtility.IsFound(read(7)));
+        Assert.False(ExcelUtility.IsFound(miss));
     }
 
     [Fact]
@@ -95,7 +101,7 @@ public class ExcelUtilityReadTests : IDisposable
     {
         store.Workbook("AI.xlsx");
         store.Workbook("SkillValidation.xlsx");
-        Assert.Throws<InvalidDataException>(() => ExcelUtility.GetAIDataInExcel(1));
+        Assert.Contains("\"AI.xlsx\"", Assert.Throws<WorkbookException>(() => ExcelUtility.GetAIDataInExcel(1)).Message, StringComparison.Ordinal);
         Assert.Null(ExcelUtility.GetSkillValidationInExcel());
     }
 
@@ -171,12 +177,14 @@ public class ExcelUtilityReadTests : IDisposable
         object?[] Wave(int level, int a, int b, int c, int? boss)
         {
             var row = new object?[16];
-            row[0] = level;
-            row[3] = a;
-            row[7] = b;
-            row[11] = c;
-            row[15] = boss;
+            row[At(nameof(WavePick.AdaptiveLevel))] = level;
+            row[At(nameof(WavePick.StageMonstersOne))] = a;
+            row[At(nameof(WavePick.StageMonstersTwo))] = b;
+            row[At(nameof(WavePick.StageMonstersThree))] = c;
+            row[At(nameof(WavePick.Boss))] = boss;
             return row;
+
+            static int At(string field) => ScriptsFactory.ColumnOf<WavePick>(field) - 1;
         }
 
         store.Workbook("WavePick.xlsx", header, Wave(999, 5, 6, 5, 90), Wave(1, 7, 7, 7, 91), Wave(999, 5, 8, 6, null), Wave(999, 9, 9, 9, 90));

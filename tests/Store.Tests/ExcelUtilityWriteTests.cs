@@ -1,3 +1,4 @@
+using Game.Framework;
 using Game.Skills;
 using Game.Store;
 using Platform;
@@ -59,7 +60,7 @@ public class ExcelUtilityWriteTests : IDisposable
         Levels();
         using var log = Log.Capture();
         await ExcelUtility.SaveLevelStarDataByIdInExcel(2, 3);
-        Assert.Equal(new[] { "0", "3", "0" }, Enumerable.Range(2, 3).Select(r => store.Read("LevelData.xlsx").GetText(r, 18)));
+        Assert.Equal(new[] { "0", "3", "0" }, Enumerable.Range(2, 3).Select(r => store.Read("LevelData.xlsx").GetText(r, ScriptsFactory.ColumnOf<Game.Battle.Level>(nameof(Game.Battle.Level.StarCount)))));
         Assert.Contains("LevelData保存成功:关卡2星数3", log.Lines);
     }
 
@@ -109,7 +110,7 @@ public class ExcelUtilityWriteTests : IDisposable
         {
             var folder = Path.GetDirectoryName(ExcelUtility.GetPath(name))!;
             Assert.Equal("not a workbook", File.ReadAllText(ExcelUtility.GetPath(name)!));
-            Assert.Single(Directory.GetFiles(folder));
+            Assert.DoesNotContain(Directory.GetFiles(folder), f => f.EndsWith(".tmp", StringComparison.Ordinal) || f.EndsWith(".bak", StringComparison.Ordinal));
         }
     }
 
@@ -171,7 +172,10 @@ public class ExcelUtilityWriteTests : IDisposable
         }
 
         Assert.Equal(0, failures);
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ExcelUtility.GetPath("Diamond.xlsx"))!));
+        // the workbook, its backup and its lock file; no temporary file is left
+        Assert.Equal(
+            new[] { ".Diamond.xlsx.lock", "Diamond.xlsx", "Diamond.xlsx.bak" },
+            Directory.GetFiles(Path.GetDirectoryName(ExcelUtility.GetPath("Diamond.xlsx"))!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -203,7 +207,7 @@ public class ExcelUtilityWriteTests : IDisposable
         var skill = store.Read("Skill.xlsx").GetRowTexts(2);
         Assert.Equal(("2", "火球"), (skill[6], skill[1]));
         Assert.Equal(new[] { "14", "17", "34", "18", "19", "19", "26" }, new[] { 12, 13, 14, 16, 17, 19, 20 }.Select(c => skill[c - 1]));
-        Assert.Equal("1,1", store.Read("AdvancedSkill.xlsx").GetText(2, 59));
+        Assert.Equal("1,1", store.Read("AdvancedSkill.xlsx").GetText(2, ScriptsFactory.ColumnOf<AdvancedSkill>(nameof(AdvancedSkill.SkillShift))));
         Assert.Equal("1", store.Read("AdvancedSkill.xlsx").GetText(3, 59));
         Assert.Equal(new[] { "5", "71", "71" }, ExcelUtility.GetSkillValidationInExcel());
         Assert.Equal(new[] { "Skill写入完毕", "AdvancedSkill写入完毕", "SkillValidation写入完毕" }, log.Lines.Where(l => l.EndsWith("写入完毕", StringComparison.Ordinal)).Take(3));

@@ -1,3 +1,6 @@
+using Game.Battle;
+using Game.Framework;
+using Game.Skills;
 using Game.Store;
 using Platform;
 using Platform.Spreadsheet;
@@ -122,8 +125,8 @@ public class GameStoreTests
                 var wallet = Await(host, ExcelUtility.GetDiamondDataInExcel())!;
                 Assert.Equal(new[] { "15", "0", "30", "hero", "v", "p", "40", "3001,3005", "2,1" }, wallet);
                 Assert.Equal("30", ExcelUtility.GetDiamondStaminaInExcel());
-                Assert.Equal("3", ExcelUtility.GetLevelDataByID(2)[17]);
-                Assert.Equal("1", ExcelUtility.GetAdvancedSkill(70)[58]);
+                Assert.Equal("3", ScriptsFactory.CellOf<Level>(ExcelUtility.GetLevelDataByID(2), nameof(Level.StarCount)));
+                Assert.Equal("1", ScriptsFactory.CellOf<AdvancedSkill>(ExcelUtility.GetAdvancedSkill(70), nameof(AdvancedSkill.SkillShift)));
                 Assert.Equal(new[] { "71" }, ExcelUtility.GetSkillValidationInExcel());
                 Assert.Equal((endless, codes), (ExcelUtility.GetEndLessInExcel(), ExcelUtility.GetExchangeInExcel()));
                 Assert.Equal(signs, ExcelUtility.GetSignInExcel());
@@ -144,7 +147,8 @@ public class GameStoreTests
 
     private static string?[] WithShift(string?[] row)
     {
-        row[58] = SavedProgress.AppendSkillShift(row[58]);
+        var shift = ScriptsFactory.ColumnOf<AdvancedSkill>(nameof(AdvancedSkill.SkillShift)) - 1;
+        row[shift] = SavedProgress.AppendSkillShift(row[shift]);
         return row;
     }
 }

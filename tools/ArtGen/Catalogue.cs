@@ -71,6 +71,7 @@ public static partial class Catalogue
         Add(l, g, u + "tips_bg", 800, 140, c => Ui.Tips(c, 800, 140));
         Add(l, g, u + "wheel", 800, 800, c => Ui.Wheel(c, 800));
         Add(l, g, u + "wheel_pointer", 120, 160, c => Ui.WheelPointer(c, 120, 160));
+        Add(l, "tavern", u + "chest", 360, 320, c => Chest.Draw(c, 360, 320));
         Add(l, g, u + "bar_bg", 1080, 220, c => Ui.NavBar(c, 1080, 220));
         Add(l, g, u + "bar_highlight", 220, 220, c => Ui.NavHighlight(c, 220));
         Add(l, g, u + "bar/Level", 140, 140, c => NavIcons.Level(c, 140));

@@ -254,11 +254,11 @@ public sealed partial class Checker
 
         if (endless < EndlessWavesNeeded)
         {
-            problems.Add(new Problem(waves.Workbook, 0, 1, nameof(WavePick.AdaptiveLevel), "999", "the endless mode has " + Sheet<WavePick>.Decimal(endless) + " waves; it needs at least " + Sheet<WavePick>.Decimal(EndlessWavesNeeded) + " for the hero's experience of levels 1 to 19"));
+            problems.Add(new Problem(waves.Workbook, 0, ScriptsFactory.ColumnOf<WavePick>(nameof(WavePick.AdaptiveLevel)), nameof(WavePick.AdaptiveLevel), Sheet<WavePick>.Decimal(DataIds.EndlessLevel), "the endless mode has " + Sheet<WavePick>.Decimal(endless) + " waves; it needs at least " + Sheet<WavePick>.Decimal(EndlessWavesNeeded) + " for the hero's experience of levels 1 to 19"));
         }
         else if (endlessBosses == 0)
         {
-            problems.Add(new Problem(waves.Workbook, 0, 16, nameof(WavePick.Boss), "999", "no endless wave has a boss, so the endless mode never draws one"));
+            problems.Add(new Problem(waves.Workbook, 0, ScriptsFactory.ColumnOf<WavePick>(nameof(WavePick.Boss)), nameof(WavePick.Boss), Sheet<WavePick>.Decimal(DataIds.EndlessLevel), "no endless wave has a boss, so the endless mode never draws one"));
         }
     }
 
@@ -272,7 +272,7 @@ public sealed partial class Checker
         var skillIds = skills?.Ids();
         if (!fighters.Built.Any(r => r.Record!.ID == DataIds.HeroId))
         {
-            problems.Add(new Problem(fighters.Workbook, 0, 1, nameof(Player.ID), "1", "there is no hero: the row with ID 1 is missing"));
+            problems.Add(new Problem(fighters.Workbook, 0, ScriptsFactory.ColumnOf<Player>(nameof(Player.ID)), nameof(Player.ID), Sheet<Player>.Decimal(DataIds.HeroId), "there is no hero: the row with ID " + Sheet<Player>.Decimal(DataIds.HeroId) + " is missing"));
         }
 
         var chips = props?.Built.Where(p => p.Record!.Type == 1).Select(p => p.Record!.RewardID).ToHashSet();

@@ -32,7 +32,7 @@ public sealed partial class Checker
             {
                 if (!rewardIds.Contains(id))
                 {
-                    problems.Add(new Problem(rewards.Workbook, 0, 1, nameof(BasicRewards.ID), Sheet<BasicRewards>.Decimal(id), "the endless mode pays this reward, but the table has no such row"));
+                    problems.Add(new Problem(rewards.Workbook, 0, ScriptsFactory.ColumnOf<BasicRewards>(nameof(BasicRewards.ID)), nameof(BasicRewards.ID), Sheet<BasicRewards>.Decimal(id), "the endless mode pays this reward, but the table has no such row"));
                 }
             }
 
@@ -50,7 +50,7 @@ public sealed partial class Checker
             {
                 if (!rewardIds.Contains(id))
                 {
-                    problems.Add(new Problem(rewards.Workbook, 0, 1, nameof(BasicRewards.ID), Sheet<BasicRewards>.Decimal(id), "a redeem code pays this reward, but the table has no such row"));
+                    problems.Add(new Problem(rewards.Workbook, 0, ScriptsFactory.ColumnOf<BasicRewards>(nameof(BasicRewards.ID)), nameof(BasicRewards.ID), Sheet<BasicRewards>.Decimal(id), "a redeem code pays this reward, but the table has no such row"));
                 }
             }
         }

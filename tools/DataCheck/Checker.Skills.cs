@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Framework;
 using Game.Meta;
 using Game.Skills;
+using Game.Skills.Behaviours;
 
 namespace DataCheck;
 
@@ -102,10 +103,7 @@ public sealed partial class Checker
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.TriggerEffect), "effect " + Sheet<AdvancedSkill>.Decimal(a.TriggerEffect) + " has no row in Effect.xlsx"));
             }
 
-            if (a.ScriptsName == "ThunderousSkill" && a.DerivedEntity == DataIds.EmptyCellText)
-            {
-                problems.Add(advanced.At(row, nameof(AdvancedSkill.DerivedEntity), "fission needs the template of its shard"));
-            }
+            CheckNeededColumns(advanced, row);
 
             foreach (var piece in a.SkillShift.Split(','))
             {
@@ -114,6 +112,33 @@ public sealed partial class Checker
                     problems.Add(advanced.At(row, nameof(AdvancedSkill.SkillShift), "\"" + piece + "\" is not an integer code"));
                     break;
                 }
+            }
+        }
+    }
+
+    /// <summary>The columns the row's behaviour cannot do without (its class says which) must be filled.</summary>
+    private void CheckNeededColumns(Sheet<AdvancedSkill> advanced, SheetRow<AdvancedSkill> row)
+    {
+        var a = row.Record!;
+        var type = ScriptsFactory.Create(a.ScriptsName);
+        if (type?.GetCustomAttributes(typeof(RowNeedsAttribute), inherit: true).FirstOrDefault() is not RowNeedsAttribute needs)
+        {
+            return;
+        }
+
+        foreach (var column in needs.Columns)
+        {
+            var value = typeof(AdvancedSkill).GetProperty(column)!.GetValue(a);
+            var empty = value switch
+            {
+                int i => i is 0 or DataIds.EmptyCell,
+                float f => f is 0 or DataIds.EmptyCell,
+                string t => t.Length == 0 || t == DataIds.EmptyCellText,
+                _ => false,
+            };
+            if (empty)
+            {
+                problems.Add(advanced.At(row, column, a.ScriptsName + " needs this column; empty or 0 the pick does nothing"));
             }
         }
     }

@@ -238,11 +238,18 @@ public class AI
 
     private static async Task PrizeDraw()
     {
+        // the draw takes a few hundred milliseconds; a battle that ends meanwhile gets nothing
+        var battle = GlobalData.PlayerData;
         await GlobalData.WaitTime(100);
         var count = GameRandom.Range(1, 4);
         var offers = new List<ISkillUp>();
         for (var i = 0; i < count; i++)
         {
+            if (battle == null || GlobalData.PlayerData != battle)
+            {
+                return;
+            }
+
             var offer = GlobalData.GetAdvancedSkillInPool();
             if (offer != null)
             {
@@ -250,6 +257,11 @@ public class AI
             }
 
             await GlobalData.WaitTime(100);
+        }
+
+        if (GlobalData.PlayerData != battle)
+        {
+            return;
         }
 
         EventCenter.TriggerEvent(new PrizeDrawEvent(true, offers));

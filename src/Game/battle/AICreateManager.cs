@@ -17,6 +17,10 @@ public sealed class AICreateManager : Component
 {
     private readonly List<SceneObject> deadline = new();
     private bool clearing;
+    private bool dataError;
+
+    /// <summary>The text the player and the log get when the endless mode has no waves to run.</summary>
+    public const string NoEndlessWaves = "WavePick.xlsx 中没有无尽模式的波次（第 1 列为 999 的行），无法开始无尽模式";
 
     /// <summary>Spawn area of ordinary enemies.</summary>
     public SceneObject? Point;
@@ -52,13 +56,31 @@ public sealed class AICreateManager : Component
 
     public List<string> bossArray = new();
 
+    // set once a fault has stopped this battle, so the lots failing after it are only logged
+    private bool stoppedOnFault;
+
     /// <summary>Lots started and not yet ended (tests and the simulator read it).</summary>
     public int RunningLots { get; private set; }
+
+    /// <summary>
+    /// What one battle leaves behind that must not reach the next: the over flag (a battle lost after
+    /// its last wave was handed out would otherwise win the next one in its first frames), the running
+    /// wave and its lots, the endless cursor. The health factor and the pass flag carry over.
+    /// </summary>
+    public void NewBattle()
+    {
+        CancelLots();
+        isOver = false;
+        OpenCreat = false;
+        endLessCount = 0;
+        dataError = false;
+    }
 
     /// <summary>Cancels every running lot, then clears the enemies at the end of the frame.</summary>
     public void ClearAiData()
     {
         CancelLots();
+        stoppedOnFault = false;
         clearing = true;
         StartRoutine(ClearAI());
     }
@@ -101,13 +123,33 @@ public sealed class AICreateManager : Component
         RunningLots++;
         try
         {
+            // A cancelled lot belongs to a battle that is over: whatever it still waits out, it must
+            // not touch the totals or the running flag of the battle that came after.
             await AwaitCreateAiOne(wavePick, token, x);
+            if (token.IsCancellationRequested)
+            {
+                return;
+            }
+
             await AwaitCreateAiTwo(wavePick, token, x);
+            if (token.IsCancellationRequested)
+            {
+                return;
+            }
+
             await AwaitCreateAiThree(wavePick, token, x);
+            if (token.IsCancellationRequested)
+            {
+                return;
+            }
+
             if (x == wavePick.NumberCount - 1)
             {
                 await CreateBoss(wavePick, token);
-                OpenCreat = false;
+                if (!token.IsCancellationRequested)
+                {
+                    OpenCreat = false;
+                }
             }
         }
         finally
@@ -314,9 +356,18 @@ public sealed class AICreateManager : Component
 
     protected override void Update()
     {
-        if (GlobalData.PlayerData != null && !OpenCreat && !clearing && GameTime.TimeScale == 1 && !isOver)
+        if (GlobalData.PlayerData != null && !OpenCreat && !clearing && GameTime.TimeScale == 1 && !isOver && !dataError)
         {
             OpenCreat = true;
+            if (GlobalData.IsEndLess && WavePickArray.Count == 0)
+            {
+                // the endless mode never runs out of waves, so an empty list is a fault in the data, not a win
+                dataError = true;
+                Log.Error(NoEndlessWaves);
+                EventCenter.TriggerEvent(new BattleDataErrorEvent(NoEndlessWaves));
+                return;
+            }
+
             var wave = GlobalData.IsEndLess ? NextEndlessWave() : GlobalData.GetCurrentWavePick();
             if (wave == null)
             {
@@ -358,26 +409,42 @@ public sealed class AICreateManager : Component
         }
     }
 
-    private static async Task Run(Task lot)
+    private async Task Run(Task lot)
     {
         try
         {
             await lot;
         }
+        catch (OperationCanceledException)
+        {
+            // the battle ended while the lot waited
+        }
         catch (Exception e)
         {
-            Log.Exception(e);
+            StopOnFault(e);
         }
     }
 
-    private WavePick? NextEndlessWave()
+    /// <summary>
+    /// A monster that cannot be made from its row (a value the game cannot run with) would leave a
+    /// battle that never ends: the battle stops, the player is told where the data is at fault and
+    /// goes back to the level screen.
+    /// </summary>
+    private void StopOnFault(Exception e)
     {
-        if (WavePickArray.Count == 0)
+        if (stoppedOnFault || !Owner.ActiveInHierarchy)
         {
-            Log.Error("无尽模式没有波次");
-            return null;
+            Log.Exception(e);
+            return;
         }
 
+        stoppedOnFault = true;
+        GameFault.Report("战斗中断 · The battle stopped: a monster could not be made.", e);
+        GlobalData.OnOnEnterLevelState();
+    }
+
+    private WavePick NextEndlessWave()
+    {
         var wave = WavePickArray[endLessCount];
         endLessCount++;
         GlobalData.EndLessCount++;

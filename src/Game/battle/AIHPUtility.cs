@@ -9,11 +9,21 @@ public sealed class AIHPUtility : Singleton<AIHPUtility>
 {
     public const string WidgetPath = "Prefab/AI/AIHP";
 
-    public readonly Dictionary<SceneObject, Queue<SceneObject>> objectPools = new();
+    private readonly HolderPool<int> pool = new(1024);
+
+    // The parked widgets by the order they joined the holder, which is their order among its children
+    // (widgets are only ever appended to it): the first inactive child is the smallest entry, found
+    // without walking the widgets of every enemy on the field. Entries of widgets taken since are
+    // dropped when they come up.
+    private readonly PriorityQueue<SceneObject, int> parked = new(1024);
+    private readonly Dictionary<SceneObject, int> joined = new(1024);
 
     private AIHPUtility()
     {
     }
+
+    /// <summary>Every widget of a holder.</summary>
+    public Dictionary<SceneObject, Queue<SceneObject>> objectPools => pool.Made;
 
     /// <summary>An active widget with no text: a free one of the pool, or a new one.</summary>
     public SceneObject? GetNumberWidget()
@@ -24,39 +34,44 @@ public sealed class AIHPUtility : Singleton<AIHPUtility>
             return null;
         }
 
-        if (!objectPools.TryGetValue(holder, out var queue) && HasWidgets(holder))
+        var known = objectPools.ContainsKey(holder);
+        if (!known && HasWidgets(holder))
         {
             // The holder outlives the battle: the widgets of the last one are taken back into the new
             // queue, or a widget handed out again would never find its way back and every battle
             // would add its own set.
-            queue = new Queue<SceneObject>();
+            pool.Adopt(holder);
             foreach (var child in holder.Children)
             {
                 if (child.GetComponent<AIHPUI>() != null)
                 {
-                    queue.Enqueue(child);
+                    Join(holder, child);
+                    if (!child.ActiveSelf)
+                    {
+                        parked.Enqueue(child, joined[child]);
+                    }
                 }
             }
 
-            objectPools[holder] = queue;
+            known = true;
         }
 
-        if (queue != null)
+        if (known)
         {
-            foreach (var child in holder.Children)
+            while (parked.TryDequeue(out var free, out _))
             {
-                if (!child.ActiveSelf)
+                if (!free.IsDestroyed && !free.ActiveSelf && free.Parent == holder)
                 {
-                    child.SetActive(true);
-                    Clear(child);
-                    return child;
+                    free.SetActive(true);
+                    Clear(free);
+                    return free;
                 }
             }
 
             var made = Make(holder);
             if (made != null)
             {
-                queue.Enqueue(made);
+                Join(holder, made);
             }
 
             return made;
@@ -68,24 +83,22 @@ public sealed class AIHPUtility : Singleton<AIHPUtility>
             return null;
         }
 
-        queue = new Queue<SceneObject>();
-        queue.Enqueue(first);
-        objectPools[holder] = queue;
+        pool.Adopt(holder);
+        Join(holder, first);
         first.SetActive(true);
         return first;
     }
 
     public void RecoveryPool(SceneObject child)
     {
-        foreach (var queue in objectPools.Values)
+        if (pool.HolderOf(child) == null || !joined.TryGetValue(child, out var order))
         {
-            if (queue.Contains(child))
-            {
-                child.SetActive(false);
-                Clear(child);
-                return;
-            }
+            return;
         }
+
+        child.SetActive(false);
+        Clear(child);
+        parked.Enqueue(child, order);
     }
 
     /// <summary>Forgets the queues. Their widgets stay under the holder, parked: a widget still out with
@@ -110,7 +123,15 @@ public sealed class AIHPUtility : Singleton<AIHPUtility>
             }
         }
 
-        objectPools.Clear();
+        pool.Forget();
+        parked.Clear();
+        joined.Clear();
+    }
+
+    private void Join(SceneObject holder, SceneObject widget)
+    {
+        joined[widget] = joined.Count;
+        pool.Add(holder, widget);
     }
 
     private static bool HasWidgets(SceneObject holder)

@@ -3,7 +3,6 @@ using System.Numerics;
 using Game.Framework;
 using Game.Skills;
 using Platform;
-using Platform.Physics;
 
 namespace Game.Battle;
 
@@ -18,9 +17,7 @@ public sealed class AIPoolUtility : Singleton<AIPoolUtility>
     private readonly List<ISkillInit> scripts = new(4);
     private readonly List<Component> components = new(8);
 
-    public readonly Dictionary<int, SceneObject> ObjectParents = new();
-
-    public readonly Dictionary<SceneObject, Queue<SceneObject>> objectPools = new();
+    private readonly HolderPool<int> pool = new(1024);
 
     /// <summary>Advanced skills whose script every spawned enemy carries.</summary>
     public readonly List<AdvancedSkill> AiScript = new();
@@ -29,34 +26,34 @@ public sealed class AIPoolUtility : Singleton<AIPoolUtility>
     {
     }
 
+    /// <summary>The holder of each monster ID.</summary>
+    public Dictionary<int, SceneObject> ObjectParents => pool.Holders;
+
+    /// <summary>Every enemy object made for a holder.</summary>
+    public Dictionary<SceneObject, Queue<SceneObject>> objectPools => pool.Made;
+
     /// <summary>An active enemy at <paramref name="createPoint"/>, equipped for the record <paramref name="ai"/>.</summary>
     public SceneObject GetEnemyInstance(AI ai, Vector3 createPoint)
     {
         var template = ai.AIObject ?? throw new InvalidOperationException("no template \"" + ai.AIPath + "\" for monster " + ai.ID.ToString(CultureInfo.InvariantCulture));
         SceneObject obj;
-        if (ObjectParents.TryGetValue(ai.ID, out var holder) && !holder.IsDestroyed && objectPools.TryGetValue(holder, out var queue))
+        if (pool.HolderFor(ai.ID, alive: true) is { } holder)
         {
-            if (holder.Children.Count > 0)
+            if (HolderPool<int>.TakeParked(holder, createPoint) is { } parked)
             {
-                obj = holder.Children[0];
-                obj.Position = createPoint;
-                obj.SetActive(true);
-                obj.SetParent(null);
+                obj = parked;
             }
             else
             {
                 obj = SceneObject.Instantiate(template, createPoint);
-                queue.Enqueue(obj);
+                pool.Add(holder, obj);
             }
         }
         else
         {
-            holder = new SceneObject(ai.ID.ToString(CultureInfo.InvariantCulture));
-            ObjectParents[ai.ID] = holder;
+            holder = pool.NewHolder(ai.ID, ai.ID.ToString(CultureInfo.InvariantCulture));
             obj = SceneObject.Instantiate(template, createPoint);
-            var fresh = new Queue<SceneObject>();
-            fresh.Enqueue(obj);
-            objectPools[holder] = fresh;
+            pool.Add(holder, obj);
             obj.SetActive(true);
         }
 
@@ -121,24 +118,7 @@ public sealed class AIPoolUtility : Singleton<AIPoolUtility>
         }
 
         components.Clear();
-        foreach (var (holder, queue) in objectPools)
-        {
-            if (!queue.Contains(child))
-            {
-                continue;
-            }
-
-            child.SetParent(holder);
-            child.SetActive(false);
-            if (child.GetComponent<Rigidbody>() is { } body)
-            {
-                body.Velocity = Vector3.Zero;
-                body.Sleep();
-                body.WakeUp();
-            }
-
-            return;
-        }
+        pool.Park(child);
     }
 
     public void SetAiScript(AdvancedSkill advancedSkill)
@@ -152,23 +132,7 @@ public sealed class AIPoolUtility : Singleton<AIPoolUtility>
     /// <summary>Destroys every pooled enemy and holder and forgets them.</summary>
     public void PoolInit()
     {
-        foreach (var (holder, queue) in objectPools)
-        {
-            foreach (var obj in queue)
-            {
-                SceneObject.DestroyImmediate(obj);
-            }
-
-            SceneObject.DestroyImmediate(holder);
-        }
-
-        foreach (var holder in ObjectParents.Values)
-        {
-            SceneObject.DestroyImmediate(holder);
-        }
-
-        ObjectParents.Clear();
-        objectPools.Clear();
+        pool.DestroyAll();
         AiScript.Clear();
     }
 

@@ -65,6 +65,9 @@ public sealed class BattleLauncher : Component
         return launcher;
     }
 
+    /// <summary>The assistant team, as loaded from "BattleAssistant.xlsx" when the game screen was entered.</summary>
+    public static List<int> ReadSavedTeam() => GlobalData.GetAssiestID();
+
     /// <summary>Loads the waves and enters the battle state, as starting a level does.</summary>
     public static void EnterBattle(int levelId, bool endless, List<int> team)
     {
@@ -77,9 +80,28 @@ public sealed class BattleLauncher : Component
         EventCenter.TriggerEvent(new EnterBattleStateEvent(endless, team));
     }
 
-    protected override void OnEnable() => EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
+    protected override void OnEnable()
+    {
+        EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
+        EventCenter.StartListenToEvent<GameFaultEvent>(OnFault);
+        EventCenter.StartListenToEvent<BattleDataErrorEvent>(OnDataError);
+    }
 
-    protected override void OnDisable() => EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+        EventCenter.StopListenToEvent<GameFaultEvent>(OnFault);
+        EventCenter.StopListenToEvent<BattleDataErrorEvent>(OnDataError);
+    }
+
+    // a battle that cannot go on for its data ends as an error, never with a result line
+    private void OnDataError(BattleDataErrorEvent e)
+    {
+        if (Started && Result == null && Error == null)
+        {
+            Fail(e.Message);
+        }
+    }
 
     protected override void Start() => StartRoutine(Launch());
 
@@ -112,25 +134,63 @@ public sealed class BattleLauncher : Component
         }
 
         yield return null;
-        if (!Endless && ExcelUtility.GetAllWavePickInExcel(LevelId).Count == 0)
-        {
-            Fail("level " + LevelId.ToString(CultureInfo.InvariantCulture) + " has no waves in WavePick.xlsx");
-            yield break;
-        }
-
-        EnterBattle(LevelId, Endless, GlobalData.GetAssiestID());
-        Started = true;
-        Log.Info("battle started: " + (Endless ? "endless" : "level " + LevelId.ToString(CultureInfo.InvariantCulture)));
+        StartBattle();
     }
 
-    private void Fail(string message)
+    private void StartBattle()
+    {
+        try
+        {
+            if (!Endless && ExcelUtility.GetAllWavePickInExcel(LevelId).Count == 0)
+            {
+                Fail("level " + LevelId.ToString(CultureInfo.InvariantCulture) + " has no waves in WavePick.xlsx");
+                return;
+            }
+
+            Started = true;
+            EnterBattle(LevelId, Endless, GlobalData.GetAssiestID());
+        }
+        catch (Exception e)
+        {
+            // the battle state reports what failed while entering; this is what failed before it
+            GameFault.Report("战斗无法开始 · The battle could not start.", e);
+            return;
+        }
+
+        if (Error == null)
+        {
+            Log.Info("battle started: " + (Endless ? "endless" : "level " + LevelId.ToString(CultureInfo.InvariantCulture)));
+        }
+    }
+
+    /// <summary>A failed battle start (or any failed step while the launcher waits) ends a run that waits for the end screen.</summary>
+    private void OnFault(GameFaultEvent e)
+    {
+        if (e.Fatal && Error == null && Result == null && (Started || LevelId != 0 || GlobalSceneData.StartupError != null))
+        {
+            // GameFault has logged it already
+            Fail(e.Message.Replace('\n', ' '), log: false);
+        }
+    }
+
+    private void Fail(string message, bool log = true)
     {
         Error = message;
-        Log.Error(message);
+        if (log)
+        {
+            Log.Error(message);
+        }
+
         if (UntilEnd)
         {
             Engine.RequireCurrent().RequestQuit();
         }
+    }
+
+    private static int EarnedStars(int levelId, int playHP)
+    {
+        var row = ExcelUtility.GetLevelDataByID(levelId);
+        return ExcelUtility.IsFound(row) ? ClassFactory.Instance.CreateClass<Level>(row).Earned(playHP) : 0;
     }
 
     private void OnOver(ShowOverUIEvent e)
@@ -143,6 +203,7 @@ public sealed class BattleLauncher : Component
         var waves = Endless ? GlobalData.EndLessCount : Math.Min(GlobalData.GetWaveNumber(), GlobalData.GetTotalWave());
         Result = new BattleResult(Endless ? DataIds.EndlessLevel : e.CurrentLevel, e.IsWin, e.PlayHP, waves, GlobalData.KillCount, GlobalData.GlobalTime, Engine.RequireCurrent().Random.Seed)
         {
+            Stars = e.IsWin && !Endless ? EarnedStars(e.CurrentLevel, e.PlayHP) : 0,
             HeroLevel = GlobalData.PlayerData?.Level ?? 1,
             Picks = GlobalData.Picks.ToArray(),
         };

@@ -13,10 +13,10 @@ public static partial class GlobalData
     public static Game.Battle.Player? PlayerData;
 
     /// <summary>Every enemy spawned in this battle and not yet back in the pool, alive or dying, in spawn order.</summary>
-    public static readonly List<SceneObject> AiPool = new(1024);
+    public static readonly EnemyList AiPool = new(1024);
 
     /// <summary>Enemies standing at the wall in arrival order; one may stand in it more than once.</summary>
-    public static readonly List<SceneObject> AiCityWall = new(1024);
+    public static readonly EnemyList AiCityWall = new(1024);
 
     /// <summary>The holder of the damage numbers, "HPPrefab".</summary>
     public static SceneObject? HP;
@@ -48,7 +48,6 @@ public static partial class GlobalData
         Player = null;
         PlayerData = null;
         AiPool.Clear();
-        poolBasics.Clear();
         AiCityWall.Clear();
         HP = null;
         WallHP = null;
@@ -64,25 +63,14 @@ public static partial class GlobalData
         EndLessCount = 0;
         ClearBattleSkills();
         skillBuffs.Clear();
+        Picks.Clear();
         EndLessData = null;
+        EndlessSettlement = Task.CompletedTask;
         ReviveCount = 0;
         TemporaryIndex = -1;
     }
 
-    // Each enemy's behaviour, in step with AiPool, so the target queries need not look it up on
-    // every scan; an entry that no longer matches its enemy is looked up again.
-    private static readonly List<AiBasics?> poolBasics = new(1024);
-
-    public static void SetAiPool(SceneObject ai)
-    {
-        if (poolBasics.Count != AiPool.Count)
-        {
-            ResyncPoolBasics();
-        }
-
-        AiPool.Add(ai);
-        poolBasics.Add(ai.GetComponent<AiBasics>());
-    }
+    public static void SetAiPool(SceneObject ai) => AiPool.Add(ai);
 
     public static void SetAiCity(SceneObject ai) => AiCityWall.Add(ai);
 
@@ -90,7 +78,7 @@ public static partial class GlobalData
 
     public static void RemoveAi(SceneObject ai)
     {
-        RemovePoolAt(AiPool.IndexOf(ai));
+        AiPool.Remove(ai);
         AiCityWall.Remove(ai);
     }
 
@@ -103,7 +91,7 @@ public static partial class GlobalData
             {
                 if (AiPool[i].IsDestroyed)
                 {
-                    RemovePoolAt(i);
+                    AiPool.RemoveAt(i);
                 }
             }
         }
@@ -112,45 +100,7 @@ public static partial class GlobalData
     }
 
     /// <summary>The behaviour of entry <paramref name="i"/> of <see cref="AiPool"/>, or none.</summary>
-    internal static AiBasics? PoolBasics(int i)
-    {
-        var ai = AiPool[i];
-        if (i < poolBasics.Count && poolBasics[i] is { } cached && cached.Owner == ai && !cached.IsDestroyed)
-        {
-            return cached;
-        }
-
-        var basics = ai.IsDestroyed ? null : ai.GetComponent<AiBasics>();
-        if (poolBasics.Count == AiPool.Count)
-        {
-            poolBasics[i] = basics;
-        }
-
-        return basics;
-    }
-
-    private static void RemovePoolAt(int i)
-    {
-        if (i < 0)
-        {
-            return;
-        }
-
-        AiPool.RemoveAt(i);
-        if (i < poolBasics.Count)
-        {
-            poolBasics.RemoveAt(i);
-        }
-    }
-
-    private static void ResyncPoolBasics()
-    {
-        poolBasics.Clear();
-        foreach (var ai in AiPool)
-        {
-            poolBasics.Add(ai.IsDestroyed ? null : ai.GetComponent<AiBasics>());
-        }
-    }
+    internal static AiBasics? PoolBasics(int i) => AiPool.BasicsAt(i);
 
     public static int GetPlayerHP() => PlayerData?.HP ?? 0;
 
@@ -170,7 +120,6 @@ public static partial class GlobalData
         CopyEquipmentSkills();
         Player = play;
         AiPool.Clear();
-        poolBasics.Clear();
         AiCityWall.Clear();
         ClearBattleSkills();
         AIPoolUtility.Instance.PoolInit();
@@ -203,6 +152,7 @@ public static partial class GlobalData
 
         AIPoolUtility.Instance.AiScript.Clear();
         ReadUnlockedSkills();
+        AiCreate?.NewBattle();
         AiCreate?.ClearAiData();
         SetGlobalSkillData();
         OpenChipEffect();
@@ -224,7 +174,7 @@ public static partial class GlobalData
     /// <summary>Tears the battle down: hero, enemies, running lots, the wall display and the endless state.</summary>
     public static void PlayerDeath()
     {
-        SettleEndlessRewards();
+        SetEndLessDataInPlayer();
         if (Player != null)
         {
             SceneObject.Destroy(Player);
@@ -274,7 +224,6 @@ public static partial class GlobalData
         }
 
         AiPool.Clear();
-        poolBasics.Clear();
         foreach (var ai in AiCityWall)
         {
             SceneObject.DestroyImmediate(ai);

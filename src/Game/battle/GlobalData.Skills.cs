@@ -39,18 +39,13 @@ public static partial class GlobalData
         CurrentActivateSkill.Clear();
         skillUps.Clear();
         GlobalSkill.Clear();
+        Picks.Clear();
     }
 
-    // Seams the skills code fills in its own part of this class: the equipment's chips copied at battle
-    // start, the battle's basic skills, the chip effects, the skill-object pool, and the endless rewards
-    // settled when a run ends. Without that part the calls compile away.
-    static partial void CopyEquipmentSkills();
+    // The steps of battle start and end live as plain methods in the parts of this class that own
+    // them (chips: GlobalData.Chips.cs; basic skills and the skill pool: GlobalData.SkillsBattle.cs).
+    // A step not built yet says so in the log instead of vanishing.
 
-    static partial void SetGlobalSkillData();
-
-    static partial void OpenChipEffect();
-
-    static partial void ClearSkillObjects();
-
-    static partial void SettleEndlessRewards();
+    /// <summary>Logs that a step of the battle's set-up or teardown has no code yet, so it is seen to be missing.</summary>
+    internal static void NotBuiltYet(string step) => Platform.Log.Warning("not built yet: " + step);
 }

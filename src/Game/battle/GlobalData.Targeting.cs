@@ -105,6 +105,14 @@ public static partial class GlobalData
     public static List<SceneObject> GetAiInRangerToNumber(float distance, int count, SceneObject targent)
     {
         var result = new List<SceneObject>();
+        GetAiInRangerToNumber(distance, count, targent, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="GetAiInRangerToNumber(float, int, SceneObject)"/>, into a list the caller reuses (cleared first).</summary>
+    public static void GetAiInRangerToNumber(float distance, int count, SceneObject targent, List<SceneObject> result)
+    {
+        result.Clear();
         var at = targent.Position;
         var dd = distance * distance;
         for (var i = 0; i < AiPool.Count; i++)
@@ -120,8 +128,6 @@ public static partial class GlobalData
         {
             result.RemoveRange(Math.Max(0, count), result.Count - Math.Max(0, count));
         }
-
-        return result;
     }
 
     /// <summary>The nearest live enemy to <paramref name="local"/> not in <paramref name="list"/>, or none.</summary>

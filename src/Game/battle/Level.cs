@@ -48,16 +48,17 @@ public class Level
 
     /// <summary>
     /// Saves the stars a victory with <paramref name="playerHP"/> percent of the wall left earns, when
-    /// they improve on the stored count.
+    /// they improve on the stored count. The save runs in the background; the task tells when it landed.
     /// </summary>
-    public void GiveLevelStart(int playerHP)
+    public Task GiveLevelStart(int playerHP)
     {
         var stars = StarsFor(StarCount, playerHP);
-        if (stars > 0)
-        {
-            _ = Game.Store.ExcelUtility.SaveLevelStarDataByIdInExcel(ID, stars);
-        }
+        return stars > 0 ? Game.Store.ExcelUtility.SaveLevelStarDataByIdInExcel(ID, stars) : Task.CompletedTask;
     }
+
+    /// <summary>The star rating of one victory by itself: the thresholds it meets, whatever was stored before.</summary>
+    public int Earned(int playerHP) =>
+        playerHP >= HealthConditionThree ? 3 : playerHP >= HealthConditionTwo ? 2 : playerHP >= HealthConditionOne ? 1 : 0;
 
     /// <summary>The star count to write for a result, or 0 to write nothing.</summary>
     public int StarsFor(int stored, int playerHP)

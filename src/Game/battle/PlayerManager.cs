@@ -72,10 +72,6 @@ public sealed partial class PlayerManager : Component
         }
     }
 
-    // The skills code releases a skill here once its cooldown has run (hero first, then assistants,
-    // each at its own standing point); the battle core only keeps the clock.
-    partial void CoolDown(Game.Skills.BasicsSkill skill, float dt, SceneObject stand);
-
     private void OnShowBattle(ShowBattleUIEvent e)
     {
         if (!e.Ison)

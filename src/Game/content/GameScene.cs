@@ -22,7 +22,7 @@ public static class GameScene
     private static readonly (string Name, string Title, string Subtitle, string Background)[] Pages =
     [
         ("LevelPage", "关卡", "选择章节与关卡，守住城墙", "Testure/ui/bg_level"),
-        ("TavernPage", "酒馆", "招募助手，转动幸运转盘", "Testure/ui/bg_tavern"),
+        ("TavernPage", "酒馆", "看一段视频，开启神秘宝箱", "Testure/ui/bg_tavern"),
         ("CampsitePage", "营地", "签到领取每日奖励", "Testure/ui/bg_campsite"),
         ("ExplorePage", "探索", "无尽模式：坚守到最后一波", "Testure/ui/bg_explore"),
     ];
@@ -63,42 +63,33 @@ public static class GameScene
         var backage = FullPicture(safe, "backage", null);
         backage.Color = Palette.Night;
 
+        LevelUI? levelUI = null;
         CampsiteUI? campsite = null;
         foreach (var p in Pages)
         {
-            var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background);
+            var page = BuildPage(safe, p.Name, p.Title, p.Subtitle, p.Background, withCard: p.Name != "LevelPage");
             switch (p.Name)
             {
                 case "LevelPage":
-                    page.AddComponent<LevelUI>();
+                    levelUI = LevelPage.Build(page);
                     break;
                 case "TavernPage":
-                    page.AddComponent<TavernUI>();
+                    Game.Meta.UI.TavernLayout.Build(page);
                     break;
                 case "CampsitePage":
                     page.FindChild("Card")?.SetActive(false);
                     campsite = CampsiteLayout.Build(page);
                     break;
                 case "ExplorePage":
-                    page.AddComponent<ExploreUI>();
+                    ExplorePage.Build(page);
                     break;
             }
         }
 
         var equipment = EquipmentPage.Build(safe);
 
-        var battlePage = Node("BattlePage", safe);
-        battlePage.Rect().Stretch();
-        Hidden(battlePage);
-        var hud = FullPicture(battlePage, "BattleHud", "Testure/ui/bg_battle_hud");
-        hud.RaycastTarget = false;
-        var levelName = Label(battlePage, "text_LevelName", "", 56, Top, new Vector2(600, 90), new Vector2(0, 60), Palette.Gold);
-        levelName.Outline = Palette.TextShadow;
-        var battle = battlePage.AddComponent<BattleUI>();
-        battle.text_LevelName = levelName;
+        var battle = BattlePage.Build(safe);
         battle.backage = backage.Owner;
-        var levelUp = LvUpLayout.Build(battlePage);
-        RotateLayout.Build(battlePage, levelUp.backpage);
 
         var (top, _, plus) = MetaLayout.TopBar(safe);
         var bar = BottomBar.Build(safe);
@@ -106,6 +97,7 @@ public static class GameScene
         MetaLayout.RewardsPopup(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
+        OverPage.Build(safe, levelUI!, equipment.GetComponent<Game.Meta.UI.EquipmentUI>());
 
         // the start-up bookkeeping waits, inactive, until the game screen is entered
         var startUp = new SceneObject("InitExcelData", root);
@@ -118,23 +110,35 @@ public static class GameScene
         SkillScreens.BuildPopups(skillCanvas);
         EquipmentPage.BuildPopups(skillCanvas, equipment);
 
+        // the level-up page and the prize wheel stand above the battle's health bars and damage numbers
+        var popups = Canvas("BattlePopupCanvas", sortOrder: 5);
+        popups.SetActive(false);
+        var levelUp = LvUpLayout.Build(popups);
+        RotateLayout.Build(popups, levelUp);
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
+        FaultLayer.Build(tipsCanvas);
         MetaLayout.VideoPlayer();
 
         canvasObject.SetActive(true);
         skillCanvas.SetActive(true);
+        popups.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }
 
-    private static SceneObject BuildPage(SceneObject parent, string name, string title, string subtitle, string background)
+    private static SceneObject BuildPage(SceneObject parent, string name, string title, string subtitle, string background, bool withCard)
     {
         var page = Node(name, parent);
         page.Rect().Stretch();
         Hidden(page);
         FullPicture(page, "Background", background);
+        if (!withCard)
+        {
+            return page;
+        }
 
         var card = Picture(page, "Card", "Testure/ui/panel_dark", new Vector2(0.5f, 0.5f), new Vector2(820, 360));
         card.Type = ImageType.Sliced;
@@ -145,6 +149,17 @@ public static class GameScene
         var line = Label(card.Owner, "Subtitle", subtitle, 44, new Vector2(0.5f, 0.7f), new Vector2(760, 120), color: Palette.TextLight);
         line.Outline = Palette.TextShadow;
         return page;
+    }
+
+    /// <summary>A full-screen layer over <paramref name="canvas"/>, hidden until shown, that dims what lies under it.</summary>
+    internal static SceneObject DimmedLayer(SceneObject canvas, string name)
+    {
+        var layer = Node(name, canvas);
+        layer.Rect().Stretch();
+        Hidden(layer);
+        var dim = FullPicture(layer, "Dim", null);
+        dim.Color = Palette.Dim;
+        return layer;
     }
 
     internal static void Hidden(SceneObject page)

@@ -32,35 +32,58 @@ public static class LvUpLayout
         var ui = page.AddComponent<LvUpUI>();
         for (var i = 0; i < 3; i++)
         {
-            ui.cards.Add(Card(page, i, new Vector2(0.5f, 0.33f + (i * 0.19f))));
+            ui.cards.Add(Card(page, i, new Vector2(0, 640 + (i * 370))));
         }
 
         ui.refresh = UiBuilder.Button(page, "refresh", "Testure/ui/btn_secondary", "看视频刷新", new Vector2(0.5f, 0.89f), new Vector2(520, 150), fontSize: 48);
         ui.refresh.Owner.SetActive(false);
         ui.backpage = page.GetComponent<CanvasGroup>();
         ui.back = backdrop.Owner;
+        Notice(parent);
         return ui;
     }
 
-    private static SkillDescriptionUI Card(SceneObject page, int index, Vector2 anchor)
+    private static void Notice(SceneObject parent)
     {
-        var card = Picture(page, "SkillDescriptionUI_" + index, "Testure/ui/panel", anchor, new Vector2(940, 330));
+        var banner = Picture(parent, "BattleNotice", null, Top, new Vector2(1000, 190), new Vector2(0, 400));
+        banner.Owner.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        banner.Color = Palette.Danger.WithAlpha(0.92f);
+        banner.CornerRadius = 30;
+        banner.RaycastTarget = false;
+        GameScene.Hidden(banner.Owner);
+        var text = Label(banner.Owner, "text_Notice", "", 34, Centre, new Vector2(940, 170), color: Palette.TextLight);
+        text.Outline = Palette.TextShadow;
+        var notice = banner.Owner.AddComponent<BattleNotice>();
+        notice.group = banner.Owner.GetComponent<CanvasGroup>();
+        notice.text = text;
+    }
+
+    private static SkillDescriptionUI Card(SceneObject page, int index, Vector2 top)
+    {
+        var card = Picture(page, "SkillDescriptionUI_" + index, "Testure/ui/panel", Top, new Vector2(940, 340), top);
+        card.Owner.Rect().Pivot = new Vector2(0.5f, 0.5f);
         card.Type = ImageType.Sliced;
         card.Border = 48;
         card.Owner.AddComponent<Button>();
 
         // the description comes first: the card finds it as its first child
-        var text = Label(card.Owner, "text_Description", "", 36, new Vector2(0.62f, 0.66f), new Vector2(620, 150), color: Palette.Ink);
+        var left = new Vector2(0, 0.5f);
+        var text = Label(card.Owner, "text_Description", "", 36, new Vector2(0.3f, 0.5f), new Vector2(610, 130), new Vector2(0, 10), color: Palette.Ink);
+        text.Owner.Rect().Pivot = new Vector2(0, 0);
         text.Alignment = TextAnchor.UpperLeft;
-        var frame = Picture(card.Owner, "img_IconFrame", "Testure/ui/slot", new Vector2(0.14f, 0.5f), new Vector2(230, 230));
+        var frame = Picture(card.Owner, "img_IconFrame", "Testure/ui/slot", new Vector2(0.155f, 0.5f), new Vector2(230, 230));
         frame.RaycastTarget = false;
-        var icon = Picture(card.Owner, "img_Icon", null, new Vector2(0.14f, 0.5f), new Vector2(190, 190));
+        frame.Owner.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        var icon = Picture(card.Owner, "img_Icon", null, new Vector2(0.155f, 0.5f), new Vector2(180, 180));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.Color = Color.Clear;
-        var name = Label(card.Owner, "text_Name", "", 50, new Vector2(0.62f, 0.2f), new Vector2(620, 70), color: Palette.Ink);
+        icon.Owner.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        var name = Label(card.Owner, "text_Name", "", 52, new Vector2(0.3f, 0.22f), new Vector2(610, 70), color: Palette.Ink);
+        name.Owner.Rect().Pivot = left;
         name.Alignment = TextAnchor.MiddleLeft;
-        var level = Label(card.Owner, "text_Level", "", 34, new Vector2(0.62f, 0.38f), new Vector2(620, 50), color: Palette.Amber);
+        var level = Label(card.Owner, "text_Level", "", 34, new Vector2(0.3f, 0.4f), new Vector2(610, 50), color: Palette.Amber);
+        level.Owner.Rect().Pivot = left;
         level.Alignment = TextAnchor.MiddleLeft;
 
         var ui = card.Owner.AddComponent<SkillDescriptionUI>();

@@ -14,7 +14,7 @@ public static class RotateLayout
 
     public const float CellRadius = 250f;
 
-    public static RotateUI Build(SceneObject parent, CanvasGroup? levelUpPage)
+    public static RotateUI Build(SceneObject parent, Game.Skills.UI.LvUpUI levelUp)
     {
         // "back" is taken by the bottom bar's highlight, so the wheel page carries the wheel's name
         var page = FullPicture(parent, "RotateBack", null);
@@ -49,8 +49,14 @@ public static class RotateLayout
         ui.list.AddRange(lights);
         ui.tr = disk.Owner.Rect();
         ui.back = page.Owner.GetComponent<CanvasGroup>();
-        ui.upBack = levelUpPage;
+        ui.upBack = levelUp.backpage;
+        ui.upPage = levelUp;
+        levelUp.wheel = ui;
         ui.PointerRadius = 130f;
+        var strip = Picture(page.Owner, "RotateTextBack", null, new Vector2(0.5f, 0.815f), new Vector2(1000, 250));
+        strip.Owner.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        strip.Color = Palette.Night.WithAlpha(0.8f);
+        strip.CornerRadius = 40;
         ui.hint = Label(page.Owner, "RotateHint", "", 44, new Vector2(0.5f, 0.78f), new Vector2(960, 70), color: Palette.Parchment);
         ui.hint.Outline = Palette.TextShadow;
         ui.prizeText = Label(page.Owner, "RotatePrizes", "", 46, new Vector2(0.5f, 0.85f), new Vector2(960, 140), color: Palette.Gold);

@@ -15,20 +15,17 @@ public static class UiTemplates
 {
     public static void Register(ResourceStore store)
     {
-        store.RegisterTemplate(TemplateUtility.LevelData, LevelData);
-        store.RegisterTemplate(TemplateUtility.MiniLevel, MiniLevel);
-        store.RegisterTemplate(TemplateUtility.LevelContentInfo, () => IconCount("LevelContentInfo", 140));
+        BattleUiTemplates.Register(store);
         store.RegisterTemplate(TemplateUtility.SkillData, SkillData);
         store.RegisterTemplate(TemplateUtility.SkillInfoUI, SkillInfo);
         store.RegisterTemplate(TemplateUtility.AdvancedSkillData, AdvancedSkillData);
-        store.RegisterTemplate(TemplateUtility.OverUISkillDamage, SkillDamage);
-        store.RegisterTemplate(TemplateUtility.OverUIAward, () => IconCount("Award", 150));
         store.RegisterTemplate(TemplateUtility.Assistant, AssistantCard);
         store.RegisterTemplate(TemplateUtility.GemBtn, GemButton);
         store.RegisterTemplate(TemplateUtility.GemBonusDescription, GemBonusLine);
     }
 
-    private static SceneObject Root(string name, Vector2 size)
+    /// <summary>A template's root: a node of that size, centred on where it is put.</summary>
+    internal static SceneObject Root(string name, Vector2 size)
     {
         var o = Node(name, null);
         o.Rect().Place(new Vector2(0.5f, 0.5f), size);
@@ -42,43 +39,6 @@ public static class UiTemplates
         image.Type = ImageType.Sliced;
         image.Border = 40;
         return image;
-    }
-
-    private static SceneObject LevelData()
-    {
-        var o = Root("LevelData", new Vector2(960, 420));
-        Panel(o, "Testure/ui/panel");
-        Picture(o, "img_Chapter", null, new Vector2(0.5f, 0.42f), new Vector2(900, 300)).Color = Palette.Indigo;
-        Label(o, "text_ChapterName", "", 52, new Vector2(0.5f, 0.1f), new Vector2(900, 70), color: Palette.Ink);
-        Node("LevelContent", o).Rect().Place(new Vector2(0.5f, 0.85f), new Vector2(900, 110));
-        return o;
-    }
-
-    private static SceneObject MiniLevel()
-    {
-        var o = Root("levels", new Vector2(150, 150));
-        var bg = o.AddComponent<Image>();
-        bg.Sprite = Resources.LoadSprite("Testure/ui/slot");
-        o.AddComponent<Button>();
-        Label(o, "text_Index", "", 54, Centre, new Vector2(140, 80), color: Palette.TextLight).Outline = Palette.TextShadow;
-        var stars = Node("Stars", o);
-        stars.Rect().Place(new Vector2(0.5f, 1f), new Vector2(150, 44), new Vector2(0, 10));
-        for (var i = 0; i < 3; i++)
-        {
-            Picture(stars, "star" + i, "Testure/ui/star_off", new Vector2((i + 0.5f) / 3f, 0.5f), new Vector2(44, 44));
-        }
-
-        var lockIcon = Picture(o, "img_Lock", "Testure/ui/lock", Centre, new Vector2(80, 80));
-        lockIcon.RaycastTarget = false;
-        return o;
-    }
-
-    private static SceneObject IconCount(string name, float size)
-    {
-        var o = Root(name, new Vector2(size, size + 40));
-        Picture(o, "img_Icon", null, new Vector2(0.5f, 0.4f), new Vector2(size - 20, size - 20));
-        Label(o, "text_Count", "", 36, new Vector2(0.5f, 0.92f), new Vector2(size, 44), color: Palette.TextLight).Outline = Palette.TextShadow;
-        return o;
     }
 
     // a skill card of the skill list: the whole card opens the skill's page
@@ -145,17 +105,6 @@ public static class UiTemplates
         entry.text_NeedLevel = Label(o, "text_NeedLevel", "", 30, new Vector2(0.87f, 0.5f), new Vector2(170, 50), color: Palette.Amber);
         entry.text_NeedLevel.RaycastTarget = false;
         o.SetActive(true);
-        return o;
-    }
-
-    private static SceneObject SkillDamage()
-    {
-        var o = Root("SkillDamage", new Vector2(860, 120));
-        Panel(o, "Testure/ui/panel_dark");
-        Picture(o, "img_SkillIcon", null, new Vector2(0.08f, 0.5f), new Vector2(96, 96));
-        Label(o, "text_TotalDamage", "", 36, new Vector2(0.38f, 0.5f), new Vector2(220, 60), color: Palette.TextLight);
-        Label(o, "text_SecondDamage", "", 36, new Vector2(0.64f, 0.5f), new Vector2(200, 60), color: Palette.TextLight);
-        Label(o, "text_Percentage", "", 36, new Vector2(0.88f, 0.5f), new Vector2(160, 60), color: Palette.Gold);
         return o;
     }
 

@@ -29,4 +29,13 @@ public static class DataIds
 
     /// <summary>Pool ID of the airship's explosion in the general pool.</summary>
     public const int AirshipBoomPoolId = 100000;
+
+    /// <summary>Pool ID of the hit and kill explosions ("Prefab/Skill/Boom") in the general pool.</summary>
+    public const int BoomPoolId = 10000;
+
+    /// <summary>Pool ID of the airship's splash explosion ("Prefab/Skill/AirBoom") in the general pool.</summary>
+    public const int AirBoomPoolId = 20000;
+
+    /// <summary>First pool ID of the fission shards in the general pool: one ID per shard template, counted up from here.</summary>
+    public const int FissionShardPoolId = 30000;
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Game.Battle;
 using Platform;
-using Platform.Physics;
 
 namespace Game.Framework;
 
@@ -12,62 +11,43 @@ namespace Game.Framework;
 /// </summary>
 public sealed class PoolUtility : Singleton<PoolUtility>
 {
-    public readonly Dictionary<int, SceneObject> ObjectParents = new();
-
-    public readonly Dictionary<SceneObject, Queue<SceneObject>> objectPools = new();
-
-    // which holder each made object belongs to, so parking one does not search every queue
-    private readonly Dictionary<SceneObject, SceneObject> holderOf = new();
+    private readonly HolderPool<int> pool = new();
 
     private PoolUtility()
     {
     }
 
+    /// <summary>The holder of each pool ID.</summary>
+    public Dictionary<int, SceneObject> ObjectParents => pool.Holders;
+
+    /// <summary>Every object made for a holder, parked or in use; nothing is taken out of it.</summary>
+    public Dictionary<SceneObject, Queue<SceneObject>> objectPools => pool.Made;
+
     /// <summary>An active object of pool <paramref name="id"/> at <paramref name="createPoint"/>, made from <paramref name="local"/> if none is parked.</summary>
     public SceneObject GetObjectInstance(int id, Template local, Vector3 createPoint)
     {
-        if (ObjectParents.TryGetValue(id, out var holder) && objectPools.ContainsKey(holder))
-        {
-            return CreatObjectSetPool(id, local, holder, createPoint);
-        }
-
-        return CreatePool(id, local, createPoint);
+        var holder = pool.HolderFor(id, alive: false);
+        return holder != null ? CreatObjectSetPool(id, local, holder, createPoint) : CreatePool(id, local, createPoint);
     }
 
     public SceneObject CreatePool(int id, Template local, Vector3 createPoint)
     {
-        var holder = new SceneObject(id.ToString(CultureInfo.InvariantCulture));
-        ObjectParents[id] = holder;
-        var queue = new Queue<SceneObject>();
+        var holder = pool.NewHolder(id, id.ToString(CultureInfo.InvariantCulture));
         var made = SceneObject.Instantiate(local, createPoint);
-        queue.Enqueue(made);
-        holderOf[made] = holder;
+        pool.Add(holder, made);
         made.SetActive(true);
-        objectPools[holder] = queue;
         return made;
     }
 
-    public SceneObject CreatObjectSetPool(int id, Template local, SceneObject parent, Vector3 createPoint)
-    {
-        _ = id;
-        if (parent.Children.Count == 0)
-        {
-            return CreateChildInParent(local, parent, createPoint);
-        }
-
-        var child = parent.Children[0];
-        child.Position = createPoint;
-        child.SetActive(true);
-        child.SetParent(null);
-        return child;
-    }
+    /// <summary>The holder's first parked object, or a new copy when none is parked (the pool ID only names the holder).</summary>
+    public SceneObject CreatObjectSetPool(int id, Template local, SceneObject parent, Vector3 createPoint) =>
+        HolderPool<int>.TakeParked(parent, createPoint) ?? CreateChildInParent(local, parent, createPoint);
 
     /// <summary>A new copy for the pool of <paramref name="parent"/>; it keeps the template's active flag.</summary>
     public SceneObject CreateChildInParent(Template local, SceneObject parent, Vector3 createPoint)
     {
         var made = SceneObject.Instantiate(local, createPoint);
-        objectPools[parent].Enqueue(made);
-        holderOf[made] = parent;
+        pool.Add(parent, made);
         return made;
     }
 
@@ -75,26 +55,9 @@ public sealed class PoolUtility : Singleton<PoolUtility>
     public void RecoveryPool(SceneObject child)
     {
         GlobalData.RemoveAi(child);
-        if (!holderOf.TryGetValue(child, out var holder) || !objectPools.ContainsKey(holder))
-        {
-            return;
-        }
-
-        child.SetParent(holder);
-        child.SetActive(false);
-        if (child.GetComponent<Rigidbody>() is { } body)
-        {
-            body.Velocity = Vector3.Zero;
-            body.Sleep();
-            body.WakeUp();
-        }
+        pool.Park(child);
     }
 
     /// <summary>Forgets every pool; the objects stay where they are.</summary>
-    public void PoolInit()
-    {
-        ObjectParents.Clear();
-        objectPools.Clear();
-        holderOf.Clear();
-    }
+    public void PoolInit() => pool.Forget();
 }

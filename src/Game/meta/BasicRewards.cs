@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Platform;
 
 namespace Game.Meta;
@@ -80,7 +81,7 @@ public class BasicRewards
     }
 
     // an empty cell (-100) stays empty instead of becoming -200
-    private static int Twice(int value) => value == -100 ? value : value * 2;
+    private static int Twice(int value) => value == DataIds.EmptyCell ? value : value * 2;
 
     private void Draw(OrderedDictionary<int, int> map, string idText, string countText, int column)
     {

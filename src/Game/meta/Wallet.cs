@@ -29,14 +29,15 @@ public static class Wallet
 
     /// <summary>
     /// Spends coins, diamonds and props in one save, checked against the stored row: true when paid,
-    /// false (nothing written) when any of them would go below 0. Use it for purchases.
+    /// false (nothing written) when any of them would go below 0. Use it for purchases. A cost of 0 or
+    /// less (an empty cell, -100) costs nothing, so an empty price never pays the player.
     /// </summary>
     public static Task<bool> Spend(int coins, int diamonds = 0, IEnumerable<KeyValuePair<int, int>>? props = null) =>
         ExcelUtility.ChangeWallet(new WalletChange
         {
-            Coins = -coins,
-            Diamonds = -diamonds,
-            Props = props?.Select(p => new KeyValuePair<int, int>(p.Key, -p.Value)).ToList(),
+            Coins = -Math.Max(coins, 0),
+            Diamonds = -Math.Max(diamonds, 0),
+            Props = props?.Where(p => p.Value > 0).Select(p => new KeyValuePair<int, int>(p.Key, -p.Value)).ToList(),
             RequireFunds = true,
         });
 

@@ -76,4 +76,7 @@ public sealed class TipsUI : Component
             GlobalSceneData.ShowOrClosePage(tipsPage, false);
         }
     }
+
+    /// <summary>Forgets the pop-up of an earlier run (its engine is gone).</summary>
+    internal static void ResetStatics() => instance = null;
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.Framework;
 using Game.Battle;
+using Game.Framework;
 
 namespace Game.Skills;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Game.Framework;
 using Platform;
-using Platform.Physics;
 
 namespace Game.Skills;
 
@@ -18,12 +17,7 @@ namespace Game.Skills;
 /// </remarks>
 public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
 {
-    public readonly Dictionary<int, SceneObject> objectParents = new();
-
-    public readonly Dictionary<SceneObject, Queue<SceneObject>> objectPools = new();
-
-    // Which holder an instance belongs to: the queues answer the same question, but only by a scan.
-    private readonly Dictionary<SceneObject, SceneObject> holderOf = new(512);
+    private readonly HolderPool<int> pool = new(512);
     private readonly List<Component> scratch = new(8);
     private readonly List<ISkillInit> inits = new(4);
 
@@ -31,30 +25,23 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
     {
     }
 
+    /// <summary>The holder of each skill ID.</summary>
+    public Dictionary<int, SceneObject> objectParents => pool.Holders;
+
+    /// <summary>Every instance made for a holder, parked or in use.</summary>
+    public Dictionary<SceneObject, Queue<SceneObject>> objectPools => pool.Made;
+
     /// <summary>Destroys every instance and holder and forgets them (battle start and end).</summary>
     public void PoolInit()
     {
         if (Engine.Current != null)
         {
-            foreach (var (holder, queue) in objectPools)
-            {
-                foreach (var instance in queue)
-                {
-                    SceneObject.DestroyImmediate(instance);
-                }
-
-                SceneObject.DestroyImmediate(holder);
-            }
-
-            foreach (var holder in objectParents.Values)
-            {
-                SceneObject.DestroyImmediate(holder);
-            }
+            pool.DestroyAll();
         }
-
-        objectParents.Clear();
-        objectPools.Clear();
-        holderOf.Clear();
+        else
+        {
+            pool.Forget();
+        }
     }
 
     /// <summary>An active instance of the skill at <paramref name="createPoint"/> with a fresh, bound attack-kind script.</summary>
@@ -62,9 +49,8 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
     public SceneObject GetSkillInstance(BasicsSkill basicsSkill, Vector3 createPoint)
     {
         ArgumentNullException.ThrowIfNull(basicsSkill);
-        var instance = objectParents.TryGetValue(basicsSkill.ID, out var holder) && !holder.IsDestroyed && objectPools.ContainsKey(holder)
-            ? CreatObjectSetPool(basicsSkill, holder, createPoint)
-            : CreatePool(basicsSkill, createPoint);
+        var holder = pool.HolderFor(basicsSkill.ID, alive: true);
+        var instance = holder != null ? CreatObjectSetPool(basicsSkill, holder, createPoint) : CreatePool(basicsSkill, createPoint);
 
         var type = ScriptsFactory.Create(basicsSkill.ScriptName)
             ?? throw new InvalidOperationException("no script class is named \"" + basicsSkill.ScriptName + "\" (skill " + basicsSkill.ID.ToString(CultureInfo.InvariantCulture) + ")");
@@ -87,29 +73,15 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
     /// <summary>The first use of a skill: a new holder and queue, and a first instance.</summary>
     public SceneObject CreatePool(BasicsSkill basicsSkill, Vector3 createPoint)
     {
-        var holder = new SceneObject(basicsSkill.ID.ToString(CultureInfo.InvariantCulture));
-        objectParents[basicsSkill.ID] = holder;
-        var queue = new Queue<SceneObject>();
-        objectPools[holder] = queue;
+        var holder = pool.NewHolder(basicsSkill.ID, basicsSkill.ID.ToString(CultureInfo.InvariantCulture));
         var instance = Make(basicsSkill, holder, createPoint);
         instance.SetActive(true);
         return instance;
     }
 
     /// <summary>A parked instance of the holder <paramref name="parent"/>, or a new one when none is parked.</summary>
-    public SceneObject CreatObjectSetPool(BasicsSkill basicsSkill, SceneObject parent, Vector3 createPoint)
-    {
-        if (parent.Children.Count == 0)
-        {
-            return CreateChildInParent(basicsSkill, parent, createPoint);
-        }
-
-        var child = parent.Children[0];
-        child.Position = createPoint;
-        child.SetActive(true);
-        child.SetParent(null);
-        return child;
-    }
+    public SceneObject CreatObjectSetPool(BasicsSkill basicsSkill, SceneObject parent, Vector3 createPoint) =>
+        HolderPool<int>.TakeParked(parent, createPoint) ?? CreateChildInParent(basicsSkill, parent, createPoint);
 
     /// <summary>A new instance from the skill's template, counted in the holder's queue.</summary>
     public SceneObject CreateChildInParent(BasicsSkill basicsSkill, SceneObject parent, Vector3 createPoint)
@@ -127,7 +99,7 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
             return;
         }
 
-        if (!holderOf.TryGetValue(child, out var holder) || holder.IsDestroyed)
+        if (pool.HolderOf(child) is not { IsDestroyed: false })
         {
             // not parked, so it keeps nothing that could go on acting
             StripScripts(child, null);
@@ -135,14 +107,7 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
         }
 
         StripScripts(child, child.GetComponent<Attacks.AttackKind>());
-        child.SetParent(holder);
-        child.SetActive(false);
-        if (child.GetComponent<Rigidbody>() is { } body)
-        {
-            body.Velocity = Vector3.Zero;
-            body.Sleep();
-            body.WakeUp();
-        }
+        pool.Park(child);
     }
 
     /// <summary>Instances made for the skill so far, parked or in use.</summary>
@@ -181,34 +146,16 @@ public sealed class SkillPoolUtility : Singleton<SkillPoolUtility>
         var queue = objectPools[holder];
         if (queue.Count >= PruneEvery && queue.Count % PruneEvery == 0)
         {
-            Prune(queue);
+            pool.DropDestroyed(queue);
         }
 
-        queue.Enqueue(instance);
-        holderOf[instance] = holder;
+        pool.Add(holder, instance);
         return instance;
     }
 
     // Area strikes destroy their own object at the end instead of coming back, so a long run would
     // keep every one of them in its queue; now and then the destroyed ones are let go.
     private const int PruneEvery = 64;
-
-    private void Prune(Queue<SceneObject> queue)
-    {
-        var count = queue.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var o = queue.Dequeue();
-            if (o.IsDestroyed)
-            {
-                holderOf.Remove(o);
-            }
-            else
-            {
-                queue.Enqueue(o);
-            }
-        }
-    }
 
     private void StripScripts(SceneObject child, Attacks.AttackKind? kept)
     {

@@ -1,7 +1,9 @@
 using Game.Battle;
 using Game.Framework;
+using Game.Screens;
 using Game.Skills;
 using Game.Skills.Attacks;
+using Game.Skills.Effects;
 
 namespace Game.Startup;
 
@@ -21,6 +23,7 @@ public static class StaticState
     [
         (nameof(EventCenter), EventCenter.Reset),
         (nameof(GlobalSceneData), GlobalSceneData.Reset),
+        (nameof(GameFault), GameFault.Reset),
         (nameof(ThreadManager), MonoSingleton<ThreadManager>.ResetForNewRun),
         (nameof(RoutineManager), MonoSingleton<RoutineManager>.ResetForNewRun),
         (nameof(Meta.JewelryFactory), MonoSingleton<Meta.JewelryFactory>.ResetForNewRun),
@@ -39,10 +42,18 @@ public static class StaticState
         (nameof(NumberText), NumberText.Reset),
         (nameof(BallisticAttack), BallisticAttack.ForgetReleasedSkills),
         (nameof(SkillHit), SkillHit.ResetStatics),
+        (nameof(EffectUtility), EffectUtility.ResetStatics),
+        (nameof(ClassFactory), ClassFactory.Destroy),
+        (nameof(TipsUI), TipsUI.ResetStatics),
+        (nameof(Meta.UserInfoUI), Meta.UserInfoUI.ResetStatics),
+        (nameof(Store.ExcelUtility), Store.ExcelUtility.ResetStatics),
+        (nameof(Skills.Behaviours.ThunderousSkill), Skills.Behaviours.ThunderousSkill.ResetStatics),
         ("GlobalData.Rewards", GlobalData.ResetRewards),
         (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
-        (nameof(Skills.UI.AutoPick), () => Skills.UI.AutoPick.Policy = Skills.UI.PickPolicy.Player),
+        (nameof(Skills.UI.AutoPick), Skills.UI.AutoPick.ResetStatics),
+        (nameof(BattlePause), BattlePause.ResetStatics),
+        (nameof(Skills.UI.BattleNotice), Skills.UI.BattleNotice.ResetStatics),
         (nameof(Skills.UI.SkillUI), Skills.UI.SkillUI.ResetStatics),
         (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
         (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),

@@ -1,5 +1,8 @@
 using System.Globalization;
+using Game.Battle;
 using Game.Framework;
+using Game.Meta;
+using Game.Skills;
 using Platform;
 using Platform.Spreadsheet;
 
@@ -31,11 +34,13 @@ public static partial class ExcelUtility
     {
         var sheet = ReadSheetWithRange("Property.xlsx");
         var key = Decimal(id);
+        var type = Col<BasicsProperty>(nameof(BasicsProperty.Type));
+        var unlocks = Col<BasicsProperty>(nameof(BasicsProperty.RewardID));
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            if (sheet.GetText(r, 6) == "1" && sheet.GetText(r, 8) == key)
+            if (sheet.GetText(r, type) == "1" && sheet.GetText(r, unlocks) == key)
             {
-                return sheet.GetRowTexts(r);
+                return RowOf(sheet, r, "Property.xlsx");
             }
         }
 
@@ -45,13 +50,15 @@ public static partial class ExcelUtility
     public static List<string[]> GetAllWavePickInExcel(int id)
     {
         var key = Decimal(id);
-        return FindRows("WavePick.xlsx", (s, r) => s.GetText(r, 1) == key);
+        var level = Col<WavePick>(nameof(WavePick.AdaptiveLevel));
+        return FindRows("WavePick.xlsx", (s, r) => s.GetText(r, level) == key);
     }
 
     public static List<string[]> GetAllSkillUpgradingInExcel(int skillId)
     {
         var key = Decimal(skillId);
-        return FindRows("SkillUpgrading.xlsx", (s, r) => s.GetText(r, 2) == key);
+        var basic = Col<SkillUpgrading>(nameof(SkillUpgrading.BasicSkill));
+        return FindRows("SkillUpgrading.xlsx", (s, r) => s.GetText(r, basic) == key);
     }
 
     /// <summary>The hero star upgrade starting at <paramref name="level"/> (column 3), or an array of as many unset entries.</summary>
@@ -66,16 +73,26 @@ public static partial class ExcelUtility
     public static List<string[]> GetAdvancedSkillInExcel(int id, int level)
     {
         var key = Decimal(id);
+        var idColumn = Col<AdvancedSkill>(nameof(AdvancedSkill.ID));
+        var skill = Col<AdvancedSkill>(nameof(AdvancedSkill.AdaptiveSkill));
+        var needed = Col<AdvancedSkill>(nameof(AdvancedSkill.PreSkillLevel));
         return FindRows("AdvancedSkill.xlsx", (s, r) =>
-            s.HasValue(r, 1) && s.GetText(r, 10) == key && s.HasValue(r, 8) && ParseInt(s, r, 8, "AdvancedSkill.xlsx") <= level);
+            s.HasValue(r, idColumn) && s.GetText(r, skill) == key && s.HasValue(r, needed) && ParseInt(s, r, needed, "AdvancedSkill.xlsx") <= level);
     }
 
     /// <summary>The skills the hero can hold: IDs up to 1000.</summary>
-    public static List<string[]> GetAllSkillInExcel() =>
-        FindRows("Skill.xlsx", (s, r) => ParseInt(s, r, 1, "Skill.xlsx") <= DataIds.OrdinarySkillTop);
+    public static List<string[]> GetAllSkillInExcel()
+    {
+        var id = Col<BasicsSkill>(nameof(BasicsSkill.ID));
+        return FindRows("Skill.xlsx", (s, r) => ParseInt(s, r, id, "Skill.xlsx") <= DataIds.OrdinarySkillTop);
+    }
 
-    public static List<string[]> GetAllAssistantDataInExcel() =>
-        FindRows("PlayData.xlsx", (s, r) => s.GetText(r, 9) == "2");
+    public static List<string[]> GetAllAssistantDataInExcel()
+    {
+        var type = Col<Player>(nameof(Player.Type));
+        var assistant = Decimal(DataIds.AssistantType);
+        return FindRows("PlayData.xlsx", (s, r) => s.GetText(r, type) == assistant);
+    }
 
     /// <param name="excelName">The table name without ".xlsx".</param>
     public static List<string[]> GetExcelAllContent(string excelName) => FindRows(excelName + ".xlsx", static (_, _) => true);
@@ -85,16 +102,17 @@ public static partial class ExcelUtility
     {
         var sheet = ReadSheetWithRange("LevelData.xlsx");
         var chapters = new Dictionary<int, List<string[]>>();
+        var column = Col<Level>(nameof(Level.Chapter));
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            var chapter = ParseInt(sheet, r, 6, "LevelData.xlsx");
+            var chapter = ParseInt(sheet, r, column, "LevelData.xlsx");
             if (!chapters.TryGetValue(chapter, out var rows))
             {
                 rows = new List<string[]>();
                 chapters.Add(chapter, rows);
             }
 
-            rows.Add(sheet.GetRowTexts(r));
+            rows.Add(RowOf(sheet, r, "LevelData.xlsx"));
         }
 
         return chapters;
@@ -140,7 +158,7 @@ public static partial class ExcelUtility
             var row = new string?[sheet.LastColumn];
             for (var r = 2; r <= sheet.LastRow; r++)
             {
-                row = sheet.GetRowTexts(r);
+                row = RowOf(sheet, r, name);
             }
 
             return row;
@@ -164,7 +182,7 @@ public static partial class ExcelUtility
     /// <summary>How long <see cref="GetDiamondDataInExcel"/> waits for a missing wallet.</summary>
     internal static int MissingWalletWaitMs { get; set; } = 5000;
 
-    public static string GetDiamondStaminaInExcel() => ReadSheet("Diamond.xlsx").GetText(2, 3);
+    public static string GetDiamondStaminaInExcel() => ReadSheet("Diamond.xlsx").GetText(2, Col<GameCurrency>(nameof(GameCurrency.Ap)));
 
     public static string GetBattleAssistantInExcel() => ReadSheet("BattleAssistant.xlsx").GetText(1, 1);
 
@@ -247,14 +265,16 @@ public static partial class ExcelUtility
         var sheet = ReadSheetWithRange("Property.xlsx");
         var result = new string?[sheet.LastRow];
         var next = 0;
+        var idColumn = Col<BasicsProperty>(nameof(BasicsProperty.ID));
+        var type = Col<BasicsProperty>(nameof(BasicsProperty.Type));
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            var kind = ParseInt(sheet, r, 6, "Property.xlsx");
+            var kind = ParseInt(sheet, r, type, "Property.xlsx");
             foreach (var wanted in id)
             {
                 if (wanted == kind)
                 {
-                    result[next++] = sheet.GetText(r, 1);
+                    result[next++] = sheet.GetText(r, idColumn);
                 }
             }
         }
@@ -271,14 +291,22 @@ public static partial class ExcelUtility
         var sheet = ReadSheetWithRange("WavePick.xlsx");
         noBoss = new List<string>();
         boss = new List<string>();
+        var level = Col<WavePick>(nameof(WavePick.AdaptiveLevel));
+        var bossColumn = Col<WavePick>(nameof(WavePick.Boss));
+        int[] groups =
+        [
+            Col<WavePick>(nameof(WavePick.StageMonstersOne)),
+            Col<WavePick>(nameof(WavePick.StageMonstersTwo)),
+            Col<WavePick>(nameof(WavePick.StageMonstersThree)),
+        ];
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            if (ParseInt(sheet, r, 1, "WavePick.xlsx") != DataIds.EndlessLevel)
+            if (ParseInt(sheet, r, level, "WavePick.xlsx") != DataIds.EndlessLevel)
             {
                 continue;
             }
 
-            foreach (var column in EndlessMonsterColumns)
+            foreach (var column in groups)
             {
                 var monster = sheet.GetText(r, column);
                 if (!noBoss.Contains(monster))
@@ -287,7 +315,7 @@ public static partial class ExcelUtility
                 }
             }
 
-            var bossId = sheet.GetText(r, 16);
+            var bossId = sheet.GetText(r, bossColumn);
             if (bossId.Length > 0)
             {
                 boss.Add(bossId);
@@ -305,23 +333,28 @@ public static partial class ExcelUtility
         var sheet = ReadSheetWithRange("Rewards.xlsx");
         var keys = rewardsIDArray.Select(Decimal).ToHashSet(StringComparer.Ordinal);
         var props = new Dictionary<string, int>(StringComparer.Ordinal);
+        var idColumn = Col<BasicRewards>(nameof(BasicRewards.ID));
+        (int Item, int Count)[] items =
+        [
+            (Col<BasicRewards>(nameof(BasicRewards.ItemOne)), Col<BasicRewards>(nameof(BasicRewards.ItemOneCount))),
+            (Col<BasicRewards>(nameof(BasicRewards.ItemTwo)), Col<BasicRewards>(nameof(BasicRewards.ItemTwoCount))),
+            (Col<BasicRewards>(nameof(BasicRewards.ItemThree)), Col<BasicRewards>(nameof(BasicRewards.ItemThreeCount))),
+        ];
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            if (!keys.Contains(sheet.GetText(r, 1)))
+            if (!keys.Contains(sheet.GetText(r, idColumn)))
             {
                 continue;
             }
 
-            for (var column = 6; column <= 10; column += 2)
+            foreach (var (item, count) in items)
             {
-                SetDic(props, sheet.GetText(r, column), sheet.GetText(r, column + 1));
+                SetDic(props, sheet.GetText(r, item), sheet.GetText(r, count));
             }
         }
 
         return props;
     }
-
-    private static readonly int[] EndlessMonsterColumns = { 4, 8, 12 };
 
     private static void SetDic(Dictionary<string, int> props, string idText, string countText)
     {
@@ -343,6 +376,9 @@ public static partial class ExcelUtility
             : ParseCount(counts[0]);
         props[prop] = props.TryGetValue(prop, out var had) ? had + count : count;
     }
+
+    /// <summary>The column of a table field, from the record type that describes the table.</summary>
+    private static int Col<T>(string property) => ScriptsFactory.ColumnOf<T>(property);
 
     private static int ParseCount(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Meta;
 using Platform.Spreadsheet;
 
@@ -14,8 +15,24 @@ public static partial class ExcelUtility
 {
     public const string WalletName = "Diamond.xlsx";
 
+    private static readonly int CoinColumn = ScriptsFactory.ColumnOf<GameCurrency>(nameof(GameCurrency.Coin));
+    private static readonly int DiamondColumn = ScriptsFactory.ColumnOf<GameCurrency>(nameof(GameCurrency.Diamond));
+    private static readonly int ApColumn = ScriptsFactory.ColumnOf<GameCurrency>(nameof(GameCurrency.Ap));
+    private static readonly int PropsIdColumn = ScriptsFactory.ColumnOf<GameCurrency>(nameof(GameCurrency.PropsID));
+    private static readonly int PropsCountColumn = ScriptsFactory.ColumnOf<GameCurrency>(nameof(GameCurrency.PropsCount));
+
     /// <summary>Raised on the task pool when a wallet change failed (the file is left as it was).</summary>
     public static event Action<Exception>? WalletWriteFailed;
+
+    /// <summary>Raised on the task pool when a change of the wallet row has been saved, whoever made it.</summary>
+    public static event Action? WalletChanged;
+
+    /// <summary>Drops the listeners of an earlier run (their screens are gone with its engine).</summary>
+    internal static void ResetStatics()
+    {
+        WalletWriteFailed = null;
+        WalletChanged = null;
+    }
 
     /// <summary>
     /// Applies <paramref name="change"/> to the stored wallet row in one job (coins and diamonds in
@@ -32,8 +49,22 @@ public static partial class ExcelUtility
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
+        NotifyWallet(task);
         return task;
     }
+
+    private static void NotifyWallet(Task<bool> task) =>
+        task.ContinueWith(
+            static t =>
+            {
+                if (t.Result)
+                {
+                    WalletChanged?.Invoke();
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
 
     /// <summary>The stored wallet row (row 2, every used column), read after every wallet change queued before this call.</summary>
     public static Task<string?[]> ReadWalletRow() =>
@@ -73,17 +104,17 @@ public static partial class ExcelUtility
         var ap = 0L;
         if (change.Coins != 0)
         {
-            coins = (long)WalletInt(sheet, 1) + change.Coins;
+            coins = (long)WalletInt(sheet, CoinColumn) + change.Coins;
         }
 
         if (change.Diamonds != 0)
         {
-            diamonds = (long)WalletInt(sheet, 2) + change.Diamonds;
+            diamonds = (long)WalletInt(sheet, DiamondColumn) + change.Diamonds;
         }
 
         if (change.Ap != 0)
         {
-            ap = (long)WalletInt(sheet, 3) + change.Ap;
+            ap = (long)WalletInt(sheet, ApColumn) + change.Ap;
         }
 
         OrderedDictionary<int, int>? props = null;
@@ -92,7 +123,11 @@ public static partial class ExcelUtility
             props = change.ReplaceProps != null ? new OrderedDictionary<int, int>() : StoredProps(sheet);
             foreach (var (id, count) in change.ReplaceProps ?? change.Props!)
             {
-                props[id] = (props.TryGetValue(id, out var had) ? had : 0) + count;
+                // adding nothing must not append an ID with a count of 0 to the saved lists
+                if (count != 0 || change.ReplaceProps != null || props.ContainsKey(id))
+                {
+                    props[id] = (props.TryGetValue(id, out var had) ? had : 0) + count;
+                }
             }
         }
 
@@ -115,24 +150,24 @@ public static partial class ExcelUtility
 
         if (change.Coins != 0)
         {
-            writes.Add(CellWrite.Text(2, 1, Total(coins)));
+            writes.Add(CellWrite.Text(2, CoinColumn, Total(coins)));
         }
 
         if (change.Diamonds != 0)
         {
-            writes.Add(CellWrite.Text(2, 2, Total(diamonds)));
+            writes.Add(CellWrite.Text(2, DiamondColumn, Total(diamonds)));
         }
 
         if (change.Ap != 0)
         {
-            writes.Add(CellWrite.Text(2, 3, ClampInt(ap).ToString(CultureInfo.InvariantCulture)));
+            writes.Add(CellWrite.Text(2, ApColumn, ClampInt(ap).ToString(CultureInfo.InvariantCulture)));
         }
 
         if (props != null)
         {
             // both lists in one save: a failure can never leave the IDs and the counts out of step
-            writes.Add(CellWrite.Text(2, 8, string.Join(",", props.Keys.Select(Decimal))));
-            writes.Add(CellWrite.Text(2, 9, string.Join(",", props.Values.Select(Decimal))));
+            writes.Add(CellWrite.Text(2, PropsIdColumn, string.Join(",", props.Keys.Select(Decimal))));
+            writes.Add(CellWrite.Text(2, PropsCountColumn, string.Join(",", props.Values.Select(Decimal))));
         }
 
         if (writes.Count == 0)
@@ -154,12 +189,12 @@ public static partial class ExcelUtility
 
     private static OrderedDictionary<int, int> StoredProps(SheetTable sheet)
     {
-        var ids = sheet.GetText(2, 8);
-        var counts = sheet.GetText(2, 9);
+        var ids = sheet.GetText(2, PropsIdColumn);
+        var counts = sheet.GetText(2, PropsCountColumn);
         var stored = new GameCurrency
         {
-            PropsID = ids.Length == 0 ? "-100" : ids,
-            PropsCount = counts.Length == 0 ? "-100" : counts,
+            PropsID = ids.Length == 0 ? DataIds.EmptyCellText : ids,
+            PropsCount = counts.Length == 0 ? DataIds.EmptyCellText : counts,
         };
         return stored.GetUpGradeProps();
     }

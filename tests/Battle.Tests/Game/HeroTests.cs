@@ -8,9 +8,11 @@ namespace Battle.Tests;
 
 public sealed class HeroTests
 {
-    // AI.xlsx rows 2, 3, 4 and 14 are monsters 101, 102, 103 and the boss 201; column 21 is EXP.
+    private static readonly int ExpColumn = ScriptsFactory.ColumnOf<AI>(nameof(AI.EXP));
+
+    // AI.xlsx rows 2, 3, 4 and 14 are monsters 101, 102, 103 and the boss 201.
     private static void Exp(string excel) => SetCells(excel, "EquipmentLocker/AI.xlsx",
-        CellWrite.Number(2, 21, 5), CellWrite.Number(3, 21, 8), CellWrite.Number(4, 21, 20), CellWrite.Number(14, 21, 100));
+        CellWrite.Number(2, ExpColumn, 5), CellWrite.Number(3, ExpColumn, 8), CellWrite.Number(4, ExpColumn, 20), CellWrite.Number(14, ExpColumn, 100));
 
     private static WavePick Counted() => Wave(1, (101, 10, 5), (102, 5, 5), (103, 2, 5), boss: 201);
 

@@ -35,7 +35,7 @@ public sealed class SimulatorTests
 
             Assert.Equal(0, first.Code);
             var line = Assert.Single(first.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"heroLevel":\d+,"picks":\[(\d+(,\d+)*)?\],"seed":3\}$"""), line);
+            Assert.Matches(new Regex("""^\{"level":1,"win":(true|false),"wallHpPercent":\d+,"waves":[0-3],"kills":\d+,"gameSeconds":\d+\.\d,"stars":[0-3],"heroLevel":\d+,"picks":\[(\d+(,\d+)*)?\],"seed":3\}$"""), line);
             Assert.Equal(first.Out, again.Out);
         }
         finally
@@ -87,6 +87,20 @@ public sealed class SimulatorTests
         Assert.Null(options);
         Assert.Contains("--battle", error);
         Assert.Equal((Game.Framework.DataIds.EndlessLevel, true), BattleLauncher.ParseTarget("endless"));
+    }
+
+    [Theory]
+    [InlineData("random", Game.Skills.UI.PickPolicy.Random)]
+    [InlineData("first", Game.Skills.UI.PickPolicy.First)]
+    [InlineData("best", null)]
+    public void The_pick_flag_takes_random_or_first(string value, Game.Skills.UI.PickPolicy? expected)
+    {
+        var (options, error) = AppOptions.Parse(["--pick", value]);
+        Assert.Equal(expected, options?.Pick);
+        if (expected == null)
+        {
+            Assert.Contains("--pick", error);
+        }
     }
 
     [Fact]

@@ -8,25 +8,8 @@ using static Game.Tests.Meta.MetaFlow;
 namespace Game.Tests.Meta;
 
 /// <summary>Granting a reward row as a player meets it: the pop-up, the top bar and the workbook agree.</summary>
-public sealed class RewardTests : IDisposable
+public sealed class RewardTests : InGameTest
 {
-    private readonly TestHost host = new();
-
-    public RewardTests()
-    {
-        try
-        {
-            EnterGame(host);
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-    }
-
-    public void Dispose() => host.Dispose();
-
     [Fact]
     public void A_grant_shows_the_pop_up_and_the_bar_and_the_workbook_agree()
     {

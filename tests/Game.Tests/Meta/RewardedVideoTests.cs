@@ -9,29 +9,32 @@ using static Game.Tests.Meta.MetaFlow;
 namespace Game.Tests.Meta;
 
 /// <summary>The rewarded videos as a player meets them, through the stamina pop-up and a stand-in victory page.</summary>
-public sealed class RewardedVideoTests : IDisposable
+public sealed class RewardedVideoTests : InGameTest
 {
-    private readonly TestHost host = new();
-
-    public RewardedVideoTests()
-    {
-        try
-        {
-            EnterGame(host);
-            SetStored(host, 1000, 50, 28);
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-    }
-
-    public void Dispose() => host.Dispose();
+    public RewardedVideoTests() => SetStored(host, 1000, 50, 28);
 
     private static RegainStrength Popup => SceneObject.FindFirstComponent<RegainStrength>()!;
 
     private static RewardVideoPlayerUI Player => SceneObject.FindFirstComponent<RewardVideoPlayerUI>()!;
+
+    [Fact]
+    public void The_chest_on_the_tavern_page_pays_a_watched_video_into_the_wallet_and_shows_it()
+    {
+        host.Press("shopBtn");
+        host.RunFor(0.3f);
+        var chest = SceneObject.FindFirstComponent<Game.Meta.UI.RandomDraw>()!;
+        Assert.NotEmpty(chest.str);
+
+        host.Press("RandomDraw");
+        Until(host, () => GlobalData.RewardsUI?.IsShown == true, "the chest's reward");
+        Assert.InRange(StoredInt(1) - 1000, 1, 9999);
+        Assert.InRange(StoredInt(2) - 50, 1, 100);
+        Assert.InRange(StoredInt(3) - 28, 0, 2);
+        Assert.Equal((StoredInt(1) - 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), GlobalData.RewardsUI!.coinText!.Value);
+
+        host.Press("adClose");
+        Assert.Null(chest.rewardAd);
+    }
 
     [Fact]
     public void A_watched_stamina_video_pays_1_to_10_without_cap_shows_it_and_closes_the_pop_up()
@@ -53,10 +56,14 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.True(capture.Contains("开始展示"));
         Assert.True(capture.Contains("播放完成"));
         Assert.True(capture.Contains("抽取了" + paid));
+        Assert.Equal(1, Popup.audioSource!.PlayCount);
 
         host.Press("adClose");
         Assert.False(Player.IsPlaying);
         Assert.Null(Popup.rewardAd);
+
+        // the replay query was answered as the advertising account expects, though replays pay nothing
+        Assert.Equal(new PlayAgainCondition(true, "金币", "1个"), AdService.LastPlayAgainCondition);
     }
 
     [Theory]
@@ -117,6 +124,21 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
+    public void The_request_carries_the_configured_ad_slot_and_application()
+    {
+        Assert.Equal(AdSettings.DefaultCodeId, AdSettings.CodeId);
+        host.Engine.Settings.SetString(AdSettings.CodeIdKey, "900001");
+        host.Engine.Settings.SetString(AdSettings.AppIdKey, "700002");
+        host.Press("staminaBtn");
+        host.Press("staminaAdBtn");
+        Until(host, () => Player.IsPlaying, "the video");
+        var slot = Popup.rewardAd!.Slot;
+        Assert.Equal("900001", slot.CodeId);
+        Assert.Equal("700002", slot.UserID);
+        Assert.Equal(AdOrientation.Vertical, slot.Orientation);
+    }
+
+    [Fact]
     public void A_stamina_video_whose_save_fails_says_so_and_announces_nothing()
     {
         Wait(host, ExcelUtility.SaveDataInExcel(ExcelUtility.WalletName, "viel", 2, 3, null));
@@ -155,6 +177,64 @@ public sealed class RewardedVideoTests : IDisposable
         Until(host, () => !Popup.IsShown, "the paid reward");
         Assert.InRange(StoredInt(3) - 28, 1, 10);
         GameTime.TimeScale = 1;
+    }
+
+    [Fact]
+    public void The_chest_video_pays_coins_diamonds_and_up_to_two_stamina_and_shows_them()
+    {
+        var chest = new SceneObject("FakeChest").AddComponent<FakeOwner>();
+        Assert.True(TreasureChestAdvertising.LoadReward(chest, false));
+        Until(host, () => Player.IsPlaying, "the video");
+        Until(host, () => GlobalData.RewardsUI!.IsShown, "the chest's pop-up");
+        Wait(host, Bar.UpdateUserInfo());
+        var popup = GlobalData.RewardsUI!;
+        var coins = int.Parse(popup.coinText!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        var diamonds = int.Parse(popup.diamondText!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        var stamina = int.Parse(popup.apText!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(coins, 1, 9999);
+        Assert.InRange(diamonds, 1, 100);
+        Assert.InRange(stamina, 0, 2);
+        Assert.Equal(1000 + coins, StoredInt(1));
+        Assert.Equal(50 + diamonds, StoredInt(2));
+        Assert.Equal(28 + stamina, StoredInt(3));
+        Assert.Equal((1000 + coins).ToString(System.Globalization.CultureInfo.InvariantCulture), BarText("CoinPill"));
+    }
+
+    [Fact]
+    public void The_revive_video_hides_the_over_page_and_runs_the_battle_on_and_a_closed_one_does_not()
+    {
+        var page = new SceneObject("FakeOverPage").AddComponent<FakeOwner>();
+        GameTime.TimeScale = 0;
+        YesReviveAd.LoadReward(page, false);
+        Until(host, () => Player.IsPlaying, "the video");
+        host.Press("adClose");
+        Assert.Equal(0, page.Hidden);
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        YesReviveAd.LoadReward(page, false);
+        Until(host, () => page.Hidden == 1, "the revive");
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void The_refresh_video_deals_the_level_up_choice_again()
+    {
+        var page = new SceneObject("FakeLevelUpPage").AddComponent<FakeOwner>();
+        var dealt = 0;
+        void Count(Game.Framework.LevelUpEvent e) => dealt++;
+        Game.Framework.EventCenter.StartListenToEvent<Game.Framework.LevelUpEvent>(Count);
+        RefreshAd.LoadReward(page, false);
+        Until(host, () => dealt == 1, "the new choices");
+        Game.Framework.EventCenter.StopListenToEvent<Game.Framework.LevelUpEvent>(Count);
+    }
+
+    private sealed class FakeOwner : Component, IReviveAdOwner
+    {
+        public RewardVideoAd? rewardAd { get; set; }
+
+        public int Hidden { get; private set; }
+
+        public void HideOverPage() => Hidden++;
     }
 
     private sealed class FakeVictoryPage : Component, IDoubleAdOwner

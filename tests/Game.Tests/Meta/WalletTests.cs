@@ -9,25 +9,8 @@ using static Game.Tests.Meta.MetaFlow;
 namespace Game.Tests.Meta;
 
 /// <summary>The wallet as a player meets it: the top bar, spending stamina, overlapping payouts, a damaged save.</summary>
-public sealed class WalletTests : IDisposable
+public sealed class WalletTests : InGameTest
 {
-    private readonly TestHost host = new();
-
-    public WalletTests()
-    {
-        try
-        {
-            EnterGame(host);
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-    }
-
-    public void Dispose() => host.Dispose();
-
     [Fact]
     public void Spending_more_stamina_than_held_is_refused_with_the_tip_and_an_exact_spend_leaves_zero()
     {
@@ -161,6 +144,11 @@ public sealed class WalletTests : IDisposable
         Assert.True(Wait(host, Wallet.Spend(50, 0, new Dictionary<int, int> { [3001] = 5 })));
         Assert.Equal(50, StoredInt(1));
         Assert.Equal("0", Stored(9));
+
+        // an empty price (-100 in every cell) costs nothing and pays nothing
+        Wait(host, Wallet.Spend(-100, -100, new Dictionary<int, int> { [-100] = -100 }));
+        Assert.Equal(50, StoredInt(1));
+        Assert.Equal("3001", Stored(8));
     }
 
     [Fact]
@@ -179,8 +167,9 @@ public sealed class WalletTests : IDisposable
         var pay = Wallet.AddCoins(10);
         Until(host, () => pay.IsCompleted, "the failing payout");
         Assert.True(pay.IsFaulted);
-        host.Step(2);
-        Assert.Contains("保存失败", Bar.LastFault);
+
+        // the failure reaches the bar through the main thread's queue, a frame or more later
+        Until(host, () => Bar.LastFault?.Contains("保存失败", StringComparison.Ordinal) == true, "the save fault notice");
         Assert.Equal(before, File.ReadAllBytes(path));
 
         // the bar keeps working and the fault notice goes away when pressed
@@ -198,6 +187,15 @@ public sealed class WalletTests : IDisposable
         Wait(host, Bar.UpdateUserInfo());
         Assert.Equal("125", BarText("CoinPill"));
         Assert.Equal(125, Bar.GetGameCurrency().Coin);
+    }
+
+    [Fact]
+    public void The_bar_follows_a_change_whose_flow_never_refreshes_it()
+    {
+        SetStored(host, 100, 0, 20);
+        _ = Wallet.RegenerateAp(1);
+        _ = Wallet.AddCoins(5);
+        Until(host, () => BarText("StaminaPill") == "21/30" && BarText("CoinPill") == "105", "the bar after the changes landed");
     }
 
     [Fact]

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Game.Battle;
 using Game.Framework;
+using Game.Store;
 using Platform;
 using Platform.Animation;
 using Platform.Navigation;
 using Platform.Physics;
-using Platform.Spreadsheet;
 using Platform.UI;
 
 namespace Game.Content;
@@ -36,12 +36,12 @@ public static class BattleTemplates
 
     public static void Register(ResourceStore store)
     {
-        foreach (var (path, picture) in PathsOf(store, "EquipmentLocker/AI.xlsx", 6, 5, KnownMonsters, "Testure/AI/"))
+        foreach (var (path, picture) in PathsOf<AI>("AI", nameof(AI.AIPath), nameof(AI.TexturePath), KnownMonsters, "Testure/AI/"))
         {
             store.RegisterTemplate(path, () => Monster(store, path, picture));
         }
 
-        foreach (var (path, picture) in PathsOf(store, "Play/PlayData.xlsx", 8, 10, KnownFighters, "Testure/Role/"))
+        foreach (var (path, picture) in PathsOf<Player>("PlayData", nameof(Player.FigurePath), nameof(Player.PlayerTexture), KnownFighters, "Testure/Role/"))
         {
             store.RegisterTemplate(path, () => Fighter(store, path, picture));
         }
@@ -178,27 +178,28 @@ public static class BattleTemplates
         return frames;
     }
 
-    /// <summary>The template paths a packaged table names (with the picture each one shows), or the known set.</summary>
-    private static List<(string Path, string Picture)> PathsOf(ResourceStore store, string workbook, int pathColumn, int pictureColumn, string[] known, string pictureFolder)
+    /// <summary>
+    /// The template paths a table names (with the picture each one shows), and the known set. The
+    /// table is the one the spawner and the hero read their paths from, so every path they load has
+    /// its template.
+    /// </summary>
+    private static List<(string Path, string Picture)> PathsOf<T>(string table, string pathField, string pictureField, string[] known, string pictureFolder)
     {
         var found = new List<(string, string)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         try
         {
-            var file = Path.Combine(Engine.RequireCurrent().Options.PackagedDataPath, "ExcelFiles", workbook);
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var sheet = Spreadsheets.Reader.ReadFirstSheet(stream);
-            for (var r = 2; r <= sheet.LastRow; r++)
+            foreach (var row in ExcelUtility.GetExcelAllContent(table))
             {
-                var path = sheet.GetText(r, pathColumn);
-                var picture = sheet.GetText(r, pictureColumn);
+                var path = ScriptsFactory.CellOf<T>(row, pathField) ?? "";
+                var picture = ScriptsFactory.CellOf<T>(row, pictureField) ?? "";
                 if (path.StartsWith("Prefab/", StringComparison.Ordinal) && seen.Add(path))
                 {
                     found.Add((path, picture.Length > 0 ? picture : pictureFolder + path[(path.LastIndexOf('/') + 1)..]));
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
             Log.Warning("battle templates from the known set: " + e.Message);
         }
@@ -211,7 +212,6 @@ public static class BattleTemplates
             }
         }
 
-        _ = store;
         return found;
     }
 }

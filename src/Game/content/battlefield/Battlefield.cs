@@ -45,7 +45,7 @@ public static class Battlefield
         camera.Background = Color.FromRgb(0x2E4A2A);
 
         BuildGround(root);
-        var wall = BuildWall(root, out var points);
+        BuildWall(root, out var points);
         SkillField.PlaceReflectors(root, LaneWidth);
 
         // ordinary enemies come out on the road, the lane's sides stay free for them to spread onto
@@ -69,7 +69,6 @@ public static class Battlefield
         managers.AddComponent<PlayerManager>().point = points;
         managers.AddComponent<BattlefieldView>().overlay = overlay.GetComponent<CanvasGroup>();
         managers.SetActive(true);
-        _ = wall;
         return root;
     }
 

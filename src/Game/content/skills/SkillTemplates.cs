@@ -40,6 +40,8 @@ public static class SkillTemplates
         store.RegisterTemplate("Prefab/Skill/Airship", () => Airship(store));
         store.RegisterTemplate(PersistentWanderingAttackBoom, () => Blast(store, "AirshipBoom"));
         store.RegisterTemplate("Prefab/Skill/Boom", () => Blast(store, "Boom"));
+        store.RegisterTemplate("Prefab/Skill/AirBoom", () => Blast(store, "AirBoom", new Color(0.7f, 0.9f, 1f, 1f), 3f));
+        store.RegisterTemplate(FissionShardPath, () => FissionShard(store));
         Mark(store, "Prefab/Effect/Burn", "Burn");
         Mark(store, "Prefab/Effect/Bleed", "Bleed");
         Mark(store, "Prefab/Effect/Paralysis", "Paralysis");
@@ -204,8 +206,23 @@ public static class SkillTemplates
         return root;
     }
 
+    /// <summary>The fission shard the advanced skills split off an enemy that was hit.</summary>
+    public const string FissionShardPath = "Prefab/Skill/FissionShard";
+
+    /// <summary>A small spinning shard that strikes the first other enemy it touches, then parks in the general pool.</summary>
+    private static SceneObject FissionShard(ResourceStore store)
+    {
+        var root = Body("FissionShard", 0.3f, null);
+        Picture(root, store.LoadSprite(Fx + "Shard"), 0.75f, order: 7);
+        root.AddComponent<SkillSpin>().DegreesPerSecond = 720;
+        root.AddComponent<Game.Skills.Attacks.FissionObjSkill>();
+        return root;
+    }
+
     /// <summary>A bomb blast of the general pool: it plays once and parks itself.</summary>
-    private static SceneObject Blast(ResourceStore store, string name)
+    private static SceneObject Blast(ResourceStore store, string name) => Blast(store, name, Color.White, 2.2f);
+
+    private static SceneObject Blast(ResourceStore store, string name, Color tint, float size)
     {
         var root = new SceneObject(name);
         var source = root.AddComponent<AudioSource>();
@@ -215,7 +232,8 @@ public static class SkillTemplates
         root.AddComponent<AirBoom>();
         var frames = Frames(store, Fx + "Explosion", Fx + "Explosion");
         var r = Picture(root, frames[0], 0.55f, order: 8);
-        r.Size = new Vector2(2.2f, 2.2f);
+        r.Size = new Vector2(size, size);
+        r.Color = tint;
         var c = new AnimatorController(name);
         c.AddState("Boom", frames, 0.4f, loop: false).AddBehaviour<PoolDeat>().Next = "Rest";
         c.AddState("Rest", [frames[^1]], 1f);

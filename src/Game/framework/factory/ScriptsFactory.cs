@@ -29,10 +29,28 @@ public static class ScriptsFactory
         var record = new T();
         var fields = FieldsOf(typeof(T));
         var count = Math.Min(data.Length, fields.Length);
+        var bounded = DataBounds.HasBounds(typeof(T));
         for (var i = 0; i < count; i++)
         {
             var text = string.IsNullOrEmpty(data[i]) ? DataIds.EmptyCellText : data[i]!;
-            fields[i].SetValue(record, Convert(typeof(T), fields[i], i + 1, text));
+            object value;
+            try
+            {
+                value = Convert(typeof(T), fields[i], i + 1, text);
+            }
+            catch (RecordFormatException e) when (Store.WorkbookErrors.OriginOf(data) is { } origin)
+            {
+                throw new RecordFormatException(e.RecordType, e.Property, e.Column, e.Text, null, origin.Workbook, origin.Row);
+            }
+
+            if (bounded && DataBounds.Of(typeof(T), fields[i].Name) is { } bound && !bound.Admits(System.Convert.ToDouble(value, CultureInfo.InvariantCulture)))
+            {
+                // a value the game cannot run with (a loop of two billion lots, a speed of 1E+308) stops here
+                var origin = Store.WorkbookErrors.OriginOf(data);
+                throw new RecordFormatException(typeof(T), fields[i].Name, i + 1, text, null, origin?.Workbook, origin?.Row ?? 0, "is outside " + bound.Range + ", the range the game can run (" + bound.Why + ")");
+            }
+
+            fields[i].SetValue(record, value);
         }
 
         var init = typeof(T).GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
@@ -114,7 +132,8 @@ public static class ScriptsFactory
     /// <summary>
     /// Gives <paramref name="local"/> the effect of <paramref name="advancedSkill"/>. Taking the same
     /// advanced skill again for the same basic skill levels up the script already on the hero;
-    /// with <paramref name="isRepeat"/> (chip effects) a new script is always added.
+    /// with <paramref name="isRepeat"/> (chip effects) a new script is always added. A row naming no
+    /// known script is logged with its workbook, row and column, taken off the offers and skipped.
     /// </summary>
     public static void SetObjectMonoScript(SceneObject local, SceneObject hero, BasicsSkill? basicsSkill, AdvancedSkill advancedSkill, bool isRepeat)
     {
@@ -139,7 +158,10 @@ public static class ScriptsFactory
 
         if (type == null)
         {
-            throw new InvalidOperationException("no script class is named \"" + advancedSkill.ScriptsName + "\" (advanced skill " + advancedSkill.ID.ToString(CultureInfo.InvariantCulture) + ")");
+            // a data fault must not stop the battle: say where it is, and stop offering the row
+            Log.Error("AdvancedSkill.xlsx 行 ID " + advancedSkill.ID.ToString(CultureInfo.InvariantCulture) + " 列 ScriptsName：没有名为 \"" + advancedSkill.ScriptsName + "\" 的脚本，此进阶技能不生效");
+            basicsSkill?.RemoveAdvancedSkill(advancedSkill);
+            return;
         }
 
         var added = (ISkillInit)local.AddComponent(type);

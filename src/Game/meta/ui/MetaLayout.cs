@@ -63,11 +63,11 @@ public static class MetaLayout
         var tip = Node("staminaTip", top);
         tip.Rect().Place(new Vector2(0.5f, 1f), new Vector2(820, 120), new Vector2(0, 24), new Vector2(0.5f, 0f));
         GameScene.Hidden(tip);
-        var tipBg = FullPicture(tip, "TipBackground", "Testure/ui/tips_bg");
+        var tipBg = FullPicture(tip, "TipBackground", "Testure/ui/panel_dark");
         tipBg.Type = ImageType.Sliced;
         tipBg.Border = 40;
         tipBg.RaycastTarget = false;
-        var tipText = Label(tip, "TipText", "体力不足！点体力旁的“+”看视频补充", 40, Centre, new Vector2(780, 100), color: Palette.TextLight);
+        var tipText = Label(tip, "TipText", "体力不足！点体力旁的“+”看视频补充", 40, Centre, new Vector2(780, 100), color: Palette.Gold);
         tipText.Outline = Palette.TextShadow;
         bar.tipsPanel = tip.GetComponent<CanvasGroup>();
 
@@ -104,6 +104,8 @@ public static class MetaLayout
         regain.back = close.back;
         regain.closeUI = close;
         regain.messageText = message;
+        regain.audioSource = owner.AddComponent<Platform.Media.AudioSource>();
+        regain.audioSource.Clip = Platform.Media.AudioClip.Load("Audio/UI/Reward");
         return regain;
     }
 
@@ -118,8 +120,10 @@ public static class MetaLayout
         ui.diamondText = Amount(content, "RewardDiamond", GlobalConstData.DiamondPath, 1);
         ui.apText = Amount(content, "RewardStamina", StaminaIcon, 2);
         var items = Node("RewardItems", content);
-        items.Rect().Place(new Vector2(0.5f, 0.66f), new Vector2(820, 190));
+        items.Rect().Place(new Vector2(0.5f, 0.65f), new Vector2(820, 190));
         ui.itemContent = items.Rect();
+        Engine.RequireCurrent().Resources.RegisterTemplate(RewardItemPath, RewardItem);
+        ui.itemTemplate = Resources.LoadTemplate(RewardItemPath);
         ui.confirmButton = Button(content, "rewardsConfirm", "Testure/ui/btn_primary", "确定", new Vector2(0.5f, 0.88f), new Vector2(380, 124));
         return ui;
     }
@@ -174,6 +178,22 @@ public static class MetaLayout
         return player;
     }
 
+    public const string RewardItemPath = "Prefab/UI/RewardItem";
+
+    private static SceneObject RewardItem()
+    {
+        var entry = Node("RewardItem", null);
+        entry.Rect().Place(Centre, new Vector2(160, 190));
+        var slot = Pic(entry, "Slot", "Testure/ui/slot", new Vector2(0.5f, 0f), new Vector2(140, 140), default, new Vector2(0.5f, 0f));
+        slot.RaycastTarget = false;
+        var icon = Picture(slot.Owner, "img_Icon", null, Centre, new Vector2(112, 112));
+        icon.RaycastTarget = false;
+        var count = Label(entry, "text_Count", "", 44, new Vector2(0.5f, 1f), new Vector2(160, 56), default, Palette.TextLight);
+        count.Owner.Rect().Pivot = new Vector2(0.5f, 1f);
+        count.Outline = Palette.TextShadow;
+        return entry;
+    }
+
     private static Image Pic(SceneObject parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 pivot)
     {
         var image = Picture(parent, name, sprite, anchor, size, offset);
@@ -218,7 +238,7 @@ public static class MetaLayout
     private static Text Amount(SceneObject content, string name, string icon, int index)
     {
         var row = Node(name, content);
-        row.Rect().Place(new Vector2(0.5f, 0.25f + (index * 0.12f)), new Vector2(600, 100));
+        row.Rect().Place(new Vector2(0.5f, 0.24f + (index * 0.1f)), new Vector2(600, 86));
         Pic(row, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(40, 0), new Vector2(0f, 0.5f)).RaycastTarget = false;
         var text = Label(row, "text_Amount", "0", 56, new Vector2(0f, 0.5f), new Vector2(400, 90), new Vector2(170, 0), Palette.TextLight);
         text.Owner.Rect().Pivot = new Vector2(0f, 0.5f);

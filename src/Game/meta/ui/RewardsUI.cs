@@ -33,6 +33,9 @@ public sealed class RewardsUI : Component
     /// <summary>Where the item entries are made; none shows no items.</summary>
     public RectTransform? itemContent { get; set; }
 
+    /// <summary>The entry made for each prop (an "img_Icon" image and a "text_Count" text); the battle-end award entry when unset.</summary>
+    public Template? itemTemplate { get; set; }
+
     public bool IsShown => back is { Interactable: true };
 
     /// <summary>The props the pop-up shows now (ID → count), in order.</summary>
@@ -47,7 +50,16 @@ public sealed class RewardsUI : Component
         Set(coinText, jb);
         Set(diamondText, bs);
         Set(apText, tl);
-        ShowItems(props);
+        try
+        {
+            ShowItems(props);
+        }
+        catch (Exception e)
+        {
+            // what was paid is paid: a broken entry must not hide the pop-up
+            Log.Error("奖励道具显示失败：" + e.Message);
+        }
+
         if (back != null)
         {
             GlobalSceneData.ShowOrClosePage(back, true);
@@ -108,14 +120,14 @@ public sealed class RewardsUI : Component
         }
 
         ShownItems = shown;
-        var template = TemplateUtility.GetOverUIAwardTemplate();
+        var template = itemTemplate ?? TemplateUtility.GetOverUIAwardTemplate();
         if (itemContent == null || template == null)
         {
             return;
         }
 
         var count = Math.Min(shown.Count, MaxItems);
-        const float step = 160f;
+        const float step = 170f;
         for (var i = 0; i < count; i++)
         {
             var (id, n) = shown[i];
@@ -142,12 +154,12 @@ public sealed class RewardsUI : Component
         try
         {
             var row = ExcelUtility.GetPropertyDataInExcel(id);
-            if (row.Length >= 3 && !string.IsNullOrEmpty(row[2]))
+            if (ExcelUtility.IsFound(row) && ClassFactory.Instance.CreateClass<BasicsProperty>(row).TexturePath is { } path && path != DataIds.EmptyCellText)
             {
-                return row[2]!;
+                return path;
             }
 
-            Log.Warning("Property.xlsx 中没有道具 " + id.ToString(CultureInfo.InvariantCulture) + "（第3列图标）");
+            Log.Warning("Property.xlsx 中没有道具 " + id.ToString(CultureInfo.InvariantCulture) + " 的图标（TexturePath）");
         }
         catch (Exception e)
         {

@@ -38,11 +38,17 @@ public sealed class RotateUI : Component
     /// <summary>How far the skip moves the pointer from the last prize back towards the centre.</summary>
     public const float SkipInset = 100f;
 
+    /// <summary>The decorations show the upgrades of every skill up to this upgrade level.</summary>
+    public const int DecorationLevel = 100;
+
     /// <summary>The wheel page; a tap anywhere on it skips or closes.</summary>
     public CanvasGroup? back { get; set; }
 
     /// <summary>The level-up page, hidden while the wheel runs.</summary>
     public CanvasGroup? upBack { get; set; }
+
+    /// <summary>The level-up page itself, shown again when the wheel closes if it is open.</summary>
+    public LvUpUI? upPage { get; set; }
 
     /// <summary>The level-up page's opacity when the wheel opened.</summary>
     public float currenUp { get; private set; }
@@ -106,13 +112,51 @@ public sealed class RotateUI : Component
     protected override void OnEnable()
     {
         EventCenter.StartListenToEvent<PrizeDrawEvent>(OnPrizeDraw);
+        EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+        EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
         if (_sprites.Count == 0)
         {
             FillDecorations();
         }
     }
 
-    protected override void OnDisable() => EventCenter.StopListenToEvent<PrizeDrawEvent>(OnPrizeDraw);
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<PrizeDrawEvent>(OnPrizeDraw);
+        EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+        EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+    }
+
+    /// <summary>The last enemy was the boss: the end screen stays stopped once the wheel closes.</summary>
+    private static void OnOver(ShowOverUIEvent e)
+    {
+        if (e.IsOn)
+        {
+            BattlePause.KeepStopped();
+        }
+    }
+
+    /// <summary>Leaving the battle closes the wheel and forgets the draws still waiting.</summary>
+    private void OnBattleScreen(ShowBattleUIEvent e)
+    {
+        if (e.Ison)
+        {
+            return;
+        }
+
+        StopRoutine(setUp);
+        setUp = null;
+        waiting.Clear();
+        openThis = false;
+        open = false;
+        audioSource?.Stop();
+        if (back != null)
+        {
+            GlobalSceneData.ShowOrClosePage(back, false);
+        }
+
+        BattlePause.Release(this);
+    }
 
     public void OnPrizeDraw(PrizeDrawEvent e)
     {
@@ -142,6 +186,7 @@ public sealed class RotateUI : Component
     {
         timeOpen = GameTime.TimeScale;
         currenUp = upBack?.Alpha ?? 0;
+        BattlePause.Hold(this);
         setUp = StartRoutine(SetUp(prizes));
     }
 
@@ -162,6 +207,7 @@ public sealed class RotateUI : Component
         if (prizes.Count == 0)
         {
             setUp = null;
+            BattlePause.Release(this);
             NextWaiting();
             yield break;
         }
@@ -195,6 +241,7 @@ public sealed class RotateUI : Component
             }
 
             GlobalData.TakeSafely(prize);
+            BattlePause.Reassert();
         }
 
         yield return WaitForEndOfFrame.Instance;
@@ -214,13 +261,11 @@ public sealed class RotateUI : Component
         setUp = null;
         if (provisionalData.Count == 0)
         {
-            // every prize went to the ring's overflow: nothing to show
-            GameTime.TimeScale = timeOpen;
+            BattlePause.Release(this);
             NextWaiting();
             yield break;
         }
 
-        GameTime.TimeScale = 0;
         angle = SpinStep;
         time = 0;
         open = true;
@@ -236,15 +281,16 @@ public sealed class RotateUI : Component
             GlobalSceneData.ShowOrClosePage(back, true);
         }
 
-        if (upBack != null && currenUp > 0)
+        if (currenUp > 0)
         {
-            GlobalSceneData.ShowOrClosePage(upBack, false);
+            HideUpPage();
         }
     }
 
     protected override void Update()
     {
-        if (openThis && AutoPick.Active)
+        // an unattended run watches the wheel to its end, then closes it
+        if (openThis && isOk && AutoPick.Active)
         {
             OnTap();
         }
@@ -376,7 +422,6 @@ public sealed class RotateUI : Component
 
     private void Close()
     {
-        GameTime.TimeScale = timeOpen;
         openThis = false;
         open = false;
         audioSource?.Stop();
@@ -385,12 +430,39 @@ public sealed class RotateUI : Component
             GlobalSceneData.ShowOrClosePage(back, false);
         }
 
-        if (upBack != null && currenUp > 0)
+        // a page dealt while the wheel ran was waiting behind it
+        if (currenUp > 0 || upPage?.IsOpen == true)
+        {
+            ShowUpPage();
+        }
+
+        // back to the scale from before the wheel, unless the level-up page still holds the battle
+        BattlePause.Release(this);
+        NextWaiting();
+    }
+
+    private void HideUpPage()
+    {
+        if (upPage != null)
+        {
+            upPage.ShowGroup(false);
+        }
+        else if (upBack != null)
+        {
+            GlobalSceneData.ShowOrClosePage(upBack, false);
+        }
+    }
+
+    private void ShowUpPage()
+    {
+        if (upPage != null)
+        {
+            upPage.ShowGroup(true);
+        }
+        else if (upBack != null)
         {
             GlobalSceneData.ShowOrClosePage(upBack, true);
         }
-
-        NextWaiting();
     }
 
     private void NextWaiting()
@@ -507,16 +579,18 @@ public sealed class RotateUI : Component
         {
             foreach (var row in ExcelUtility.GetAllSkillInExcel())
             {
-                if (row.Length == 0 || !int.TryParse(row[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
+                var idText = ScriptsFactory.CellOf<BasicsSkill>(row, nameof(BasicsSkill.ID));
+                if (!int.TryParse(idText, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
                 {
                     continue;
                 }
 
-                foreach (var advanced in ExcelUtility.GetAdvancedSkillInExcel(id, 100))
+                foreach (var advanced in ExcelUtility.GetAdvancedSkillInExcel(id, DecorationLevel))
                 {
-                    if (advanced.Length > 3 && !string.IsNullOrEmpty(advanced[3]))
+                    var icon = ScriptsFactory.CellOf<AdvancedSkill>(advanced, nameof(AdvancedSkill.TexturePath));
+                    if (!string.IsNullOrEmpty(icon) && icon != DataIds.EmptyCellText)
                     {
-                        _sprites.Add(advanced[3]);
+                        _sprites.Add(icon);
                     }
                 }
             }
@@ -524,7 +598,7 @@ public sealed class RotateUI : Component
         catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException or FormatException)
         {
             // the workbooks may not be in the data folder yet; the next wheel tries again
-            Log.Warning("转盘装饰图标读取失败：" + e.Message);
+            Log.Info("转盘装饰图标暂不可读：" + e.Message);
         }
     }
 }

@@ -22,6 +22,8 @@ public sealed class UserInfoUI : Component
     private int readApplied;
     private float tipHideAt = -1;
     private SynchronizationContext? mainThread;
+    private volatile bool stale;
+    private Task? followUp;
 
     public static UserInfoUI? instance { get; private set; }
 
@@ -176,6 +178,7 @@ public sealed class UserInfoUI : Component
         instance = this;
         mainThread = SynchronizationContext.Current;
         ExcelUtility.WalletWriteFailed += OnWriteFailed;
+        ExcelUtility.WalletChanged += OnWalletChanged;
         faultButton?.OnClick.AddListener(HideFault);
         EventCenter.StartListenToEvent<EnterGameSceneEvent>(OnEnterGame);
 
@@ -186,9 +189,13 @@ public sealed class UserInfoUI : Component
         }
     }
 
+    /// <summary>Forgets the top bar of an earlier run (its engine is gone).</summary>
+    internal static void ResetStatics() => instance = null;
+
     protected override void OnDisable()
     {
         ExcelUtility.WalletWriteFailed -= OnWriteFailed;
+        ExcelUtility.WalletChanged -= OnWalletChanged;
         faultButton?.OnClick.RemoveListener(HideFault);
         EventCenter.StopListenToEvent<EnterGameSceneEvent>(OnEnterGame);
         if (instance == this)
@@ -199,6 +206,14 @@ public sealed class UserInfoUI : Component
 
     protected override void Update()
     {
+        // whoever changed the wallet, the bar follows the stored row: one refresh at a time, the
+        // changes that land meanwhile caught by the next
+        if (stale && (followUp == null || followUp.IsCompleted))
+        {
+            stale = false;
+            followUp = UpdateUserInfo();
+        }
+
         if (tipHideAt >= 0 && GameTime.UnscaledTime >= tipHideAt)
         {
             tipHideAt = -1;
@@ -210,6 +225,8 @@ public sealed class UserInfoUI : Component
     }
 
     private void OnEnterGame(EnterGameSceneEvent e) => _ = UpdateUserInfo();
+
+    private void OnWalletChanged() => stale = true;
 
     private static GameCurrency Build(string?[] row) => ClassFactory.Instance.CreateClass<GameCurrency>(row);
 
@@ -224,7 +241,7 @@ public sealed class UserInfoUI : Component
         SetText(coinText, c.Coin.ToString(CultureInfo.InvariantCulture));
         SetText(diamondText, c.Diamond.ToString(CultureInfo.InvariantCulture));
         SetText(apText, c.Ap.ToString(CultureInfo.InvariantCulture) + "/" + c.MaxAp.ToString(CultureInfo.InvariantCulture));
-        SetText(nameText, c.Name == ScriptsFactory.EmptyCell ? string.Empty : c.Name);
+        SetText(nameText, c.Name == DataIds.EmptyCellText ? string.Empty : c.Name);
         SetPicture(vipImage, c.VipTexture);
         SetPicture(playerImage, c.PlayerTexture);
     }
@@ -239,7 +256,7 @@ public sealed class UserInfoUI : Component
 
     private static void SetPicture(Image? image, string path)
     {
-        if (image != null && path != ScriptsFactory.EmptyCell && path.Length > 0)
+        if (image != null && path != DataIds.EmptyCellText && path.Length > 0)
         {
             image.Sprite = UIObjectUtility.GetSpriteInTexture(path);
         }

@@ -53,7 +53,7 @@ public sealed class FissionObjSkill : Component, IFissionAttack, ITriggerHandler
 
         isAttack = true;
         SkillHit.DealExact(enemy, attNumber, _basicsSkill, false);
-        SceneObject.Destroy(Owner);
+        Finish();
     }
 
     public void OnTriggerExit(Collider other)
@@ -70,7 +70,17 @@ public sealed class FissionObjSkill : Component, IFissionAttack, ITriggerHandler
         age += GameTime.DeltaTime;
         if (age >= Lifetime)
         {
-            armed = false;
+            Finish();
+        }
+    }
+
+    /// <summary>Done: back to the general pool it came from, or gone when it came from none.</summary>
+    private void Finish()
+    {
+        armed = false;
+        PoolUtility.Instance.RecoveryPool(Owner);
+        if (Owner.ActiveSelf)
+        {
             SceneObject.Destroy(Owner);
         }
     }

@@ -3,18 +3,23 @@ using Game.Battle;
 namespace Game.Skills.Behaviours;
 
 /// <summary>An enemy chip: when the enemy dies, the wall regains a flat amount or a share of its maximum.</summary>
+[RowNeeds(nameof(AdvancedSkill.WallRestorationType), nameof(AdvancedSkill.WallRestorationValue))]
 public sealed class RecoveryBloodVolumeSkill : SkillBehaviour
 {
+    // one death function for the life of the script, so a spawn makes none
+    private Action? heal;
+
     protected override bool LeavesPool => false;
 
     protected override bool NeedsSkill => false;
 
-    protected override void Apply(AdvancedSkill row) => ai?.SetDeathFunction(() => Heal(row));
+    protected override void Apply(AdvancedSkill row) => ai?.SetDeathFunction(heal ??= Heal);
 
-    private static void Heal(AdvancedSkill row)
+    private void Heal()
     {
         var wall = Wall;
-        if (wall == null)
+        var row = advancedSkill;
+        if (wall == null || row == null)
         {
             return;
         }

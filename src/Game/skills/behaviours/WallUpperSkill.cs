@@ -4,7 +4,8 @@ using Platform;
 
 namespace Game.Skills.Behaviours;
 
-/// <summary>A stronger wall: more health (a share or a flat amount, the maximum following) and more defence. Every pick applies it again.</summary>
+/// <summary>A stronger wall: more health (a share or a flat amount; the maximum rises by as much) and more defence. Every pick applies it again.</summary>
+[RowNeeds(nameof(AdvancedSkill.WallHealthType))]
 public sealed class WallUpperSkill : SkillBehaviour
 {
     protected override bool LeavesPool => false;
@@ -23,12 +24,10 @@ public sealed class WallUpperSkill : SkillBehaviour
         switch (row.WallHealthType)
         {
             case 2:
-                wall.HP += row.WallHealthChanges;
-                wall.MaxHP = wall.HP;
+                Raise(wall, row.WallHealthChanges);
                 break;
             case 1:
-                wall.HP += (int)(row.WallHealthChanges / 100.0 * wall.HP);
-                wall.MaxHP = wall.HP;
+                Raise(wall, (int)(row.WallHealthChanges / 100.0 * wall.HP));
                 break;
         }
 
@@ -44,5 +43,13 @@ public sealed class WallUpperSkill : SkillBehaviour
         }
 
         GlobalData.CityWall?.GetComponent<CityWallCollider>()?.UpdateHp();
+    }
+
+    // health and maximum rise by the same amount: on a damaged wall, setting the maximum to the new
+    // health would lower it
+    private static void Raise(Player wall, int amount)
+    {
+        wall.HP += amount;
+        wall.MaxHP += amount;
     }
 }

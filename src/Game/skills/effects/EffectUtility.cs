@@ -8,6 +8,9 @@ public static class EffectUtility
 {
     private static readonly List<StatusEffect> Carried = new(8);
 
+    /// <summary>Lets go of the effects of an earlier run that the scratch list may still hold.</summary>
+    internal static void ResetStatics() => Carried.Clear();
+
     /// <summary>
     /// Puts <paramref name="effect"/> on the enemy <paramref name="hitObject"/> for <paramref name="skill"/>,
     /// unless the enemy already carries a running effect of the same kind (which is left as it is).

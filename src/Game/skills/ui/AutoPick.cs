@@ -6,4 +6,7 @@ public static class AutoPick
     public static PickPolicy Policy { get; set; } = PickPolicy.Player;
 
     public static bool Active => Policy != PickPolicy.Player;
+
+    /// <summary>A new run starts with the player answering.</summary>
+    public static void ResetStatics() => Policy = PickPolicy.Player;
 }

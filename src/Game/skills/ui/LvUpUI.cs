@@ -12,7 +12,7 @@ namespace Game.Skills.UI;
 /// the cards; taking one applies it and the battle goes on. The refresh button deals again after a
 /// rewarded video. One filling at a time: a new deal cancels a filling still in progress.
 /// </summary>
-public sealed class LvUpUI : Component
+public sealed class LvUpUI : Component, Meta.IRewardAdOwner
 {
     /// <summary>The page; its children include the three cards.</summary>
     public CanvasGroup? backpage { get; set; }
@@ -23,7 +23,7 @@ public sealed class LvUpUI : Component
     public SceneObject? back { get; set; }
 
     /// <summary>The rewarded video of the refresh flow while it runs.</summary>
-    public object? rewardAd { get; set; }
+    public Platform.Ads.RewardVideoAd? rewardAd { get; set; }
 
     /// <summary>The three cards, in order.</summary>
     public List<SkillDescriptionUI> cards { get; } = new();
@@ -34,24 +34,61 @@ public sealed class LvUpUI : Component
     /// <summary>A deal is being drawn or filled in.</summary>
     public bool IsFilling => fill != null;
 
-    /// <summary>The time scale in force before the page paused the battle.</summary>
-    public float ScaleBefore { get; private set; } = 1;
+    /// <summary>The prize wheel, which covers the page while it runs.</summary>
+    public Meta.UI.RotateUI? wheel { get; set; }
 
     private readonly Action?[] handlers = new Action?[GlobalData.OfferCount];
     private RoutineHandle? fill;
     private int deal;
-    private bool paused;
 
     protected override void OnEnable()
     {
         EventCenter.StartListenToEvent<LevelUpEvent>(OnLevelUp);
+        EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+        EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
         refresh?.OnClick.AddListener(OnRefresh);
     }
 
     protected override void OnDisable()
     {
         EventCenter.StopListenToEvent<LevelUpEvent>(OnLevelUp);
+        EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+        EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
         refresh?.OnClick.RemoveListener(OnRefresh);
+    }
+
+    /// <summary>Leaving the battle closes a page still open: it has no battle to give its offers to.</summary>
+    private void OnBattleScreen(ShowBattleUIEvent e)
+    {
+        if (!e.Ison)
+        {
+            Cancel();
+        }
+    }
+
+    /// <summary>The last kill both levelled the hero up and ended the battle: the end screen, not a choice, comes up.</summary>
+    private void OnOver(ShowOverUIEvent e)
+    {
+        if (e.IsOn && (IsOpen || IsFilling))
+        {
+            BattlePause.KeepStopped();
+            Cancel();
+        }
+    }
+
+    private void Cancel()
+    {
+        StopRoutine(fill);
+        fill = null;
+        deal++;
+        foreach (var card in cards)
+        {
+            Detach(card);
+            card.RemoveText();
+        }
+
+        ShowPage(false);
+        BattlePause.Release(this);
     }
 
     private void OnLevelUp(LevelUpEvent e)
@@ -63,14 +100,7 @@ public sealed class LvUpUI : Component
             return;
         }
 
-        if (!paused)
-        {
-            // only the first deal of a page remembers; a refresh finds the battle already paused
-            ScaleBefore = GameTime.TimeScale;
-            paused = true;
-        }
-
-        GameTime.TimeScale = 0;
+        BattlePause.Hold(this);
         StopRoutine(fill);
         deal++;
         fill = StartRoutine(Deal(deal));
@@ -91,7 +121,7 @@ public sealed class LvUpUI : Component
             // nothing left to take: no page, the battle simply goes on
             fill = null;
             ShowPage(false);
-            Resume();
+            BattlePause.Release(this);
             yield break;
         }
 
@@ -129,7 +159,9 @@ public sealed class LvUpUI : Component
         }
 
         fill = null;
-        ShowPage(true);
+
+        // dealt while the wheel runs: the page waits behind it and the wheel shows it when it closes
+        ShowPage(true, wheel?.IsBusy != true);
         if (AutoPick.Active)
         {
             StartRoutine(AnswerForThePlayer(mine));
@@ -139,7 +171,7 @@ public sealed class LvUpUI : Component
     /// <summary>Takes the offer on card <paramref name="index"/>; only while the page is open, and once per deal.</summary>
     public void Take(int index)
     {
-        if (!IsOpen || IsFilling || index < 0 || index >= cards.Count || cards[index].Offer is not { } offer)
+        if (!IsOpen || IsFilling || backpage?.Interactable == false || index < 0 || index >= cards.Count || cards[index].Offer is not { } offer)
         {
             return;
         }
@@ -150,7 +182,8 @@ public sealed class LvUpUI : Component
             GlobalData.Picks.Add(offer.GetID());
         }
 
-        Resume();
+        // back to the scale from before the page opened, unless the wheel still holds the battle
+        BattlePause.Release(this);
         ShowPage(false);
         StartRoutine(AfterTake());
     }
@@ -163,7 +196,7 @@ public sealed class LvUpUI : Component
             return;
         }
 
-        PlayRefreshVideo();
+        Meta.RefreshAd.LoadReward(this, false);
     }
 
     /// <summary>The refresh video played to its end: a new deal, but only while the page is still open.</summary>
@@ -176,12 +209,6 @@ public sealed class LvUpUI : Component
         }
 
         EventCenter.TriggerEvent(new LevelUpEvent());
-    }
-
-    private void PlayRefreshVideo()
-    {
-        // the rewarded-video flow reports completion through OnRefreshVideoCompleted
-        OnRefreshVideoCompleted();
     }
 
     private IEnumerator AfterTake()
@@ -199,6 +226,13 @@ public sealed class LvUpUI : Component
     private IEnumerator AnswerForThePlayer(int mine)
     {
         yield return null;
+
+        // a page waiting behind the wheel is answered once it can be seen
+        while (mine == deal && IsOpen && backpage?.Interactable == false)
+        {
+            yield return null;
+        }
+
         if (mine != deal || !IsOpen)
         {
             yield break;
@@ -206,12 +240,6 @@ public sealed class LvUpUI : Component
 
         var index = AutoPick.Policy == PickPolicy.Random ? GameRandom.Range(0, cards.Count) : 0;
         cards[index].GetComponent<Button>()?.Click();
-    }
-
-    private void Resume()
-    {
-        paused = false;
-        GameTime.TimeScale = ScaleBefore;
     }
 
     private void Detach(SkillDescriptionUI card)
@@ -227,11 +255,17 @@ public sealed class LvUpUI : Component
         button?.OnClick.RemoveAllListeners();
     }
 
-    private void ShowPage(bool isOn)
+    private void ShowPage(bool isOn, bool visible = true)
     {
         IsOpen = isOn;
-        back?.SetActive(isOn);
         refresh?.Owner.SetActive(isOn);
+        ShowGroup(isOn && visible);
+    }
+
+    /// <summary>Shows or hides the page and its backdrop without opening or closing it (the wheel covers it).</summary>
+    public void ShowGroup(bool isOn)
+    {
+        back?.SetActive(isOn);
         if (backpage != null)
         {
             GlobalSceneData.ShowOrClosePage(backpage, isOn);

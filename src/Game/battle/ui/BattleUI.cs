@@ -1,0 +1,340 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Battle;
+using Game.Content;
+using Game.Framework;
+using Game.Skills;
+using Game.Skills.UI;
+using Game.Store;
+using Platform;
+using Platform.Media;
+using Platform.Tweening;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The battle page: shown for the whole battle state. Its header tells the level, the wave and the
+/// battle clock; the master-stroke button fires skill 1001 once per cooldown; the give-up button ends
+/// the battle as a defeat; the skill bar shows the hero's skills. While it is shown the bottom bar and
+/// the top bar slide out of the way and the main screens' background is hidden.
+/// </summary>
+public sealed class BattleUI : PageUI
+{
+    public const int MasterStrokeSkillId = 1001;
+
+    private const float BarSlide = 500f;
+    private const float BarSlideSeconds = 2f;
+    private const float StrokeSlide = 300f;
+    private const float StrokeSlideSeconds = 1f;
+
+    private Vector2? endRest;
+    private Vector2? heardRest;
+    private Vector2 strokeRest;
+    private Tween? endTween;
+    private Tween? heardTween;
+    private Tween? strokeTween;
+
+    // the header is written again only when what it shows changes, not every frame
+    private int shownLevel = int.MinValue;
+    private int shownWave = int.MinValue;
+    private int shownTotal = int.MinValue;
+    private int shownSeconds = int.MinValue;
+    private bool shownEndless;
+
+    public CanvasGroup? battleBack { get => back; set => back = value; }
+
+    public PlayerManager? playerManger { get; set; }
+
+    public RectTransform? endTrsform { get; set; }
+
+    public RectTransform? HeardTrsform { get; set; }
+
+    public SceneObject? backage { get; set; }
+
+    public Button? masterStroke { get; set; }
+
+    /// <summary>The cooldown shade over the master-stroke button.</summary>
+    public Image? masterStrokeCD { get; set; }
+
+    /// <summary>Where on the field the master stroke comes down.</summary>
+    public Vector3 skillPoint { get; set; } = new(0, 0, 18);
+
+    public Text? text_LevelName { get; set; }
+
+    public Text? text_Timer { get; set; }
+
+    public Text? text_Wave { get; set; }
+
+    public BattleSkillUI[] skillUiList { get; set; } = [];
+
+    public Button? givUp { get; set; }
+
+    /// <summary>The sound of the master stroke's release.</summary>
+    public AudioSource? strokeAudio { get; set; }
+
+    public int skillIndex { get; private set; }
+
+    public float time { get; private set; }
+
+    public bool stroke { get; private set; }
+
+    public bool isOn { get; private set; }
+
+    public BasicsSkill? basicsSkill { get; private set; }
+
+    /// <summary>The master-stroke button's resting place; it slides right of it while the skill cools down.</summary>
+    public Vector2 StrokeRest => strokeRest;
+
+    protected override void OnEnable()
+    {
+        EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnShow);
+        EventCenter.StartListenToEvent<SetGlobalSkillEvent>(OnSetGlobalSkill);
+        EventCenter.StartListenToEvent<BattleDataErrorEvent>(OnDataError);
+        masterStroke?.OnClick.AddListener(OnMasterStroke);
+        givUp?.OnClick.AddListener(OnGiveUp);
+        if (masterStroke != null)
+        {
+            strokeRest = masterStroke.Owner.Rect().AnchoredPosition;
+        }
+
+        // the bars' resting places are where the layout put them, before any slide moved them
+        endRest ??= endTrsform?.AnchoredPosition;
+        heardRest ??= HeardTrsform?.AnchoredPosition;
+    }
+
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnShow);
+        EventCenter.StopListenToEvent<SetGlobalSkillEvent>(OnSetGlobalSkill);
+        EventCenter.StopListenToEvent<BattleDataErrorEvent>(OnDataError);
+        masterStroke?.OnClick.RemoveListener(OnMasterStroke);
+        givUp?.OnClick.RemoveListener(OnGiveUp);
+    }
+
+    protected override void Update()
+    {
+        if (stroke && basicsSkill != null)
+        {
+            time += GameTime.DeltaTime;
+            if (masterStrokeCD != null)
+            {
+                masterStrokeCD.FillAmount = basicsSkill.SkillCooldown > 0 ? Math.Clamp(1 - (time / basicsSkill.SkillCooldown), 0, 1) : 0;
+            }
+
+            if (time > basicsSkill.SkillCooldown)
+            {
+                stroke = false;
+                time = 0;
+                SlideStroke(strokeRest);
+            }
+        }
+
+        if (isOn)
+        {
+            RefreshHeader();
+        }
+    }
+
+    /// <summary>"mm:ss" of a number of seconds.</summary>
+    public static string ClockText(float seconds)
+    {
+        var whole = Math.Max(0, (int)seconds);
+        return (whole / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The wave text of a level: the waves handed out so far (never past the total), "/", the total.</summary>
+    public static string WaveText(int waveNumber, int total) =>
+        Math.Min(waveNumber, total).ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+
+    public static string LevelName(int levelId, bool endless) =>
+        endless ? "第?关" : "第" + levelId.ToString(CultureInfo.InvariantCulture) + "关";
+
+    private void RefreshHeader()
+    {
+        var endless = GlobalData.IsEndLess;
+        var wave = endless ? GlobalData.EndLessCount : GlobalData.waveNumber;
+        var total = endless ? 0 : GlobalData.GetTotalWave();
+        if (endless != shownEndless || shownLevel != GlobalData.levelId)
+        {
+            shownEndless = endless;
+            shownLevel = GlobalData.levelId;
+            shownWave = int.MinValue;
+            if (text_LevelName != null)
+            {
+                text_LevelName.Value = LevelName(GlobalData.levelId, endless);
+            }
+        }
+
+        if (wave != shownWave || total != shownTotal)
+        {
+            shownWave = wave;
+            shownTotal = total;
+            if (text_Wave != null)
+            {
+                text_Wave.Value = endless ? wave.ToString(CultureInfo.InvariantCulture) : WaveText(wave, total);
+            }
+        }
+
+        var seconds = (int)GlobalData.GlobalTime;
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            if (text_Timer != null)
+            {
+                text_Timer.Value = ClockText(seconds);
+            }
+        }
+    }
+
+    private static BasicsSkill? MakeMasterStroke()
+    {
+        try
+        {
+            var row = ExcelUtility.GetSKillDataInExcel(MasterStrokeSkillId);
+            if (!ExcelUtility.IsFound(row))
+            {
+                Log.Error("Skill.xlsx 中没有技能 " + MasterStrokeSkillId.ToString(CultureInfo.InvariantCulture) + "（第 1 列），必杀按钮不可用");
+                return null;
+            }
+
+            return ClassFactory.Instance.CrateSkill(row);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or RecordFormatException)
+        {
+            Log.Error("Skill.xlsx: " + e.Message);
+            return null;
+        }
+    }
+
+    private void OnShow(ShowBattleUIEvent e)
+    {
+        if (e.Ison)
+        {
+            // made at the first battle: the workbooks are not in place yet when the page is made
+            basicsSkill ??= MakeMasterStroke();
+            Show(true);
+            isOn = true;
+            shownLevel = int.MinValue;
+            SlideBar(endTrsform, endRest, BarSlide, ref endTween);
+            SlideBar(HeardTrsform, heardRest, -BarSlide, ref heardTween);
+            backage?.SetActive(false);
+            foreach (var slot in skillUiList)
+            {
+                slot.ClosePage();
+            }
+
+            skillIndex = 0;
+            stroke = false;
+            time = 0;
+            strokeTween?.Kill();
+            if (masterStroke != null)
+            {
+                masterStroke.Owner.Rect().AnchoredPosition = strokeRest;
+            }
+
+            if (masterStrokeCD != null)
+            {
+                masterStrokeCD.FillAmount = 0;
+            }
+
+            // the spawner and the hero's first experience target both need the endless waves; whichever
+            // listener of this opening hears it first loads them
+            if (e.IsEndLess && !GlobalData.IsEndLess)
+            {
+                EventCenter.TriggerEvent(new EnterEndlessEvent(true));
+            }
+        }
+        else
+        {
+            Show(false);
+            isOn = false;
+            SlideBar(endTrsform, endRest, 0, ref endTween);
+            SlideBar(HeardTrsform, heardRest, 0, ref heardTween);
+            backage?.SetActive(true);
+        }
+    }
+
+    private void OnSetGlobalSkill(SetGlobalSkillEvent e)
+    {
+        // a skill taken again is already in its slot: the slot counts its upgrades itself
+        foreach (var slot in skillUiList)
+        {
+            if (slot.isOn && slot.skill == e.BasicsSkill)
+            {
+                return;
+            }
+        }
+
+        if (skillIndex >= 0 && skillIndex < skillUiList.Length)
+        {
+            skillUiList[skillIndex].SetSkill(e.BasicsSkill);
+            skillIndex++;
+        }
+    }
+
+    private void OnMasterStroke()
+    {
+        if (stroke || basicsSkill == null || GlobalData.PlayerData == null || GameTime.TimeScale == 0)
+        {
+            return;
+        }
+
+        strokeAudio?.Play();
+        basicsSkill.Attack(skillPoint, skillPoint, false);
+        stroke = true;
+        time = 0;
+        if (masterStrokeCD != null)
+        {
+            masterStrokeCD.FillAmount = 1;
+        }
+
+        // the button steps aside while the skill cools down, and comes back to its own place
+        SlideStroke(strokeRest + new Vector2(StrokeSlide, 0));
+    }
+
+    private void OnGiveUp()
+    {
+        if (GlobalData.PlayerData == null)
+        {
+            return;
+        }
+
+        GlobalData.AiCreate?.ClearAiData();
+
+        // the battle is torn down right after: there is nothing left to revive
+        GlobalData.PlayerData.ReviveCount = 0;
+        GlobalData.PlayerData.Death();
+        GlobalData.PlayerDeath();
+    }
+
+    private void OnDataError(BattleDataErrorEvent e)
+    {
+        MessageTip.Show(e.Message);
+        GlobalData.OnOnEnterLevelState();
+    }
+
+    private void SlideStroke(Vector2 target)
+    {
+        if (masterStroke == null)
+        {
+            return;
+        }
+
+        strokeTween?.Kill();
+        strokeTween = masterStroke.Owner.Rect().DoAnchorPos(target, StrokeSlideSeconds);
+    }
+
+    // Each slide goes to a fixed place (resting, or resting plus the slide), never by an offset from
+    // where the bar happens to stand, so a slide that interrupts another cannot leave the bar mid-screen.
+    private static void SlideBar(RectTransform? bar, Vector2? rest, float dy, ref Tween? running)
+    {
+        if (bar == null || rest == null)
+        {
+            return;
+        }
+
+        running?.Kill();
+        running = bar.DoAnchorPos(rest.Value + new Vector2(0, dy), BarSlideSeconds).SetUpdate(true);
+    }
+}

@@ -1,0 +1,47 @@
+using Game.Meta;
+
+namespace Game.Screens;
+
+// The endless entry's charge.
+public sealed partial class ExploreUI
+{
+    /// <summary>
+    /// The stored stamina decides; the run is charged once, through the top bar when its snapshot
+    /// agrees, and never below 0.
+    /// </summary>
+    private static bool ChargeEndless()
+    {
+        var bar = UserInfoUI.instance;
+        if (StoredStamina() < EndlessCost)
+        {
+            if (bar != null && bar.GetGameCurrency().Ap < EndlessCost)
+            {
+                // refused: the top bar shows its tip
+                bar.UseActionPoint(EndlessCost);
+            }
+            else
+            {
+                MessageTip.Show("体力不足");
+            }
+
+            return false;
+        }
+
+        if (bar != null && bar.GetGameCurrency().Ap >= EndlessCost)
+        {
+            bar.UseActionPoint(EndlessCost);
+        }
+        else
+        {
+            // the bar's snapshot is behind the stored stamina: charge the store, the refresh below redraws
+            _ = Wallet.AddAp(-EndlessCost);
+        }
+
+        if (bar != null)
+        {
+            _ = bar.UpdateUserInfo();
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Game.Battle;
+using Game.Framework;
+using Game.Store;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>The 探索 page: starts the endless mode for its stamina.</summary>
+public sealed partial class ExploreUI : PageUI
+{
+    public const int EndlessCost = 5;
+
+    public CanvasGroup? backPack { get => back; set => back = value; }
+
+    public Button? endLessBtn { get; set; }
+
+    protected override void OnEnable()
+    {
+        EventCenter.StartListenToEvent<ShowExploreUIEvent>(OnOpen);
+        endLessBtn?.OnClick.AddListener(OnEndless);
+    }
+
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<ShowExploreUIEvent>(OnOpen);
+        endLessBtn?.OnClick.RemoveListener(OnEndless);
+    }
+
+    private void OnOpen(ShowExploreUIEvent e) => Show(e.IsOn);
+
+    /// <summary>The stamina stored in "Diamond.xlsx" (0 when it cannot be read).</summary>
+    public static int StoredStamina() =>
+        int.TryParse(ExcelUtility.GetDiamondStaminaInExcel(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ap) ? ap : 0;
+
+    private void OnEndless()
+    {
+        // a run that cannot start for its data costs nothing
+        if (ExcelUtility.GetAllWavePickInExcel(DataIds.EndlessLevel).Count == 0)
+        {
+            Platform.Log.Error(AICreateManager.NoEndlessWaves);
+            MessageTip.Show(AICreateManager.NoEndlessWaves);
+            return;
+        }
+
+        // the stored stamina decides, and the run is charged once, never below 0
+        if (!ChargeEndless())
+        {
+            return;
+        }
+
+        BattleLauncher.EnterBattle(DataIds.EndlessLevel, true, BattleLauncher.ReadSavedTeam());
+    }
+}

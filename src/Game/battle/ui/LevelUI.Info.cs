@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Content;
+using Game.Framework;
+using Game.Meta;
+using Game.Store;
+using Platform;
+
+namespace Game.Screens;
+
+// The level screen's info list: the selected level's monsters or its drops.
+public sealed partial class LevelUI
+{
+    private const string CoinIcon = "Testure/ui/heard/ui_currency_001";
+    private const string DiamondIcon = "Testure/ui/heard/ui_currency_002";
+    private const string ChoiceIcon = "Testure/ui/zhuui_003";
+
+    private readonly List<(string? Icon, string Text, bool Boss)> entries = new();
+
+    /// <summary>The entries of the info list as last shown: icon path, text, boss mark.</summary>
+    public IReadOnlyList<(string? Icon, string Text, bool Boss)> InfoEntries => entries;
+
+    private void RefreshInfo()
+    {
+        entries.Clear();
+        var level = SelectedLevel;
+        if (level != null)
+        {
+            try
+            {
+                if (selectedSearchType == SearchType.monster)
+                {
+                    AddMonsters(level.CompanionMonster, false);
+                    AddMonsters(level.MatchingBOSS, true);
+                }
+                else
+                {
+                    AddDrops(level.DropData);
+                }
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or FormatException or RecordFormatException)
+            {
+                Log.Error(e.Message);
+                MessageTip.Show(e.Message);
+            }
+        }
+
+        ShowEntries();
+        text_Selected?.Value = level == null ? string.Empty
+            : level.Name + "  消耗体力 " + level.SubtractiveForce.ToString(CultureInfo.InvariantCulture);
+        if (btn_showMonster != null && btn_showDrop != null)
+        {
+            Tab(btn_showMonster, selectedSearchType == SearchType.monster);
+            Tab(btn_showDrop, selectedSearchType == SearchType.drop);
+        }
+    }
+
+    private static void Tab(Platform.UI.Button button, bool selected)
+    {
+        var image = button.Owner.GetComponent<Platform.UI.Image>();
+        if (image != null)
+        {
+            image.Sprite = Resources.LoadSprite(selected ? "Testure/ui/btn_primary" : "Testure/ui/btn_secondary");
+        }
+    }
+
+    private void AddMonsters(string ids, bool boss)
+    {
+        if (!Filled(ids))
+        {
+            return;
+        }
+
+        foreach (var item in ids.Split(','))
+        {
+            var text = item.Trim();
+            if (text.Length == 0 || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            {
+                continue;
+            }
+
+            var row = ExcelUtility.GetAIDataInExcel(id);
+            var icon = ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.TexturePath));
+            entries.Add((Filled(icon) ? icon : null, FamilyText(
+                ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.BekeAttributeOne)),
+                ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.BekeAttributeTwo))), boss));
+        }
+    }
+
+    private void AddDrops(string dropData)
+    {
+        if (!Filled(dropData) || !int.TryParse(dropData, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        {
+            return;
+        }
+
+        var row = ExcelUtility.GetExcelContentById(id, "Rewards");
+        if (!ExcelUtility.IsFound(row))
+        {
+            throw new FormatException("Rewards.xlsx 中没有奖励 " + dropData + "（LevelData.xlsx 第 17 列 DropData 所指）");
+        }
+
+        var reward = ClassFactory.Instance.CreateClass<BasicRewards>(row);
+        if (reward.GoldCoin != 0)
+        {
+            entries.Add((CoinIcon, reward.GoldCoin.ToString(CultureInfo.InvariantCulture), false));
+        }
+
+        if (reward.Diamond != 0 && reward.Diamond != -100)
+        {
+            entries.Add((DiamondIcon, reward.Diamond.ToString(CultureInfo.InvariantCulture), false));
+        }
+
+        AddItem(reward.ItemOne, reward.ItemOneCount);
+        AddItem(reward.ItemTwo, reward.ItemTwoCount);
+        AddItem(reward.ItemThree, reward.ItemThreeCount);
+    }
+
+    private void AddItem(string ids, string count)
+    {
+        if (!Filled(ids))
+        {
+            return;
+        }
+
+        string? icon = ChoiceIcon;
+        if (!ids.Contains(',', StringComparison.Ordinal))
+        {
+            icon = null;
+            if (int.TryParse(ids.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var prop))
+            {
+                var path = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(prop), nameof(BasicsProperty.TexturePath));
+                icon = Filled(path) ? path : null;
+            }
+        }
+
+        entries.Add((icon, CountText(count), false));
+    }
+
+    private void ShowEntries()
+    {
+        if (levelInfoContent == null)
+        {
+            return;
+        }
+
+        OverWinUI.ClearChildren(levelInfoContent);
+        var template = TemplateUtility.GetLevelContentInfoTemplate();
+        if (template == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (icon, text, boss) = entries[i];
+            var entry = template.Instantiate(levelInfoContent);
+            entry.Rect().AnchoredPosition = new Vector2((i - ((entries.Count - 1) / 2f)) * InfoEntryStep, 0);
+            var ui = entry.GetComponent<LevelContentInfoUI>();
+            if (ui == null)
+            {
+                continue;
+            }
+
+            if (ui.img_icon != null)
+            {
+                ui.img_icon.Owner.SetActive(icon != null);
+                if (icon != null)
+                {
+                    ui.img_icon.Sprite = UIObjectUtility.GetSpriteInTexture(icon);
+                }
+            }
+
+            ui.img_markIcon?.Owner.SetActive(boss);
+            ui.text_declare?.Value = text;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Meta;
+using Platform.Ads;
+
+namespace Game.Screens;
+
+// The end screen's ties to the wallet and the revive video.
+public sealed partial class OverUI : IReviveAdOwner
+{
+    public RewardVideoAd? rewardAd { get; set; }
+
+    private static void RefreshWallet()
+    {
+        if (UserInfoUI.instance is { } bar)
+        {
+            _ = bar.UpdateUserInfo();
+        }
+    }
+
+    private void StartRevive() => YesReviveAd.LoadReward(this, false);
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Game.Screens;
+using Game.Skills.UI;
+using Platform;
+using Platform.Media;
+using Platform.UI;
+using static Game.Content.UiBuilder;
+
+namespace Game.Content;
+
+/// <summary>
+/// The battle page's layout: the header band (give-up, level, wave, clock), the skill bar under it,
+/// and the master-stroke button at the right above the wall.
+/// </summary>
+public static class BattlePage
+{
+    public const int SkillSlots = 6;
+
+    public static BattleUI Build(SceneObject parent)
+    {
+        var page = Node("BattlePage", parent);
+        page.Rect().Stretch();
+        GameScene.Hidden(page);
+        var hud = FullPicture(page, "BattleHud", "Testure/ui/bg_battle_hud");
+        hud.RaycastTarget = false;
+
+        var levelName = Label(page, "text_LevelName", "", 56, Top, new Vector2(520, 76), new Vector2(0, 22), Palette.Gold);
+        levelName.Outline = Palette.TextShadow;
+        var wave = Caption(page, "波次", "text_Wave", new Vector2(0f, 0f), new Vector2(200, 0));
+        var timer = Caption(page, "时间", "text_Timer", new Vector2(1f, 0f), new Vector2(-40, 0));
+
+        var giveUp = Button(page, "givUp", "Testure/ui/btn_danger", "放弃", new Vector2(0f, 0f), new Vector2(150, 76), new Vector2(30, 30), 36);
+
+        var bar = Node("SkillBar", page);
+        bar.Rect().Place(Top, new Vector2(SkillSlots * 112, 104), new Vector2(0, 200));
+        var slots = new BattleSkillUI[SkillSlots];
+        for (var i = 0; i < SkillSlots; i++)
+        {
+            slots[i] = Slot(bar, i);
+        }
+
+        var stroke = Button(page, "masterStroke", "Testure/ui/slot", "", new Vector2(1f, 1f), new Vector2(190, 190), new Vector2(-170, -300));
+        var strokeImage = stroke.Owner.GetComponent<Image>()!;
+        strokeImage.Border = 40;
+        var icon = Picture(stroke.Owner, "Icon", "Testure/Skill/Skill13", Centre, new Vector2(150, 150));
+        icon.RaycastTarget = false;
+        var shade = Picture(stroke.Owner, "masterStrokeCD", null, Centre, new Vector2(150, 150));
+        shade.Color = new Color(0, 0, 0, 0.6f);
+        shade.FillMethod = FillMethod.Radial360;
+        shade.FillAmount = 0;
+        shade.RaycastTarget = false;
+        var strokeName = Label(stroke.Owner, "Label", "天罚", 34, new Vector2(0.5f, 1f), new Vector2(190, 46), new Vector2(0, 30), Palette.Gold);
+        strokeName.Outline = Palette.TextShadow;
+
+        var ui = page.AddComponent<BattleUI>();
+        ui.text_LevelName = levelName;
+        ui.text_Wave = wave;
+        ui.text_Timer = timer;
+        ui.givUp = giveUp;
+        ui.skillUiList = slots;
+        ui.masterStroke = stroke;
+        ui.masterStrokeCD = shade;
+        ui.strokeAudio = stroke.Owner.AddComponent<AudioSource>();
+        ui.strokeAudio.Clip = AudioClip.Load("Audio/Skill/Explosion");
+        return ui;
+    }
+
+    private static Text Caption(SceneObject page, string caption, string name, Vector2 anchor, Vector2 offset)
+    {
+        var box = Node(name + "Box", page);
+        box.Rect().Place(anchor, new Vector2(200, 120), offset);
+        var small = Label(box, "Caption", caption, 30, Top, new Vector2(200, 40), Vector2.Zero, Palette.TextLight);
+        small.Outline = Palette.TextShadow;
+        var value = Label(box, name, "", 46, Top, new Vector2(200, 60), new Vector2(0, 40), Palette.TextLight);
+        value.Outline = Palette.TextShadow;
+        return value;
+    }
+
+    private static BattleSkillUI Slot(SceneObject bar, int i)
+    {
+        var o = Node("SkillSlot" + i, bar);
+        o.Rect().Place(new Vector2((i + 0.5f) / SkillSlots, 0.5f), new Vector2(100, 100));
+        var group = o.AddComponent<CanvasGroup>();
+        var frame = o.AddComponent<Image>();
+        frame.Sprite = Resources.LoadSprite("Testure/ui/slot");
+        frame.Type = ImageType.Sliced;
+        frame.Border = 40;
+        frame.RaycastTarget = false;
+        var icon = Picture(o, "img_SkillIcon", null, Centre, new Vector2(80, 80));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var cd = Picture(o, "img_SkillCD", null, Centre, new Vector2(80, 80));
+        cd.Color = new Color(0, 0, 0, 0.55f);
+        cd.FillMethod = FillMethod.Radial360;
+        cd.FillAmount = 0;
+        cd.RaycastTarget = false;
+        var count = Label(o, "text_SkillCount", "", 34, new Vector2(1f, 1f), new Vector2(48, 40), new Vector2(-4, -2), Palette.Gold);
+        count.Outline = Palette.TextShadow;
+        count.Alignment = TextAnchor.LowerRight;
+        var slot = o.AddComponent<BattleSkillUI>();
+        slot.img_SkillIcon = icon;
+        slot.img_SkillCD = cd;
+        slot.text_SkillCount = count;
+        slot.group = group;
+        slot.ClosePage();
+        return slot;
+    }
+}
