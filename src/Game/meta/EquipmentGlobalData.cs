@@ -42,9 +42,13 @@ public static class EquipmentGlobalData
 
     public static bool IsLoaded => EquipmentMatchingGem != null;
 
+    /// <summary>Why the stored record could not be read at the last load; null when it could.</summary>
+    public static string? LoadFault { get; private set; }
+
     public static void ResetStatics()
     {
         EquipmentMatchingGem = null;
+        LoadFault = null;
         CurrentCenterIndex = 0;
         BonusTextRow = null;
         GemSlotRow = null;
@@ -66,6 +70,7 @@ public static class EquipmentGlobalData
     /// </summary>
     public static void GlobalInit()
     {
+        LoadFault = null;
         string? text;
         try
         {
@@ -73,6 +78,7 @@ public static class EquipmentGlobalData
         }
         catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
         {
+            LoadFault = e.Message;
             Log.Error(RecordWorkbook + " 无法读取，装备为空：" + e.Message);
             EquipmentMatchingGem = new EquipmentMatchingGem();
             return;
@@ -92,6 +98,7 @@ public static class EquipmentGlobalData
         }
         catch (JsonTextException e)
         {
+            LoadFault = e.Message;
             Log.Error(RecordWorkbook + " 行 1 列 1：装备记录不是有效的 JSON，装备为空（" + e.Message + "）");
             EquipmentMatchingGem = new EquipmentMatchingGem();
         }
