@@ -28,6 +28,15 @@ public sealed class AppOptions
     /// <summary>Quit when the battle's end screen opens, printing the result line.</summary>
     public bool UntilEnd { get; private set; }
 
+    /// <summary>The writable data folder, made absolute (the default one when --data-dir is not given).</summary>
+    public string DataPath { get; private set; } = "";
+
+    /// <summary>The script's text, read when the options were checked.</summary>
+    public string? ScriptText { get; private set; }
+
+    /// <summary>Set when another game holds the data folder: this run only says so and exits.</summary>
+    public string? Refusal { get; set; }
+
     /// <summary>Who answers the level-up page and the prize wheel; unset leaves it to the player (or to random with --until-end).</summary>
     public Game.Skills.UI.PickPolicy? Pick { get; private set; }
 
@@ -104,9 +113,22 @@ public sealed class AppOptions
             }
         }
 
-        if (o.ScriptPath != null && !File.Exists(o.ScriptPath))
+        var (dataPath, dataError) = StartupChecks.DataFolderPath(o.DataDir);
+        if (dataPath == null)
         {
-            return (null, "script file not found: " + o.ScriptPath);
+            return (null, dataError);
+        }
+
+        o.DataPath = dataPath;
+        if (o.ScriptPath != null)
+        {
+            var (text, scriptError) = StartupChecks.ReadScript(o.ScriptPath);
+            if (text == null)
+            {
+                return (null, scriptError);
+            }
+
+            o.ScriptText = text;
         }
 
         return (o, null);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Game.Startup;
 using Platform;
 using Platform.RaylibBackend;
@@ -16,6 +17,7 @@ public static class GameRunner
     {
         var clock = new VirtualClock();
         using var engine = new Engine(Options(options, clock));
+        using var signals = QuitOnSignals(engine);
         GameBoot.Boot(engine);
         var launcher = Launch(options);
         var runner = new HeadlessRunner(engine, clock, script);
@@ -34,6 +36,7 @@ public static class GameRunner
         }
 
         using var engine = new Engine(Options(options, new WallClock()));
+        using var signals = QuitOnSignals(engine);
         using var window = new RaylibWindow();
         using var audio = window.AudioReady ? new RaylibAudioDevice() : null;
         if (audio != null)
@@ -41,8 +44,16 @@ public static class GameRunner
             engine.Audio = audio;
         }
 
-        GameBoot.Boot(engine);
-        var launcher = Launch(options);
+        if (options.Refusal != null)
+        {
+            GameBoot.BootNotice(engine, options.Refusal);
+        }
+        else
+        {
+            GameBoot.Boot(engine);
+        }
+
+        var launcher = options.Refusal == null ? Launch(options) : null;
         var host = new WindowHost(window) { TargetFrameSeconds = TargetFrameSeconds, FinalScreenshot = options.ScreenshotPath };
         var loop = new FrameLoop(engine, host, script) { FrameLimit = options.Frames };
         loop.Run();
@@ -52,7 +63,33 @@ public static class GameRunner
             window.Draw(engine, options.ScreenshotPath);
         }
 
-        return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
+        return script is { Failures: > 0 } || launcher?.Error != null || options.Refusal != null ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Ctrl+C in a terminal and a session's SIGTERM end the loop the way the window's close button
+    /// does, so the engine is disposed and the quit hooks (the start-up's time stamps) run.
+    /// </summary>
+    private static IDisposable QuitOnSignals(Engine engine)
+    {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            engine.RequestQuit();
+        }
+
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        return new Both(interrupt, terminate);
+    }
+
+    private sealed class Both(IDisposable first, IDisposable second) : IDisposable
+    {
+        public void Dispose()
+        {
+            first.Dispose();
+            second.Dispose();
+        }
     }
 
     /// <summary>The battle flags: start a level or the endless mode at once, and/or quit at the end screen.</summary>
@@ -72,7 +109,10 @@ public static class GameRunner
     private static EngineOptions Options(AppOptions o, IClock clock) => new()
     {
         PackagedDataPath = AppContext.BaseDirectory,
-        WritableDataPath = o.DataDir != null ? Path.GetFullPath(o.DataDir) : Storage.DefaultWritableDataPath(),
+        WritableDataPath = o.DataPath,
+
+        // a refused second game writes nothing into the folder the first one uses
+        LogToFile = o.Refusal == null,
         Seed = o.Seed ?? Environment.TickCount,
         Clock = clock,
     };

@@ -70,6 +70,10 @@ public class ExcelUtilityReadTests : IDisposable
         var miss = read(99);
         Assert.Equal(3, miss.Length);
         Assert.All(miss, Assert.Null);
+
+        // the one answer every caller asks
+        Assert.True(ExcelUtility.IsFound(read(7)));
+        Assert.False(ExcelUtility.IsFound(miss));
     }
 
     [Fact]
@@ -97,7 +101,7 @@ public class ExcelUtilityReadTests : IDisposable
     {
         store.Workbook("AI.xlsx");
         store.Workbook("SkillValidation.xlsx");
-        Assert.Throws<InvalidDataException>(() => ExcelUtility.GetAIDataInExcel(1));
+        Assert.Contains("\"AI.xlsx\"", Assert.Throws<WorkbookException>(() => ExcelUtility.GetAIDataInExcel(1)).Message, StringComparison.Ordinal);
         Assert.Null(ExcelUtility.GetSkillValidationInExcel());
     }
 

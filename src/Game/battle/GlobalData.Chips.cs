@@ -49,7 +49,8 @@ public static partial class GlobalData
         }
         catch (JsonTextException e)
         {
-            Log.Error("EquipmentMatchingGem.xlsx 行 1 列 1：装备记录不是有效的 JSON，本场不带芯片（" + e.Message + "）");
+            Skills.UI.BattleNotice.Show("数据有误：EquipmentMatchingGem.xlsx 行 1 列 1 的装备记录无法读取，本场战斗不带芯片");
+            Log.Warning(e.Message);
             return chips;
         }
 
@@ -153,7 +154,8 @@ public static partial class GlobalData
         }
         catch (InvalidOperationException e)
         {
-            Log.Error(OfferFault(chip, e));
+            Skills.UI.BattleNotice.Show("数据有误，这枚芯片未生效：" + OfferFault(chip));
+            Log.Warning(e.Message);
         }
     }
 

@@ -23,6 +23,7 @@ public static class StaticState
     [
         (nameof(EventCenter), EventCenter.Reset),
         (nameof(GlobalSceneData), GlobalSceneData.Reset),
+        (nameof(GameFault), GameFault.Reset),
         (nameof(ThreadManager), MonoSingleton<ThreadManager>.ResetForNewRun),
         (nameof(RoutineManager), MonoSingleton<RoutineManager>.ResetForNewRun),
         (nameof(GlobalData), GlobalData.ResetBattle),
@@ -51,6 +52,7 @@ public static class StaticState
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
         (nameof(Skills.UI.AutoPick), Skills.UI.AutoPick.ResetStatics),
         (nameof(BattlePause), BattlePause.ResetStatics),
+        (nameof(Skills.UI.BattleNotice), Skills.UI.BattleNotice.ResetStatics),
         (nameof(Skills.UI.SkillUI), Skills.UI.SkillUI.ResetStatics),
         (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
         (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),

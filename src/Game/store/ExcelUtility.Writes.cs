@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Battle;
 using Game.Framework;
 using Game.Skills;
 using Platform;
@@ -62,9 +63,9 @@ public static partial class ExcelUtility
             RequireRange(sheet, "LevelData.xlsx");
             for (var r = 2; r <= sheet.LastRow; r++)
             {
-                if (ParseInt(sheet, r, 1, "LevelData.xlsx") == id)
+                if (ParseInt(sheet, r, Col<Level>(nameof(Level.ID)), "LevelData.xlsx") == id)
                 {
-                    return new[] { CellWrite.Text(r, 18, Decimal(value)) };
+                    return new[] { CellWrite.Text(r, Col<Level>(nameof(Level.StarCount)), Decimal(value)) };
                 }
             }
 
@@ -87,15 +88,15 @@ public static partial class ExcelUtility
     public static Task SetDiamondInExcel(string value, bool isOn) =>
         Write("Diamond.xlsx", sheet =>
         {
-            var old = ParseInt(sheet, 2, 3, "Diamond.xlsx");
+            var old = ParseInt(sheet, 2, StaminaColumn, "Diamond.xlsx");
             var sum = old + int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
             var stored = isOn ? sum : old >= StaminaRegenerationCap ? old : Math.Min(sum, StaminaRegenerationCap);
-            return new[] { CellWrite.Number(2, 3, stored) };
+            return new[] { CellWrite.Number(2, StaminaColumn, stored) };
         });
 
     /// <summary>Takes <paramref name="value"/> off the stamina, with no lower bound.</summary>
     public static Task SetDiamondInExcel(int value) =>
-        Write("Diamond.xlsx", sheet => new[] { CellWrite.Number(2, 3, (long)ParseInt(sheet, 2, 3, "Diamond.xlsx") - value) });
+        Write("Diamond.xlsx", sheet => new[] { CellWrite.Number(2, StaminaColumn, (long)ParseInt(sheet, 2, StaminaColumn, "Diamond.xlsx") - value) });
 
     public static Task SetEndLessData(string value, int col) => SetCell("EndLessData.xlsx", 1, col, value);
 
@@ -115,14 +116,20 @@ public static partial class ExcelUtility
             return new[] { CellWrite.Text(sheet.LastRow + 1, 1, value) };
         });
 
-    /// <summary>Puts the hero's new star level into column 12 of its "PlayData.xlsx" row.</summary>
+    /// <summary>Puts the hero's new star level into its "PlayData.xlsx" row.</summary>
     public static Task SetPlayerUpStar(int playId, RoleUpgrading roleUpgrading)
     {
         ArgumentNullException.ThrowIfNull(roleUpgrading);
         var row = GetPlayDataInExcel(playId);
-        Set(row, 12, Decimal(roleUpgrading.AfterUpgrade));
+        Set(row, Col<Player>(nameof(Player.CurrentStar)), Decimal(roleUpgrading.AfterUpgrade));
         return SaveExcelData("PlayData.xlsx", row);
     }
+
+    // the wallet row's stamina cell
+    private static int StaminaColumn => Col<Meta.GameCurrency>(nameof(Meta.GameCurrency.Ap));
+
+    /// <summary>Waits for the saves still running, so quitting never cuts one off; false if some outlast <paramref name="timeout"/>.</summary>
+    public static bool WaitForWrites(TimeSpan timeout) => WorkbookWriteQueue.WaitAll(timeout);
 
     /// <summary>The regeneration cap of stamina (not <see cref="GlobalConstData.UpperPhysicalLimit"/>).</summary>
     public const int StaminaRegenerationCap = 30;
@@ -133,8 +140,16 @@ public static partial class ExcelUtility
     private static Task SetCell(string name, int row, int column, string value) =>
         Write(name, _ => new[] { CellWrite.Text(row, column, value) });
 
-    private static Task<bool> Write(string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change) =>
-        WorkbookWriteQueue.Enqueue(GetPath(name), name, change);
+    private static Task<bool> Write(string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    {
+        var task = WorkbookWriteQueue.Enqueue(GetPath(name), name, change);
+        if (name == WalletName)
+        {
+            NotifyWallet(task);
+        }
+
+        return task;
+    }
 
     private static void RequireRange(SheetTable sheet, string name)
     {

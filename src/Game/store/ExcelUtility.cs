@@ -80,7 +80,15 @@ public static partial class ExcelUtility
     {
         var path = GetPath(name) ?? throw NotCatalogued(name);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1 << 16);
-        return Spreadsheets.Reader.ReadFirstSheet(stream);
+        return WorkbookErrors.Read(name, path, () => Spreadsheets.Reader.ReadFirstSheet(stream));
+    }
+
+    /// <summary>A row's texts, remembered as row <paramref name="r"/> of <paramref name="name"/> so a record built from it can say where it came from.</summary>
+    private static string[] RowOf(SheetTable sheet, int r, string name)
+    {
+        var row = sheet.GetRowTexts(r);
+        WorkbookErrors.Remember(row, name, r);
+        return row;
     }
 
     private static SheetTable ReadSheetWithRange(string name)
@@ -88,7 +96,7 @@ public static partial class ExcelUtility
         var sheet = ReadSheet(name);
         if (!sheet.HasUsedRange)
         {
-            throw new InvalidDataException("\"" + name + "\" holds no used range");
+            throw new WorkbookException(name, GetPath(name), 0, 0, "the sheet holds no cells");
         }
 
         return sheet;
@@ -124,7 +132,7 @@ public static partial class ExcelUtility
             }
         }
 
-        return found == 0 ? new string?[sheet.LastColumn] : sheet.GetRowTexts(found);
+        return found == 0 ? new string?[sheet.LastColumn] : RowOf(sheet, found, name);
     }
 
     private static List<string[]> FindRows(string name, Func<SheetTable, int, bool> match)
@@ -135,7 +143,7 @@ public static partial class ExcelUtility
         {
             if (match(sheet, r))
             {
-                rows.Add(sheet.GetRowTexts(r));
+                rows.Add(RowOf(sheet, r, name));
             }
         }
 
