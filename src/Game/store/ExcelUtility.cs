@@ -121,19 +121,7 @@ public static partial class ExcelUtility
     private static string?[] FindRow(string name, string key, bool lastMatch)
     {
         var sheet = ReadSheetWithRange(name);
-        var found = 0;
-        for (var r = 2; r <= sheet.LastRow; r++)
-        {
-            if (sheet.GetText(r, 1) == key)
-            {
-                found = r;
-                if (!lastMatch)
-                {
-                    break;
-                }
-            }
-        }
-
+        var found = sheet.FindKeyRow(key, lastMatch);
         return found == 0 ? new string?[sheet.LastColumn] : RowOf(sheet, found, name);
     }
 
