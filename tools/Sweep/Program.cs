@@ -15,6 +15,8 @@ process, several at once, and sums up how hard each level is.
   --seeds N            seeds 1..N per level (default 20)
   --profile FILE       start every battle from that player's state (skill grades, team, wallet;
                        see profiles/*.json); without it, a new player's state
+  --profiles DIR       each level with its chapter's profile, DIR/chapterN.json (the endless
+                       mode with the last chapter's)
   --pick greedy|random|first
                        who answers the level-up page (default greedy: the offer that adds the
                        most damage or wall health, and the master stroke when enemies are near)
@@ -68,7 +70,7 @@ for (var i = 0; i < args.Length; i++)
 
             o[a] = "1";
             break;
-        case "--levels" or "--seeds" or "--profile" or "--pick" or "--jobs" or "--out" or "--shard":
+        case "--levels" or "--seeds" or "--profile" or "--profiles" or "--pick" or "--jobs" or "--out" or "--shard":
             if (i + 1 >= args.Length)
             {
                 return Fail(a + " needs a value");
@@ -171,29 +173,52 @@ try
         label = ", part " + shard;
     }
 
-    string? template = null;
+    var templates = new Dictionary<int, string>();
     string? profile = null;
+    Func<Run, string?> templateOf = _ => null;
     if (o.TryGetValue("--profile", out var profileArg))
     {
         profile = Path.GetFullPath(profileArg);
-        template = SeedProfile(gameDll, profile);
-        if (template == null)
+        var t = SeedProfile(gameDll, profile);
+        if (t == null)
         {
             return 1;
         }
+
+        templates[0] = t;
+        templateOf = _ => t;
+    }
+    else if (o.TryGetValue("--profiles", out var profilesArg))
+    {
+        profile = Path.GetFullPath(profilesArg);
+        foreach (var chapter in part.Select(r => r.Level == Run.Endless ? levels.Values.Max(l => l.Chapter) : levels[r.Level].Chapter).Distinct())
+        {
+            var file = Path.Combine(profile, "chapter" + chapter.ToString(CultureInfo.InvariantCulture) + ".json");
+            var t = File.Exists(file) ? SeedProfile(gameDll, file) : null;
+            if (t == null)
+            {
+                Console.Error.WriteLine("sweep: chapter " + chapter.ToString(CultureInfo.InvariantCulture) + " needs the profile " + file);
+                return 1;
+            }
+
+            templates[chapter] = t;
+        }
+
+        var last = levels.Values.Max(l => l.Chapter);
+        templateOf = r => templates[r.Level == Run.Endless ? last : levels[r.Level].Chapter];
     }
 
     Console.Error.WriteLine("sweep: " + part.Count.ToString(CultureInfo.InvariantCulture) + " battles, " + jobs.ToString(CultureInfo.InvariantCulture) + " at once" + label);
     var watch = Stopwatch.StartNew();
-    var runner = new Runner(gameDll, pick, template, jobs, TimeSpan.FromSeconds(180));
+    var runner = new Runner(gameDll, pick, templateOf, jobs, TimeSpan.FromSeconds(180));
     var results = await runner.PlayAll(part);
     watch.Stop();
-    if (template != null)
+    foreach (var t in templates.Values)
     {
-        Directory.Delete(template, true);
+        Directory.Delete(t, true);
     }
 
-    var title = (profile != null ? Path.GetFileNameWithoutExtension(profile) : "new player") + ", --pick " + pick + label;
+    var title = (profile != null ? Path.GetFileName(profile) : "new player") + ", --pick " + pick + label;
     Write(outDir, results, levels, title);
     Console.Error.WriteLine("sweep: " + watch.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s for " + part.Count.ToString(CultureInfo.InvariantCulture) + " battles; results in " + outDir);
     var failed = results.Count(r => r.Error != null);

@@ -8,7 +8,7 @@ namespace Sweep;
 /// Plays the runs, each in its own game process (the game keeps its run state in statics) with its
 /// own fresh data folder, several at once, and draws a progress bar on the terminal.
 /// </summary>
-public sealed class Runner(string gameDll, string pick, string? template, int jobs, TimeSpan timeout)
+public sealed class Runner(string gameDll, string pick, Func<Run, string?> templateOf, int jobs, TimeSpan timeout)
 {
     public async Task<List<Run>> PlayAll(IReadOnlyList<Run> runs)
     {
@@ -40,7 +40,7 @@ public sealed class Runner(string gameDll, string pick, string? template, int jo
         var dataDir = Directory.CreateTempSubdirectory("sweep-").FullName;
         try
         {
-            if (template != null)
+            if (templateOf(run) is { } template)
             {
                 CopyFolder(template, dataDir);
             }
