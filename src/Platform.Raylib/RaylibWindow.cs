@@ -31,7 +31,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             throw new InvalidOperationException(reason);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
