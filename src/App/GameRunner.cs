@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Startup;
 using Platform;
 using Platform.RaylibBackend;
@@ -12,19 +13,25 @@ public static class GameRunner
     /// <summary>Without a frame limit, a script or a battle to finish, a headless run stops after this many frames.</summary>
     private const int DefaultHeadlessFrames = 600;
 
-    public static int RunHeadless(AppOptions options, InputScript? script)
+    /// <summary>A replay without a frame limit or a battle to finish runs this long past its last event.</summary>
+    private const int ReplayTailFrames = 60;
+
+    public static int RunHeadless(AppOptions options, InputScript? script, InputReplay? replay = null)
     {
         var clock = new VirtualClock();
-        using var engine = new Engine(Options(options, clock));
+        var seed = options.Seed ?? Environment.TickCount;
+        using var engine = new Engine(Options(options, clock, seed));
         GameBoot.Boot(engine);
         var launcher = Launch(options);
-        var runner = new HeadlessRunner(engine, clock, script);
-        runner.Loop.FrameLimit = options.Frames ?? (script == null && !options.UntilEnd ? DefaultHeadlessFrames : null);
+        using var recording = Record(options, seed);
+        var runner = new HeadlessRunner(engine, clock, script, recording, replay);
+        runner.Loop.FrameLimit = options.Frames ?? (options.UntilEnd || script != null ? null
+            : replay != null ? replay.LastStep + ReplayTailFrames : DefaultHeadlessFrames);
         runner.Loop.Run();
         return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
     }
 
-    public static int RunWindow(AppOptions options, InputScript? script)
+    public static int RunWindow(AppOptions options, InputScript? script, InputReplay? replay = null)
     {
         var noDisplay = RaylibWindow.CheckDisplay();
         if (noDisplay != null)
@@ -33,7 +40,9 @@ public static class GameRunner
             return 1;
         }
 
-        using var engine = new Engine(Options(options, new WallClock()));
+        var clock = new VirtualClock();
+        var seed = options.Seed ?? Environment.TickCount;
+        using var engine = new Engine(Options(options, clock, seed));
         using var window = new RaylibWindow();
         using var audio = window.AudioReady ? new RaylibAudioDevice() : null;
         if (audio != null)
@@ -43,8 +52,9 @@ public static class GameRunner
 
         GameBoot.Boot(engine);
         var launcher = Launch(options);
-        var host = new WindowHost(window) { TargetFrameSeconds = TargetFrameSeconds, FinalScreenshot = options.ScreenshotPath };
-        var loop = new FrameLoop(engine, host, script) { FrameLimit = options.Frames };
+        using var recording = Record(options, seed);
+        var host = new WindowHost(window, clock) { TargetFrameSeconds = TargetFrameSeconds, FinalScreenshot = options.ScreenshotPath };
+        var loop = new FrameLoop(engine, host, script) { FrameLimit = options.Frames, Recording = recording, Replay = replay };
         loop.Run();
         if (options.ScreenshotPath != null && options.Frames == null && !engine.QuitRequested)
         {
@@ -69,11 +79,44 @@ public static class GameRunner
         return Game.Battle.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
     }
 
-    private static EngineOptions Options(AppOptions o, IClock clock) => new()
+    /// <summary>The recording <c>--record</c> asks for, headed by what a replay needs to start the same run.</summary>
+    private static InputRecording? Record(AppOptions o, int seed)
+    {
+        if (o.RecordPath == null)
+        {
+            return null;
+        }
+
+        var policy = Game.Skills.UI.AutoPick.Policy switch
+        {
+            Game.Skills.UI.PickPolicy.Random => "random",
+            Game.Skills.UI.PickPolicy.First => "first",
+            _ => "player",
+        };
+        var header = new List<KeyValuePair<string, string>>
+        {
+            new("seed", seed.ToString(CultureInfo.InvariantCulture)),
+            new("battle", o.Battle ?? ""),
+            new("pick", policy),
+        };
+        try
+        {
+            var recording = InputRecording.Create(o.RecordPath, header);
+            Log.Info("recording the input to " + o.RecordPath);
+            return recording;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot record the input to " + o.RecordPath + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private static EngineOptions Options(AppOptions o, IClock clock, int seed) => new()
     {
         PackagedDataPath = AppContext.BaseDirectory,
         WritableDataPath = o.DataDir != null ? Path.GetFullPath(o.DataDir) : Storage.DefaultWritableDataPath(),
-        Seed = o.Seed ?? Environment.TickCount,
+        Seed = seed,
         Clock = clock,
     };
 }

@@ -28,4 +28,25 @@ if (options.ScriptPath != null)
     }
 }
 
-return options.Headless ? GameRunner.RunHeadless(options, script) : GameRunner.RunWindow(options, script);
+InputReplay? replay = null;
+if (options.ReplayPath != null)
+{
+    try
+    {
+        replay = InputReplay.Load(options.ReplayPath);
+    }
+    catch (Exception e) when (e is FormatException or IOException)
+    {
+        Console.Error.WriteLine("WallGuard: " + e.Message);
+        return 2;
+    }
+
+    var adopted = options.AdoptRecording(replay.Header);
+    if (adopted != null)
+    {
+        Console.Error.WriteLine("WallGuard: " + options.ReplayPath + ": " + adopted);
+        return 2;
+    }
+}
+
+return options.Headless ? GameRunner.RunHeadless(options, script, replay) : GameRunner.RunWindow(options, script, replay);

@@ -134,6 +134,23 @@ public sealed class Engine : IDisposable
     /// <summary>True while the host reports the application as in the background.</summary>
     public bool Paused { get; private set; }
 
+    /// <summary>Told of every change of <see cref="Paused"/>, before the components hear it (a recording keeps it).</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>
+    /// Fixed steps per drawn frame the game asks for (the battle's speed-up, 1 to 3): a faster game
+    /// is the same game in fewer drawn frames. A host multiplies the steps it would run by it.
+    /// </summary>
+    public int StepsPerFrame
+    {
+        get => stepsPerFrame;
+        set => stepsPerFrame = Math.Clamp(value, 1, MaxStepsPerFrame);
+    }
+
+    public const int MaxStepsPerFrame = 3;
+
+    private int stepsPerFrame = 1;
+
     /// <summary>
     /// The host reports that the application went to the background (true) or came back (false);
     /// every live component hears it once per change.
@@ -146,6 +163,7 @@ public sealed class Engine : IDisposable
         }
 
         Paused = paused;
+        PauseChanged?.Invoke(paused);
         foreach (var scene in Scenes.AllScenes().ToArray())
         {
             foreach (var root in scene.RootList.ToArray())
