@@ -31,6 +31,10 @@ public static class BattlePage
 
         var giveUp = Button(page, "givUp", "Testure/ui/btn_danger", "放弃", new Vector2(0f, 0f), new Vector2(150, 76), new Vector2(30, 30), 36);
 
+        // the second row, either side of the skill bar: the speed toggle and the pause button
+        var speed = Button(page, "speedBtn", "Testure/ui/btn_secondary", "×1", new Vector2(0f, 0f), new Vector2(150, 76), new Vector2(30, 214), 40);
+        var pause = Button(page, "pauseBtn", "Testure/ui/btn_secondary", "暂停", new Vector2(1f, 0f), new Vector2(150, 76), new Vector2(-30, 214), 36);
+
         var bar = Node("SkillBar", page);
         bar.Rect().Place(Top, new Vector2(SkillSlots * 112, 104), new Vector2(0, 200));
         var slots = new BattleSkillUI[SkillSlots];
@@ -57,6 +61,9 @@ public static class BattlePage
         ui.text_Wave = wave;
         ui.text_Timer = timer;
         ui.givUp = giveUp;
+        ui.speedBtn = speed;
+        ui.text_Speed = speed.Owner.GetComponentInChildren<Text>(includeInactive: true);
+        ui.pauseBtn = pause;
         ui.skillUiList = slots;
         ui.masterStroke = stroke;
         ui.masterStrokeCD = shade;

@@ -115,6 +115,11 @@ public static class GameScene
         var levelUp = LvUpLayout.Build(popups);
         RotateLayout.Build(popups, levelUp);
 
+        // the pause menu stands above the level-up page and the wheel, which it may cover
+        var pauseCanvas = Canvas("PauseCanvas", sortOrder: 10);
+        pauseCanvas.SetActive(false);
+        battle.pauseMenu = PauseLayout.Build(pauseCanvas);
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
@@ -123,6 +128,7 @@ public static class GameScene
         canvasObject.SetActive(true);
         skillCanvas.SetActive(true);
         popups.SetActive(true);
+        pauseCanvas.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }
