@@ -119,6 +119,7 @@ public static class GameScene
         var pauseCanvas = Canvas("PauseCanvas", sortOrder: 10);
         pauseCanvas.SetActive(false);
         battle.pauseMenu = PauseLayout.Build(pauseCanvas);
+        root.AddComponent<EscapeKey>().battle = battle;
 
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);

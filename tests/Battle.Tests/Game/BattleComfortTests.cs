@@ -130,4 +130,21 @@ public sealed class BattleComfortTests
         Assert.Equal(once.Line, thrice.Line);
         Assert.InRange(thrice.Frames, (once.Frames / 3) - 2, (once.Frames / 3) + 2);
     }
+
+    [Fact]
+    public void In_battle_esc_closes_a_tip_before_it_opens_the_pause_menu()
+    {
+        using var b = new BattleHost();
+        b.Start(1);
+        MessageTip.Show("测试提示");
+        b.Host.Step();
+        Key(b.Host, "Escape");
+        Assert.False(Menu(b.Host).IsOpen);
+        Assert.False(SceneObject.Find("btn_closeTips")!.GetComponent<Platform.UI.Button>()!.IsInteractable());
+
+        Key(b.Host, "Escape");
+        Assert.True(Menu(b.Host).IsOpen);
+        Key(b.Host, "Escape");
+        Assert.False(Menu(b.Host).IsOpen);
+    }
 }

@@ -154,7 +154,8 @@ public sealed class BattleUI : PageUI
             return;
         }
 
-        if (pauseMenu != null && (input.GetKeyDown("Escape") || input.GetKeyDown("Space")))
+        // Esc goes through the pop-ups first (EscapeKey); Space is the battle's own
+        if (pauseMenu != null && input.GetKeyDown("Space"))
         {
             pauseMenu.Toggle();
             return;
