@@ -60,7 +60,8 @@ public sealed class AIHPUI : Component
             text.Color = new Color(1, 0, 0, 1);
         }
 
-        text.Value = NumberText.Of(hp);
+        // switched off, the number stays blank but keeps its timing, so the battle runs the same
+        text.Value = Game.Screens.GameSettings.DamageNumbers ? NumberText.Of(hp) : "";
         var from = at - new Vector2(0, 100);
         var to = at - new Vector2(0, 150);
         rect.AnchorMin = Vector2.Zero;

@@ -149,6 +149,22 @@ public sealed class Engine : IDisposable
 
     public const int MaxStepsPerFrame = 3;
 
+    /// <summary>The player's volumes, 0 to 1: music sources and all other sources.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Math.Clamp(float.IsNaN(value) ? 1 : value, 0, 1);
+    }
+
+    public float SoundVolume
+    {
+        get => soundVolume;
+        set => soundVolume = Math.Clamp(float.IsNaN(value) ? 1 : value, 0, 1);
+    }
+
+    private float musicVolume = 1;
+    private float soundVolume = 1;
+
     private int stepsPerFrame = 1;
 
     /// <summary>

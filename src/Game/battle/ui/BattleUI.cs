@@ -144,7 +144,8 @@ public sealed class BattleUI : PageUI
 
     private void OnSpeedButton() => ShowSpeed(BattleSpeed.Choose((BattleSpeed.Chosen % BattleSpeed.Max) + 1, isOn));
 
-    private void ShowSpeed(int speed) => text_Speed?.Value = BattleSpeed.Label(speed);
+    /// <summary>Shows a speed chosen here or on the settings page on the header's toggle.</summary>
+    public void ShowSpeed(int speed) => text_Speed?.Value = BattleSpeed.Label(speed);
 
     private void ReadKeys()
     {

@@ -17,6 +17,11 @@ public sealed class PauseMenu : Component
 
     public Button? pauseGiveUp { get; set; }
 
+    public Button? pauseSettings { get; set; }
+
+    /// <summary>The settings page, opened over the menu; the battle stays paused beneath it.</summary>
+    public SettingsUI? settings { get; set; }
+
     /// <summary>What giving up does (the battle page's give-up).</summary>
     public Action? GiveUp { get; set; }
 
@@ -26,13 +31,17 @@ public sealed class PauseMenu : Component
     {
         pauseResume?.OnClick.AddListener(Close);
         pauseGiveUp?.OnClick.AddListener(OnGiveUp);
+        pauseSettings?.OnClick.AddListener(OnSettings);
     }
 
     protected override void OnDisable()
     {
         pauseResume?.OnClick.RemoveListener(Close);
         pauseGiveUp?.OnClick.RemoveListener(OnGiveUp);
+        pauseSettings?.OnClick.RemoveListener(OnSettings);
     }
+
+    private void OnSettings() => settings?.Open();
 
     public void Open()
     {
@@ -43,6 +52,7 @@ public sealed class PauseMenu : Component
 
     public void Close()
     {
+        settings?.Close();
         IsOpen = false;
         panel?.SetActive(false);
         if (Engine.Current is { } engine)
