@@ -397,8 +397,34 @@ public sealed class AICreateManager : Component
         return stats;
     }
 
+    /// <summary>The battle clock's reading (<see cref="GlobalData.GlobalTime"/>) at which the running wave has spawned all of it and the next one comes.</summary>
+    public float NextWaveAt { get; private set; }
+
+    /// <summary>How long a wave takes to spawn: its groups' intervals one after another (every lot runs them side by side).</summary>
+    public static float WaveSeconds(WavePick wave)
+    {
+        var seconds = 0;
+        seconds += wave.StageMonstersOne > 0 ? Math.Max(0, wave.StageIntervalOne) : 0;
+        seconds += wave.StageMonstersTwo > 0 ? Math.Max(0, wave.StageIntervalTwo) : 0;
+        seconds += wave.StageMonstersThree > 0 ? Math.Max(0, wave.StageIntervalThree) : 0;
+        return seconds;
+    }
+
+    /// <summary>The wave the spawner starts next, without taking it; null once a level has none left.</summary>
+    public WavePick? PeekNextWave()
+    {
+        if (GlobalData.IsEndLess)
+        {
+            return WavePickArray.Count == 0 ? null : WavePickArray[endLessCount % WavePickArray.Count];
+        }
+
+        var i = GlobalData.waveNumber;
+        return i >= 0 && i < GlobalData.WavePicks.Count ? GlobalData.WavePicks[i] : null;
+    }
+
     private void StartLots(WavePick wave)
     {
+        NextWaveAt = GlobalData.GlobalTime + WaveSeconds(wave);
         for (var x = 0; x < wave.NumberCount; x++)
         {
             _ = Run(CreateAiInLot(wave, x));

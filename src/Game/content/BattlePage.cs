@@ -31,6 +31,8 @@ public static class BattlePage
 
         var giveUp = Button(page, "givUp", "Testure/ui/btn_danger", "放弃", new Vector2(0f, 0f), new Vector2(150, 76), new Vector2(30, 30), 36);
 
+        var preview = Preview(page);
+
         // the second row, either side of the skill bar: the speed toggle and the pause button
         var speed = Button(page, "speedBtn", "Testure/ui/btn_secondary", "×1", new Vector2(0f, 0f), new Vector2(150, 76), new Vector2(30, 214), 40);
         var pause = Button(page, "pauseBtn", "Testure/ui/btn_secondary", "暂停", new Vector2(1f, 0f), new Vector2(150, 76), new Vector2(-30, 214), 36);
@@ -64,12 +66,43 @@ public static class BattlePage
         ui.speedBtn = speed;
         ui.text_Speed = speed.Owner.GetComponentInChildren<Text>(includeInactive: true);
         ui.pauseBtn = pause;
+        _ = preview;
         ui.skillUiList = slots;
         ui.masterStroke = stroke;
         ui.masterStrokeCD = shade;
         ui.strokeAudio = stroke.Owner.AddComponent<AudioSource>();
         ui.strokeAudio.Clip = AudioClip.Load("Audio/Skill/Explosion");
         return ui;
+    }
+
+    /// <summary>Under the wave counter: "下一波 12秒" and the next wave's monsters.</summary>
+    private static WavePreviewUI Preview(SceneObject page)
+    {
+        var box = Node("WavePreview", page);
+        box.Rect().Place(new Vector2(0f, 0f), new Vector2(520, 60), new Vector2(200, 104));
+        var text = Label(box, "text_NextWave", "", 30, new Vector2(0f, 0.5f), new Vector2(210, 56), new Vector2(0, 0), Palette.Parchment);
+        text.Outline = Palette.TextShadow;
+        text.Alignment = TextAnchor.MiddleLeft;
+        var icons = new Image[WavePreviewUI.Slots];
+        var frames = new Image[WavePreviewUI.Slots];
+        for (var i = 0; i < WavePreviewUI.Slots; i++)
+        {
+            var at = new Vector2(220 + (i * 62), 0);
+            frames[i] = Picture(box, "BossFrame" + i, "Testure/ui/slot", new Vector2(0f, 0.5f), new Vector2(60, 60), at);
+            frames[i].Color = Palette.Danger;
+            frames[i].RaycastTarget = false;
+            frames[i].Owner.SetActive(false);
+            icons[i] = Picture(box, "NextIcon" + i, null, new Vector2(0f, 0.5f), new Vector2(52, 52), at + new Vector2(4, 0));
+            icons[i].PreserveAspect = true;
+            icons[i].RaycastTarget = false;
+            icons[i].Owner.SetActive(false);
+        }
+
+        var preview = box.AddComponent<WavePreviewUI>();
+        preview.icons = icons;
+        preview.bossFrames = frames;
+        preview.text_NextWave = text;
+        return preview;
     }
 
     private static Text Caption(SceneObject page, string caption, string name, Vector2 anchor, Vector2 offset)

@@ -147,4 +147,27 @@ public sealed class BattleComfortTests
         Key(b.Host, "Escape");
         Assert.False(Menu(b.Host).IsOpen);
     }
+
+    [Fact]
+    public void The_wave_preview_shows_the_next_waves_monsters_and_the_seconds_it_comes_in()
+    {
+        using var b = new BattleHost();
+        b.Start(3);
+        b.Host.RunUntil(() => GlobalData.waveNumber == 1, 600, "the first wave");
+        b.Host.Step(2);
+        var next = GlobalData.WavePicks[1];
+        var due = b.Spawner.NextWaveAt;
+        Assert.True(due > GlobalData.GlobalTime, "the next wave is still to come");
+
+        var preview = b.Host.Find("WavePreview").GetComponent<WavePreviewUI>()!;
+        var seconds = (int)MathF.Ceiling(due - GlobalData.GlobalTime);
+        Assert.Equal(WavePreviewUI.SecondsText(seconds), preview.text_NextWave!.Value);
+        var kinds = new[] { next.StageMonstersOne, next.StageMonstersTwo, next.StageMonstersThree, next.Boss }.Where(id => id > 0).Distinct().Count();
+        Assert.Equal(kinds, preview.icons.Count(i => i.Owner.ActiveSelf));
+        Assert.Equal(next.Boss > 0, preview.bossFrames.Any(f => f.Owner.ActiveSelf));
+
+        // the wave comes when the preview said
+        b.Host.RunUntil(() => GlobalData.waveNumber == 2, 60 * 120, "the second wave");
+        Assert.InRange(GlobalData.GlobalTime, due - 0.1f, due + 0.2f);
+    }
 }
