@@ -383,15 +383,21 @@ public sealed class AICreateManager : Component
         }
     }
 
+    /// <summary>Damage per whole second of the battle so far, as the victory page lists it.</summary>
+    public static int PerSecond(int total, float battleSeconds)
+    {
+        var seconds = (int)battleSeconds;
+        return seconds == 0 ? 0 : total / seconds;
+    }
+
     /// <summary>Skill ID → (total damage, damage per whole second of the battle).</summary>
     public static Dictionary<int, int[]> Statistics(Player player)
     {
         var stats = new Dictionary<int, int[]>();
-        var seconds = (int)GlobalData.GlobalTime;
         foreach (var skill in player.BaseSkills)
         {
             var total = skill.GetAttNumber();
-            stats[skill.ID] = [total, seconds == 0 ? 0 : total / seconds];
+            stats[skill.ID] = [total, PerSecond(total, GlobalData.GlobalTime)];
         }
 
         return stats;

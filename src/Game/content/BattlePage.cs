@@ -67,11 +67,60 @@ public static class BattlePage
         ui.text_Speed = speed.Owner.GetComponentInChildren<Text>(includeInactive: true);
         ui.pauseBtn = pause;
         _ = preview;
+        var meterButton = Button(page, "meterBtn", "Testure/ui/btn_secondary", "伤害", new Vector2(1f, 0f), new Vector2(150, 70), new Vector2(-30, 320), 34);
+        var meter = Meter(page);
+        meterButton.OnClick.AddListener(meter.Toggle);
         ui.skillUiList = slots;
         ui.masterStroke = stroke;
         ui.masterStrokeCD = shade;
         ui.strokeAudio = stroke.Owner.AddComponent<AudioSource>();
         ui.strokeAudio.Clip = AudioClip.Load("Audio/Skill/Explosion");
+        return ui;
+    }
+
+    /// <summary>The damage meter's panel under its toggle at the right: a row per skill, most damage first.</summary>
+    private static DamageMeterUI Meter(SceneObject page)
+    {
+        const float rowStep = DamageMeterUI.RowStep;
+        var holder = Node("DamageMeter", page);
+        holder.Rect().Place(new Vector2(1f, 0f), new Vector2(440, 90 + (DamageMeterUI.Rows * rowStep)), new Vector2(-30, 404));
+        var back = FullPicture(holder, "DamageMeterBack", "Testure/ui/panel_dark");
+        back.Type = ImageType.Sliced;
+        back.Border = 40;
+        back.Color = Color.White.WithAlpha(0.85f);
+        back.RaycastTarget = false;
+        var title = Label(holder, "DamageMeterTitle", "伤害统计", 32, Top, new Vector2(400, 50), new Vector2(0, 14), Palette.Gold);
+        title.Outline = Palette.TextShadow;
+        var empty = Label(holder, "DamageMeterEmpty", "尚无伤害", 30, Top, new Vector2(400, 50), new Vector2(0, 80), Palette.Parchment);
+        var ui = holder.AddComponent<DamageMeterUI>();
+        ui.panel = holder;
+        ui.text_Empty = empty;
+        var rows = new SceneObject[DamageMeterUI.Rows];
+        var icons = new Image[DamageMeterUI.Rows];
+        var totals = new Text[DamageMeterUI.Rows];
+        var perSecond = new Text[DamageMeterUI.Rows];
+        for (var i = 0; i < DamageMeterUI.Rows; i++)
+        {
+            var row = Node("DamageMeterRow" + i, holder);
+            row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(410, 60), new Vector2(0, DamageMeterUI.HeadHeight + (i * rowStep)));
+            icons[i] = Picture(row, "img_SkillIcon", null, new Vector2(0f, 0.5f), new Vector2(54, 54), new Vector2(6, 0));
+            icons[i].PreserveAspect = true;
+            icons[i].RaycastTarget = false;
+            totals[i] = Label(row, "text_TotalDamage", "", 32, new Vector2(0f, 0.5f), new Vector2(170, 56), new Vector2(70, 0), Palette.TextLight);
+            totals[i].Alignment = TextAnchor.MiddleLeft;
+            totals[i].Outline = Palette.TextShadow;
+            perSecond[i] = Label(row, "text_SecondDamage", "", 30, new Vector2(1f, 0.5f), new Vector2(160, 56), new Vector2(-8, 0), Palette.Gold);
+            perSecond[i].Alignment = TextAnchor.MiddleRight;
+            perSecond[i].Outline = Palette.TextShadow;
+            row.SetActive(false);
+            rows[i] = row;
+        }
+
+        ui.rows = rows;
+        ui.img_SkillIcon = icons;
+        ui.text_TotalDamage = totals;
+        ui.text_SecondDamage = perSecond;
+        holder.SetActive(false);
         return ui;
     }
 

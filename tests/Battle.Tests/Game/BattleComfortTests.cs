@@ -170,4 +170,32 @@ public sealed class BattleComfortTests
         b.Host.RunUntil(() => GlobalData.waveNumber == 2, 60 * 120, "the second wave");
         Assert.InRange(GlobalData.GlobalTime, due - 0.1f, due + 0.2f);
     }
+
+    [Fact]
+    public void The_damage_meter_lists_the_victory_pages_figures_and_does_not_run_while_closed()
+    {
+        using var b = BattleHost.Picking();
+        b.Start(1);
+        GlobalData.PlayerData!.SetBasicsSkill(ClassFactory.Instance.CrateSkill(ExcelUtility.GetSKillDataInExcel(1)));
+        var meter = b.Host.Find("DamageMeter").GetComponent<DamageMeterUI>()!;
+        Assert.False(meter.IsActiveAndEnabled);
+
+        b.Host.Press("meterBtn");
+        Assert.True(meter.IsOpen);
+        b.Host.RunUntil(() => GlobalData.PlayerData.BaseSkills.Sum(s => s.GetAttNumber()) > 0 && GlobalData.GlobalTime > 3, 60 * 60, "damage dealt");
+
+        // the paused battle deals nothing more; a look comes at most a refresh later
+        b.Host.Press("pauseBtn");
+        b.Host.Step(20);
+        var stats = AICreateManager.Statistics(GlobalData.PlayerData);
+        var shown = meter.rows.Select((r, i) => (r.ActiveSelf, meter.text_TotalDamage[i].Value, meter.text_SecondDamage[i].Value)).Where(r => r.ActiveSelf).ToList();
+        Assert.Equal(stats.Count, shown.Count);
+        var best = stats.Values.MaxBy(v => v[0])!;
+        Assert.Equal(best[0].ToString(System.Globalization.CultureInfo.InvariantCulture), shown[0].Item2);
+        Assert.Equal(best[1].ToString(System.Globalization.CultureInfo.InvariantCulture) + "/秒", shown[0].Item3);
+
+        Key(b.Host, "Escape");
+        b.Host.Press("meterBtn");
+        Assert.False(meter.IsActiveAndEnabled);
+    }
 }
