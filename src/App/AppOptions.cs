@@ -6,7 +6,7 @@ namespace App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first] [--record FILE] [--replay FILE] [--help]";
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|player] [--record FILE] [--replay FILE] [--help]";
 
     public bool Headless { get; private set; }
 
@@ -135,7 +135,8 @@ public sealed class AppOptions
                         {
                             "random" => Game.Skills.UI.PickPolicy.Random,
                             "first" => Game.Skills.UI.PickPolicy.First,
-                            _ => throw new ArgumentException("--pick needs 'random' or 'first', not '" + pick + "'"),
+                            "player" => Game.Skills.UI.PickPolicy.Player,
+                            _ => throw new ArgumentException("--pick needs 'random', 'first' or 'player', not '" + pick + "'"),
                         };
                         break;
                     case "--record":

@@ -76,7 +76,15 @@ public static class GameRunner
         }
 
         var target = o.Battle != null ? Game.Battle.BattleLauncher.ParseTarget(o.Battle) : null;
-        return Game.Battle.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
+        var launcher = Game.Battle.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
+
+        // asked for in so many words, the player answers even a run that ends by itself (a script or a replay does)
+        if (o.Pick == Game.Skills.UI.PickPolicy.Player)
+        {
+            Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.Player;
+        }
+
+        return launcher;
     }
 
     /// <summary>The recording <c>--record</c> asks for, headed by what a replay needs to start the same run.</summary>
