@@ -7,6 +7,7 @@
 // queries over those 1,000 enemies, a whole level simulated headless against real time, and (with
 // --window) the frame rate of the real window with 300 enemies on screen and of a busy fight (the
 // seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
+// With --comfort (under a display): the battle comfort pieces' own figures.
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -15,6 +16,13 @@ using Platform;
 
 var window = args.Contains("--window");
 Log.ConsoleLevel = LogLevel.Warning;
+
+// the damage meter and wave preview in the busy fight, and the window at ×3 (see ComfortFigures)
+if (args.Contains("--comfort"))
+{
+    ComfortFigures.Run(300);
+    return 0;
+}
 
 if (window)
 {
