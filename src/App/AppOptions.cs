@@ -6,7 +6,7 @@ namespace App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|player] [--record FILE] [--replay FILE] [--help]";
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|greedy|player] [--profile FILE] [--record FILE] [--replay FILE] [--help]";
 
     public bool Headless { get; private set; }
 
@@ -22,11 +22,23 @@ public sealed class AppOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>A player profile (JSON) to seed the fresh data folder from before the game starts.</summary>
+    public string? ProfilePath { get; private set; }
+
     /// <summary>The level to start at once ("1", "12") or "endless".</summary>
     public string? Battle { get; private set; }
 
     /// <summary>Quit when the battle's end screen opens, printing the result line.</summary>
     public bool UntilEnd { get; private set; }
+
+    /// <summary>The writable data folder, made absolute (the default one when --data-dir is not given).</summary>
+    public string DataPath { get; private set; } = "";
+
+    /// <summary>The script's text, read when the options were checked.</summary>
+    public string? ScriptText { get; private set; }
+
+    /// <summary>Set when another game holds the data folder: this run only says so and exits.</summary>
+    public string? Refusal { get; set; }
 
     /// <summary>Who answers the level-up page and the prize wheel; unset leaves it to the player (or to random with --until-end).</summary>
     public Game.Skills.UI.PickPolicy? Pick { get; private set; }
@@ -66,12 +78,13 @@ public sealed class AppOptions
             {
                 "random" => Game.Skills.UI.PickPolicy.Random,
                 "first" => Game.Skills.UI.PickPolicy.First,
+                "greedy" => Game.Skills.UI.PickPolicy.Greedy,
                 "player" => Game.Skills.UI.PickPolicy.Player,
                 _ => null,
             };
             if (Pick == null)
             {
-                return "the recording's pick policy is not random, first or player: '" + pick + "'";
+                return "the recording's pick policy is not random, first, greedy or player: '" + pick + "'";
             }
         }
 
@@ -135,9 +148,13 @@ public sealed class AppOptions
                         {
                             "random" => Game.Skills.UI.PickPolicy.Random,
                             "first" => Game.Skills.UI.PickPolicy.First,
+                            "greedy" => Game.Skills.UI.PickPolicy.Greedy,
                             "player" => Game.Skills.UI.PickPolicy.Player,
-                            _ => throw new ArgumentException("--pick needs 'random', 'first' or 'player', not '" + pick + "'"),
+                            _ => throw new ArgumentException("--pick needs 'random', 'first', 'greedy' or 'player', not '" + pick + "'"),
                         };
+                        break;
+                    case "--profile":
+                        o.ProfilePath = Value();
                         break;
                     case "--record":
                         o.RecordPath = Value();
@@ -158,9 +175,22 @@ public sealed class AppOptions
             }
         }
 
-        if (o.ScriptPath != null && !File.Exists(o.ScriptPath))
+        var (dataPath, dataError) = StartupChecks.DataFolderPath(o.DataDir);
+        if (dataPath == null)
         {
-            return (null, "script file not found: " + o.ScriptPath);
+            return (null, dataError);
+        }
+
+        o.DataPath = dataPath;
+        if (o.ScriptPath != null)
+        {
+            var (text, scriptError) = StartupChecks.ReadScript(o.ScriptPath);
+            if (text == null)
+            {
+                return (null, scriptError);
+            }
+
+            o.ScriptText = text;
         }
 
         if (o.ReplayPath != null && !File.Exists(o.ReplayPath))

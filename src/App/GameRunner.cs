@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Game.Startup;
 using Platform;
 using Platform.RaylibBackend;
@@ -21,6 +22,7 @@ public static class GameRunner
         var clock = new VirtualClock();
         var seed = options.Seed ?? Environment.TickCount;
         using var engine = new Engine(Options(options, clock, seed));
+        using var signals = QuitOnSignals(engine);
         GameBoot.Boot(engine);
         var launcher = Launch(options);
         using var recording = Record(options, seed);
@@ -43,6 +45,7 @@ public static class GameRunner
         var clock = new VirtualClock();
         var seed = options.Seed ?? Environment.TickCount;
         using var engine = new Engine(Options(options, clock, seed));
+        using var signals = QuitOnSignals(engine);
         using var window = new RaylibWindow();
         using var audio = window.AudioReady ? new RaylibAudioDevice() : null;
         if (audio != null)
@@ -50,9 +53,17 @@ public static class GameRunner
             engine.Audio = audio;
         }
 
-        GameBoot.Boot(engine);
-        var launcher = Launch(options);
-        using var recording = Record(options, seed);
+        if (options.Refusal != null)
+        {
+            GameBoot.BootNotice(engine, options.Refusal);
+        }
+        else
+        {
+            GameBoot.Boot(engine);
+        }
+
+        var launcher = options.Refusal == null ? Launch(options) : null;
+        using var recording = options.Refusal == null ? Record(options, seed) : null;
         var host = new WindowHost(window, clock) { TargetFrameSeconds = TargetFrameSeconds, FinalScreenshot = options.ScreenshotPath };
         var loop = new FrameLoop(engine, host, script) { FrameLimit = options.Frames, Recording = recording, Replay = replay };
         loop.Run();
@@ -62,7 +73,33 @@ public static class GameRunner
             window.Draw(engine, options.ScreenshotPath);
         }
 
-        return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
+        return script is { Failures: > 0 } || launcher?.Error != null || options.Refusal != null ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Ctrl+C in a terminal and a session's SIGTERM end the loop the way the window's close button
+    /// does, so the engine is disposed and the quit hooks (the start-up's time stamps) run.
+    /// </summary>
+    private static IDisposable QuitOnSignals(Engine engine)
+    {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            engine.RequestQuit();
+        }
+
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        return new Both(interrupt, terminate);
+    }
+
+    private sealed class Both(IDisposable first, IDisposable second) : IDisposable
+    {
+        public void Dispose()
+        {
+            first.Dispose();
+            second.Dispose();
+        }
     }
 
     /// <summary>The battle flags: start a level or the endless mode at once, and/or quit at the end screen.</summary>
@@ -99,6 +136,7 @@ public static class GameRunner
         {
             Game.Skills.UI.PickPolicy.Random => "random",
             Game.Skills.UI.PickPolicy.First => "first",
+            Game.Skills.UI.PickPolicy.Greedy => "greedy",
             _ => "player",
         };
         var header = new List<KeyValuePair<string, string>>
@@ -123,7 +161,10 @@ public static class GameRunner
     private static EngineOptions Options(AppOptions o, IClock clock, int seed) => new()
     {
         PackagedDataPath = AppContext.BaseDirectory,
-        WritableDataPath = o.DataDir != null ? Path.GetFullPath(o.DataDir) : Storage.DefaultWritableDataPath(),
+        WritableDataPath = o.DataPath,
+
+        // a refused second game writes nothing into the folder the first one uses
+        LogToFile = o.Refusal == null,
         Seed = seed,
         Clock = clock,
     };

@@ -15,11 +15,11 @@ if (options.Help)
 }
 
 InputScript? script = null;
-if (options.ScriptPath != null)
+if (options.ScriptText != null)
 {
     try
     {
-        script = InputScript.Load(options.ScriptPath);
+        script = InputScript.Parse(options.ScriptText, Path.GetFileName(options.ScriptPath!));
     }
     catch (FormatException e)
     {
@@ -49,4 +49,43 @@ if (options.ReplayPath != null)
     }
 }
 
-return options.Headless ? GameRunner.RunHeadless(options, script, replay) : GameRunner.RunWindow(options, script, replay);
+// one game per data folder: a second one would overwrite the first one's saves
+var (instanceLock, folderError) = StartupChecks.LockDataFolder(options.DataPath);
+if (folderError != null)
+{
+    Console.Error.WriteLine("WallGuard: " + folderError);
+    return 2;
+}
+
+using (instanceLock)
+{
+    if (instanceLock == null)
+    {
+        options.Refusal = "游戏已在运行，使用同一个数据文件夹。\nThe game is already running with the data folder " + options.DataPath + ".";
+        Console.Error.WriteLine("WallGuard: the game is already running with the data folder " + options.DataPath);
+        if (options.Headless)
+        {
+            return 1;
+        }
+    }
+
+    if (options.ProfilePath != null && instanceLock != null)
+    {
+        var profileError = await Game.Meta.PlayerProfile.Seed(options.ProfilePath, options.DataPath, Path.Combine(AppContext.BaseDirectory, "ExcelFiles"));
+        if (profileError != null)
+        {
+            Console.Error.WriteLine("WallGuard: " + profileError);
+            return 2;
+        }
+    }
+
+    var exit = options.Headless ? GameRunner.RunHeadless(options, script, replay) : GameRunner.RunWindow(options, script, replay);
+
+    // the saves the last frames started finish before the lock is let go
+    if (!Game.Store.ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(10)))
+    {
+        Console.Error.WriteLine("WallGuard: some saves were still running after 10 s");
+    }
+
+    return exit;
+}

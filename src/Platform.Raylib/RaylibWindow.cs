@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -82,7 +83,45 @@ public sealed unsafe class RaylibWindow : IDisposable
             return "no display (neither DISPLAY nor WAYLAND_DISPLAY is set): run on a desktop, under xvfb-run, or with --headless";
         }
 
+        // a DISPLAY that does not answer crashes raylib just the same: open the X connection first
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            && XDisplayAnswers() == false)
+        {
+            return "the display " + display + " does not answer (DISPLAY is set, but no X server takes the connection): start one, run under xvfb-run, or use --headless";
+        }
+
         return null;
+    }
+
+    /// <summary>Whether an X connection to $DISPLAY opens; null when the X library is not there to ask.</summary>
+    private static bool? XDisplayAnswers()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            {
+                return null;
+            }
+
+            var connection = ((delegate* unmanaged<nint, nint>)open)(0);
+            if (connection == 0)
+            {
+                return false;
+            }
+
+            _ = ((delegate* unmanaged<nint, int>)close)(connection);
+            return true;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
     }
 
     private System.Numerics.Vector2 lastMouse = new(float.NaN, float.NaN);

@@ -84,6 +84,11 @@ public class CheckerTests
         { "Property.xlsx", "5001", "ID", "5999", "gemstone", null, null },
         { "Property.xlsx", "4001", "RewardID", "77", "no assistant 77", null, null },
         { "Property.xlsx", "4008", "RewardID", "8", "can never be unlocked", "PlayData.xlsx", "ID" },
+        { "WavePick.xlsx", "#2", "NumberCount", "2147483647", "is outside 0 to 100, the range the game can run", null, null },
+        { "WavePick.xlsx", "#2", "StageIntervalOne", "-5", "is outside 0 to 3,600", null, null },
+        { "AI.xlsx", "101", "Speed", "1E+308", "is outside 0 to 100", null, null },
+        { "AI.xlsx", "101", "HP", "2147483647", "is outside 1 to 1,000,000,000", null, null },
+        { "Skill.xlsx", "1", "PenetrationQuantity", "2147483647", "is outside 0 to 1,000", null, null },
     };
 
     [Theory]

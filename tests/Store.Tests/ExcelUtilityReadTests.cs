@@ -101,7 +101,7 @@ public class ExcelUtilityReadTests : IDisposable
     {
         store.Workbook("AI.xlsx");
         store.Workbook("SkillValidation.xlsx");
-        Assert.Throws<InvalidDataException>(() => ExcelUtility.GetAIDataInExcel(1));
+        Assert.Contains("\"AI.xlsx\"", Assert.Throws<WorkbookException>(() => ExcelUtility.GetAIDataInExcel(1)).Message, StringComparison.Ordinal);
         Assert.Null(ExcelUtility.GetSkillValidationInExcel());
     }
 

@@ -110,7 +110,7 @@ public class ExcelUtilityWriteTests : IDisposable
         {
             var folder = Path.GetDirectoryName(ExcelUtility.GetPath(name))!;
             Assert.Equal("not a workbook", File.ReadAllText(ExcelUtility.GetPath(name)!));
-            Assert.Single(Directory.GetFiles(folder));
+            Assert.DoesNotContain(Directory.GetFiles(folder), f => f.EndsWith(".tmp", StringComparison.Ordinal) || f.EndsWith(".bak", StringComparison.Ordinal));
         }
     }
 
@@ -172,7 +172,10 @@ public class ExcelUtilityWriteTests : IDisposable
         }
 
         Assert.Equal(0, failures);
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ExcelUtility.GetPath("Diamond.xlsx"))!));
+        // the workbook, its backup and its lock file; no temporary file is left
+        Assert.Equal(
+            new[] { ".Diamond.xlsx.lock", "Diamond.xlsx", "Diamond.xlsx.bak" },
+            Directory.GetFiles(Path.GetDirectoryName(ExcelUtility.GetPath("Diamond.xlsx"))!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -25,6 +25,10 @@ public class SavedProgressTests
     [InlineData("{\"$type\":\"System.IO.FileInfo, System.Private.CoreLib\",\"fileName\":\"/etc/passwd\"}")]
     [InlineData("{\"a\":{\"$type\":\"System.Diagnostics.Process, System.Diagnostics.Process\"}}")]
     [InlineData("{\"a\":[1,")]
+    [InlineData("{\"a\":{\"$type\":\"System.Lazy`1[[System.String, System.Private.CoreLib]], System.Private.CoreLib\"}}")]
+    [InlineData("{\"a\":{\"$type\":\"System.Tuple`1[[System.String, System.Private.CoreLib]], System.Private.CoreLib\",\"Item1\":\"x\"}}")]
+    [InlineData("{\"a\":{\"$type\":\"Game.Battle.BattleLauncher, Game\"}}")]
+    [InlineData("{\"a\":{\"$type\":\"Game.Skills.SkillUpgrading, Game\"}}")]
     public void Texts_that_name_foreign_types_or_are_broken_fail_clearly(string text)
     {
         var error = Assert.Throws<JsonTextException>(() => SavedProgress.FromJson<Dictionary<string, object>>(text));
@@ -32,12 +36,12 @@ public class SavedProgressTests
     }
 
     [Fact]
-    public void A_game_type_may_be_named_where_it_differs_from_the_declared_one()
+    public void A_saved_record_type_may_be_named_where_it_differs_from_the_declared_one()
     {
-        var holder = new Dictionary<string, object> { { "k", new Game.Skills.SkillUpgrading { ID = 5 } } };
+        var holder = new Dictionary<string, object> { { "k", new Game.Meta.ChipSlot() } };
         var text = SavedProgress.ToJson(holder);
-        Assert.Contains("\"$type\":\"Game.Skills.SkillUpgrading, Game\"", text, StringComparison.Ordinal);
-        Assert.Equal(5, ((Game.Skills.SkillUpgrading)SavedProgress.FromJson<Dictionary<string, object>>(text)["k"]).ID);
+        Assert.Contains("\"$type\":\"Game.Meta.ChipSlot, Game\"", text, StringComparison.Ordinal);
+        Assert.Equal(Game.Meta.ChipSlot.SlotCount, ((Game.Meta.ChipSlot)SavedProgress.FromJson<Dictionary<string, object>>(text)["k"]).buffs.Length);
     }
 
     [Fact]

@@ -166,7 +166,7 @@ public sealed partial class Checker
             {
                 failed = true;
                 var type = Sheet<T>.FieldList[e.Column - 1].PropertyType;
-                problems.Add(new Problem(workbook, number, e.Column, e.Property, e.Text, "is not " + (type == typeof(int) ? "an integer" : "a number")));
+                problems.Add(new Problem(workbook, number, e.Column, e.Property, e.Text, e.Reason ?? "is not " + (type == typeof(int) ? "an integer" : "a number")));
                 copy[e.Column - 1] = null;
             }
         }

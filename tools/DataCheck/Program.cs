@@ -2,10 +2,22 @@ using DataCheck;
 
 // Checks the game's workbooks after an edit: dotnet run --project tools/DataCheck -- ExcelFiles
 // Prints one line per problem (workbook, row, column, field, the offending text, what is wrong)
-// and exits with 1, or prints a one-line summary and exits with 0.
+// and exits with 1, or prints a one-line summary and exits with 0. A value outside the range the
+// game can run with is one such problem; --ranges prints those ranges.
+if (args.Length == 1 && args[0] == "--ranges")
+{
+    Console.WriteLine("value ranges the game can run with (-100, the empty cell, is always allowed):");
+    foreach (var bound in Game.Framework.DataBounds.Describe())
+    {
+        Console.WriteLine("  " + bound);
+    }
+
+    return 0;
+}
+
 if (args.Length != 1 || args[0] is "-h" or "--help")
 {
-    Console.Error.WriteLine("usage: dotnet run --project tools/DataCheck -- PATH/ExcelFiles");
+    Console.Error.WriteLine("usage: dotnet run --project tools/DataCheck -- PATH/ExcelFiles | --ranges");
     return 2;
 }
 

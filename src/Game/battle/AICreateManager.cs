@@ -56,6 +56,9 @@ public sealed class AICreateManager : Component
 
     public List<string> bossArray = new();
 
+    // set once a fault has stopped this battle, so the lots failing after it are only logged
+    private bool stoppedOnFault;
+
     /// <summary>Lots started and not yet ended (tests and the simulator read it).</summary>
     public int RunningLots { get; private set; }
 
@@ -77,6 +80,7 @@ public sealed class AICreateManager : Component
     public void ClearAiData()
     {
         CancelLots();
+        stoppedOnFault = false;
         clearing = true;
         StartRoutine(ClearAI());
     }
@@ -437,16 +441,38 @@ public sealed class AICreateManager : Component
         }
     }
 
-    private static async Task Run(Task lot)
+    private async Task Run(Task lot)
     {
         try
         {
             await lot;
         }
+        catch (OperationCanceledException)
+        {
+            // the battle ended while the lot waited
+        }
         catch (Exception e)
         {
-            Log.Exception(e);
+            StopOnFault(e);
         }
+    }
+
+    /// <summary>
+    /// A monster that cannot be made from its row (a value the game cannot run with) would leave a
+    /// battle that never ends: the battle stops, the player is told where the data is at fault and
+    /// goes back to the level screen.
+    /// </summary>
+    private void StopOnFault(Exception e)
+    {
+        if (stoppedOnFault || !Owner.ActiveInHierarchy)
+        {
+            Log.Exception(e);
+            return;
+        }
+
+        stoppedOnFault = true;
+        GameFault.Report("战斗中断 · The battle stopped: a monster could not be made.", e);
+        GlobalData.OnOnEnterLevelState();
     }
 
     private WavePick NextEndlessWave()

@@ -65,44 +65,8 @@ public sealed class BattleLauncher : Component
         return launcher;
     }
 
-    /// <summary>The assistant team saved by the team page: the keys of its JSON map, in order.</summary>
-    public static List<int> ReadSavedTeam()
-    {
-        var team = new List<int>();
-        string text;
-        try
-        {
-            text = ExcelUtility.GetBattleAssistantInExcel();
-        }
-        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
-        {
-            Log.Warning("no saved team: " + e.Message);
-            return team;
-        }
-
-        if (string.IsNullOrWhiteSpace(text) || text == DataIds.EmptyCellText)
-        {
-            return team;
-        }
-
-        try
-        {
-            var map = Newtonsoft.Json.Linq.JObject.Parse(text);
-            foreach (var member in map.Properties())
-            {
-                if (int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
-                {
-                    team.Add(id);
-                }
-            }
-        }
-        catch (Newtonsoft.Json.JsonException e)
-        {
-            Log.Warning("saved team unreadable: " + e.Message);
-        }
-
-        return team;
-    }
+    /// <summary>The assistant team, as loaded from "BattleAssistant.xlsx" when the game screen was entered.</summary>
+    public static List<int> ReadSavedTeam() => GlobalData.GetAssiestID();
 
     /// <summary>Loads the waves and enters the battle state, as starting a level does.</summary>
     public static void EnterBattle(int levelId, bool endless, List<int> team)
@@ -119,19 +83,21 @@ public sealed class BattleLauncher : Component
     protected override void OnEnable()
     {
         EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
+        EventCenter.StartListenToEvent<GameFaultEvent>(OnFault);
         EventCenter.StartListenToEvent<BattleDataErrorEvent>(OnDataError);
     }
 
     protected override void OnDisable()
     {
         EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
+        EventCenter.StopListenToEvent<GameFaultEvent>(OnFault);
         EventCenter.StopListenToEvent<BattleDataErrorEvent>(OnDataError);
     }
 
     // a battle that cannot go on for its data ends as an error, never with a result line
     private void OnDataError(BattleDataErrorEvent e)
     {
-        if (Started && Result == null)
+        if (Started && Result == null && Error == null)
         {
             Fail(e.Message);
         }
@@ -168,21 +134,53 @@ public sealed class BattleLauncher : Component
         }
 
         yield return null;
-        if (!Endless && ExcelUtility.GetAllWavePickInExcel(LevelId).Count == 0)
-        {
-            Fail("level " + LevelId.ToString(CultureInfo.InvariantCulture) + " has no waves in WavePick.xlsx");
-            yield break;
-        }
-
-        EnterBattle(LevelId, Endless, ReadSavedTeam());
-        Started = true;
-        Log.Info("battle started: " + (Endless ? "endless" : "level " + LevelId.ToString(CultureInfo.InvariantCulture)));
+        StartBattle();
     }
 
-    private void Fail(string message)
+    private void StartBattle()
+    {
+        try
+        {
+            if (!Endless && ExcelUtility.GetAllWavePickInExcel(LevelId).Count == 0)
+            {
+                Fail("level " + LevelId.ToString(CultureInfo.InvariantCulture) + " has no waves in WavePick.xlsx");
+                return;
+            }
+
+            Started = true;
+            EnterBattle(LevelId, Endless, GlobalData.GetAssiestID());
+        }
+        catch (Exception e)
+        {
+            // the battle state reports what failed while entering; this is what failed before it
+            GameFault.Report("战斗无法开始 · The battle could not start.", e);
+            return;
+        }
+
+        if (Error == null)
+        {
+            Log.Info("battle started: " + (Endless ? "endless" : "level " + LevelId.ToString(CultureInfo.InvariantCulture)));
+        }
+    }
+
+    /// <summary>A failed battle start (or any failed step while the launcher waits) ends a run that waits for the end screen.</summary>
+    private void OnFault(GameFaultEvent e)
+    {
+        if (e.Fatal && Error == null && Result == null && (Started || LevelId != 0 || GlobalSceneData.StartupError != null))
+        {
+            // GameFault has logged it already
+            Fail(e.Message.Replace('\n', ' '), log: false);
+        }
+    }
+
+    private void Fail(string message, bool log = true)
     {
         Error = message;
-        Log.Error(message);
+        if (log)
+        {
+            Log.Error(message);
+        }
+
         if (UntilEnd)
         {
             Engine.RequireCurrent().RequestQuit();

@@ -109,6 +109,7 @@ public static class GameScene
         var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
         skillCanvas.SetActive(false);
         SkillScreens.BuildPopups(skillCanvas);
+        EquipmentPage.BuildPopups(skillCanvas, equipment);
 
         // the level-up page and the prize wheel stand above the battle's health bars and damage numbers
         var popups = Canvas("BattlePopupCanvas", sortOrder: 5);
@@ -129,6 +130,7 @@ public static class GameScene
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
+        FaultLayer.Build(tipsCanvas);
         MetaLayout.VideoPlayer();
 
         canvasObject.SetActive(true);
@@ -159,6 +161,17 @@ public static class GameScene
         var line = Label(card.Owner, "Subtitle", subtitle, 44, new Vector2(0.5f, 0.7f), new Vector2(760, 120), color: Palette.TextLight);
         line.Outline = Palette.TextShadow;
         return page;
+    }
+
+    /// <summary>A full-screen layer over <paramref name="canvas"/>, hidden until shown, that dims what lies under it.</summary>
+    internal static SceneObject DimmedLayer(SceneObject canvas, string name)
+    {
+        var layer = Node(name, canvas);
+        layer.Rect().Stretch();
+        Hidden(layer);
+        var dim = FullPicture(layer, "Dim", null);
+        dim.Color = Palette.Dim;
+        return layer;
     }
 
     internal static void Hidden(SceneObject page)

@@ -50,8 +50,17 @@ public static class LoginScene
 
         var start = Button(back, "playerGameBtn", "Testure/ui/btn_primary", "开始游戏", new Vector2(0.5f, 0.78f), new Vector2(520, 160), fontSize: 64);
 
-        var message = Label(back, "StartMessage", "", 38, new Vector2(0.5f, 0.66f), new Vector2(960, 180), color: Palette.Danger);
+        // a failed start is explained on a dark panel above the start button
+        var messagePanel = Picture(back, "StartMessagePanel", "Testure/ui/panel_dark", new Vector2(0.5f, 0.622f), new Vector2(1020, 300));
+        messagePanel.Type = ImageType.Sliced;
+        messagePanel.Border = 40;
+        var message = Label(messagePanel.Owner, "StartMessage", "", 34, Centre, new Vector2(960, 270), color: Palette.Parchment);
+        message.Owner.Rect().Stretch(30, 15, 30, 15);
         message.Outline = Palette.TextShadow;
+        messagePanel.Owner.SetActive(false);
+
+        var afresh = Button(back, "btn_startAfresh", "Testure/ui/btn_primary", "从安装包重新开始 · Start afresh", new Vector2(0.5f, 0.88f), new Vector2(760, 120), fontSize: 40);
+        afresh.Owner.SetActive(false);
 
         var footer = Label(back, "Version", "城墙守卫 Wall Guard · v0.1", 30, Bottom, new Vector2(900, 60), new Vector2(0, -40), Palette.TextLight.WithAlpha(0.7f));
         footer.Outline = Palette.TextShadow;
@@ -79,6 +88,7 @@ public static class LoginScene
         login.login = entering;
         login._camera = camera;
         login.message = message;
+        login.btn_startAfresh = afresh;
 
         var loader = canvas.AddComponent<LoadScene>();
         loader.loginCanvas = canvas.GetComponent<Canvas>();

@@ -11,11 +11,7 @@ public static class TipsLayer
 {
     public static void Build(SceneObject canvas)
     {
-        var layer = Node("TipsLayer", canvas);
-        layer.Rect().Stretch();
-        GameScene.Hidden(layer);
-        var dim = FullPicture(layer, "Dim", null);
-        dim.Color = Palette.Dim;
+        var layer = GameScene.DimmedLayer(canvas, "TipsLayer");
         var content = Node("TipsContent", layer);
         content.Rect().Place(new Vector2(0.5f, 0.45f), new Vector2(900, 900));
         var close = Button(layer, "btn_closeTips", "Testure/ui/btn_close", "", new Vector2(0.5f, 0.78f), new Vector2(120, 120));

@@ -17,4 +17,13 @@ public static class GameBoot
         engine.Scenes.LoadScene(LoginScene.Name);
         Log.Info("game started, seed " + engine.Random.Seed);
     }
+
+    /// <summary>Shows only <paramref name="message"/> and a quit button, touching no data (a game that must not start).</summary>
+    public static void BootNotice(Engine engine, string message)
+    {
+        StaticState.ResetAll();
+        engine.Scenes.Register(NoticeScene.Recipe(message));
+        engine.Scenes.LoadScene(NoticeScene.Name);
+        Log.Info("not started: " + message.Replace('\n', ' '));
+    }
 }

@@ -29,8 +29,11 @@ public static class GlobalSceneData
     /// <summary>The game scene's start-up bookkeeping (<see cref="InitExcelData"/>), switched on when the game is entered.</summary>
     public static SceneObject? StartUp;
 
-    /// <summary>Set when the first-start copy failed: the game screen is not entered this run.</summary>
+    /// <summary>Set when the start failed (the first-start copy, damaged data): the game screen is not entered.</summary>
     public static string? StartupError { get; private set; }
+
+    /// <summary>Raised when entering the game screen failed after the copy (the login screen shows <see cref="StartupError"/>).</summary>
+    public static event Action? EnteringFailed;
 
     public static async Task SwitchingScenes(SceneData newScene)
     {
@@ -38,6 +41,7 @@ public static class GlobalSceneData
         switch (newScene)
         {
             case SceneData.Game:
+                StartupError = null;
                 var copied = await LoadScene!.AndroidExcelDataInit();
                 if (!copied)
                 {
@@ -56,8 +60,23 @@ public static class GlobalSceneData
     public static IEnumerator LoadGameData()
     {
         yield return new WaitForSeconds(0.1f);
-        EventCenter.TriggerEvent(new EnterGameSceneEvent());
-        StartUp?.SetActive(true);
+
+        try
+        {
+            // the equipment and the team reach a battle whether or not their pages were opened
+            Meta.EquipmentGlobalData.LoadAtGameEntry();
+            Battle.GlobalData.LoadAssistantArray();
+            EventCenter.TriggerEvent(new EnterGameSceneEvent());
+            StartUp?.SetActive(true);
+        }
+        catch (Exception e)
+        {
+            // the game screen cannot be set up from this data: stay on the login screen and say why
+            StartupError = GameFault.Report("无法进入游戏 · The game could not be entered.", e);
+            EnteringFailed?.Invoke();
+            yield break;
+        }
+
         yield return new WaitForSeconds(1f);
         camera?.Owner.SetActive(false);
         login?.SetActive(false);
@@ -104,5 +123,6 @@ public static class GlobalSceneData
         camera = null;
         StartUp = null;
         StartupError = null;
+        EnteringFailed = null;
     }
 }

@@ -25,6 +25,7 @@ public sealed class InitExcelData : Component
 
     private float startTime;
     private float elapsedTime;
+    private bool weekReset;
 
     public SignUI? signUI { get; set; }
 
@@ -42,6 +43,7 @@ public sealed class InitExcelData : Component
         startTime = GameTime.Time;
         elapsedTime = 0;
         Settled = Settle();
+        Loading = Settled;
     }
 
     protected override void Update()
@@ -146,8 +148,15 @@ public sealed class InitExcelData : Component
     /// <summary>Set when a start-up table could not be read: what the campsite page tells the player.</summary>
     public static string? TableProblem { get; internal set; }
 
+    /// <summary>The start-up settling in progress, for screens that need its tables (complete when none runs).</summary>
+    public static Task Loading { get; internal set; } = Task.CompletedTask;
+
     /// <summary>Back to launch values (a new run in the same process).</summary>
-    internal static void ResetStatics() => TableProblem = null;
+    internal static void ResetStatics()
+    {
+        TableProblem = null;
+        Loading = Task.CompletedTask;
+    }
 
     /// <summary>Writes "LastOfflineTime", "LastLogoutDate" and "Data" and saves the settings.</summary>
     public void WriteStamps()
@@ -165,9 +174,20 @@ public sealed class InitExcelData : Component
         }
     }
 
-    private bool weekReset;
-
     private async Task Settle()
+    {
+        try
+        {
+            await SettleTables();
+        }
+        catch (Exception e)
+        {
+            // whatever broke, the game goes on with what was settled; the log says what it was
+            Log.Exception(e);
+        }
+    }
+
+    private async Task SettleTables()
     {
         TableProblem = null;
         var reset = RegainStrength();
@@ -194,6 +214,8 @@ public sealed class InitExcelData : Component
         {
             signUI?.ShowProblem(TableProblem);
         }
+
+        Log.Info("start-up settled: day " + GlobalData.SignCount.ToString(CultureInfo.InvariantCulture) + ", offline stamina +" + OfflineGain.ToString(CultureInfo.InvariantCulture));
     }
 
     // regeneration goes through the wallet's queue (capped at 30), then the top bar shows it

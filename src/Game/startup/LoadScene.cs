@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game.Framework;
 using Game.Store;
 using Platform;
 using Platform.UI;
@@ -20,8 +21,11 @@ public sealed class LoadScene : Component
 
     public LoginUI? LoginUI { get; set; }
 
-    /// <summary>The player-facing message of a failed first-start copy, naming the workbook.</summary>
+    /// <summary>The player-facing message of a failed start (the first-start copy or a damaged workbook), naming the workbook.</summary>
     public string? CopyError { get; private set; }
+
+    /// <summary>A workbook that is unreadable with no readable backup: the player may start it afresh from the package.</summary>
+    public InstallCheck.Workbook? Unrecoverable { get; private set; }
 
     protected override void Awake() => StartRoutine(LoadingScene());
 
@@ -44,18 +48,42 @@ public sealed class LoadScene : Component
         return true;
     }
 
+    /// <summary>The player agreed to start the unreadable workbook afresh from the package.</summary>
+    public void StartUnrecoverableAfresh()
+    {
+        if (Unrecoverable is { } book)
+        {
+            InstallCheck.StartAfresh(book);
+            Unrecoverable = null;
+        }
+    }
+
     public IEnumerator CopyPackagedToWritable(TaskCompletionSource<bool> tcs)
     {
+        // every press of start tries again from the beginning
+        CopyError = null;
+        Unrecoverable = null;
         var destination = Path.Combine(Storage.WritableDataPath, "ExcelFiles");
-        yield return CopyFolder(destination);
+        if (!Step(() => SweepCrashLeftovers(destination)))
+        {
+            tcs.TrySetResult(false);
+            yield break;
+        }
+
+        yield return Guarded(CopyFolder(destination));
+        if (CopyError == null)
+        {
+            Step(() => CheckInstalled(destination));
+        }
+
         if (CopyError != null)
         {
-            tcs.SetResult(false);
+            tcs.TrySetResult(false);
             yield break;
         }
 
         Log.Info("Excel files copied to persistent data path.");
-        tcs.SetResult(true);
+        tcs.TrySetResult(true);
     }
 
     public IEnumerator CopyFolder(string destination)
@@ -65,11 +93,21 @@ public sealed class LoadScene : Component
             yield break;
         }
 
+        if (File.Exists(destination))
+        {
+            CopyError = "数据文件夹的位置被一个文件占用：" + destination + "\nThe game's data folder " + destination + " is a file, not a folder; move it away and press start again.";
+            Log.Error("first-start copy: " + destination + " is a file");
+            yield break;
+        }
+
         var parent = Path.GetDirectoryName(destination)!;
         var name = Path.GetFileName(destination);
         RemoveLeftovers(parent, name);
         var staging = Path.Combine(parent, name + ".partial-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(staging);
+
+        // held while the copy runs: another game's clean-up sees the folder is alive and leaves it
+        using var hold = FileLock.TryAcquire(Path.Combine(staging, StagingLockName));
         for (var f = 0; f < ExcelDataUtility.Datas.Length; f++)
         {
             var folderName = ExcelDataUtility.DataNames[f];
@@ -82,6 +120,7 @@ public sealed class LoadScene : Component
                 var bytes = ReadPackagedFile(Path.Combine(Storage.PackagedDataPath, "ExcelFiles", folderName, fileName));
                 if (bytes.Length == 0)
                 {
+                    hold?.Dispose();
                     Fail(staging, folderName + "/" + fileName);
                     yield break;
                 }
@@ -95,13 +134,19 @@ public sealed class LoadScene : Component
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     Log.Error(e.Message);
+                    hold?.Dispose();
                     Fail(staging, folderName + "/" + fileName);
                     yield break;
                 }
             }
+
+            DurableFolder.Flush(folder);
         }
 
-        Directory.Move(staging, destination);
+        hold?.Dispose();
+        File.Delete(Path.Combine(staging, StagingLockName));
+        DurableFolder.Flush(staging);
+        Publish(staging, destination);
     }
 
     public IEnumerator GetAndroid()
@@ -152,6 +197,95 @@ public sealed class LoadScene : Component
         GlobalSceneData.NetworkDisconnection = true;
     }
 
+    /// <summary>The lock file inside a staging folder while its copy runs.</summary>
+    public const string StagingLockName = ".copying.lock";
+
+    /// <summary>
+    /// Gives the finished copy its name. When another game got there first (the name exists by
+    /// now), that copy is the install: this one is dropped and the existing one is checked instead.
+    /// </summary>
+    private static void Publish(string staging, string destination)
+    {
+        try
+        {
+            Directory.Move(staging, destination);
+        }
+        catch (IOException) when (Directory.Exists(destination))
+        {
+            Log.Warning("the data folder appeared while copying; keeping the one that is there");
+            TryDelete(staging);
+            return;
+        }
+
+        DurableFolder.Flush(Path.GetDirectoryName(destination)!);
+    }
+
+    private void CheckInstalled(string destination)
+    {
+        var unreadable = InstallCheck.Run(destination);
+        if (unreadable != null)
+        {
+            Unrecoverable = unreadable;
+            CopyError = InstallCheck.AfreshQuestion(unreadable);
+            Log.Error(CopyError.Replace('\n', ' '));
+        }
+    }
+
+    /// <summary>Temporary files of saves that a crash interrupted; no save runs this early.</summary>
+    private static void SweepCrashLeftovers(string destination)
+    {
+        var removed = AtomicFile.SweepTemps(destination, recursive: true);
+        removed.AddRange(AtomicFile.SweepTemps(Storage.WritableDataPath, recursive: false));
+        foreach (var file in removed)
+        {
+            Log.Info("removed the leftover of an interrupted save: " + file);
+        }
+    }
+
+    /// <summary>Runs a step of the start; a failure becomes the start's message instead of a start that never ends.</summary>
+    private bool Step(Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            CopyError = "游戏数据无法准备 · The game data could not be prepared:\n" + GameFault.Describe(e);
+            return false;
+        }
+    }
+
+    /// <summary>Runs a routine of the start so that an error in it ends the start with a message.</summary>
+    private IEnumerator Guarded(IEnumerator inner)
+    {
+        while (true)
+        {
+            object? current = null;
+            var more = Step(() =>
+            {
+                if (inner.MoveNext())
+                {
+                    current = inner.Current;
+                }
+                else
+                {
+                    inner = Done;
+                }
+            });
+            if (!more || ReferenceEquals(inner, Done))
+            {
+                yield break;
+            }
+
+            yield return current;
+        }
+    }
+
+    private static readonly IEnumerator Done = Array.Empty<object>().GetEnumerator();
+
     private void Fail(string staging, string workbook)
     {
         CopyError = "无法读取游戏数据 " + workbook + "，请重新安装游戏后再试。\nThe game data " + workbook + " could not be read; please reinstall the game.";
@@ -169,6 +303,14 @@ public sealed class LoadScene : Component
 
         foreach (var dir in Directory.GetDirectories(parent, name + ".partial-*"))
         {
+            // a copy still running in another game holds its lock; only dead ones are removed
+            using var held = FileLock.TryAcquire(Path.Combine(dir, StagingLockName));
+            if (held == null)
+            {
+                continue;
+            }
+
+            held.Dispose();
             TryDelete(dir);
         }
     }

@@ -28,6 +28,9 @@ public sealed class LoginUI : Component
     /// <summary>Where a failed start (the first-start copy) is explained to the player.</summary>
     public Text? message { get; set; }
 
+    /// <summary>Shown when a workbook is damaged beyond its backup: starts that file afresh from the package and enters again.</summary>
+    public Button? btn_startAfresh { get; set; }
+
     public int StartPresses { get; private set; }
 
     protected override void Awake()
@@ -46,11 +49,19 @@ public sealed class LoginUI : Component
     {
         GlobalSceneData.LoginBack = Owner.GetComponent<CanvasGroup>();
         playerGameBtn?.OnClick.AddListener(StartGame);
+        btn_startAfresh?.OnClick.AddListener(StartAfresh);
+        btn_startAfresh?.Owner.SetActive(false);
+        GlobalSceneData.EnteringFailed += ShowStartupError;
         _image?.Owner.SetActive(true);
         _camera?.Owner.SetActive(true);
     }
 
-    protected override void OnDisable() => playerGameBtn?.OnClick.RemoveListener(StartGame);
+    protected override void OnDisable()
+    {
+        playerGameBtn?.OnClick.RemoveListener(StartGame);
+        btn_startAfresh?.OnClick.RemoveListener(StartAfresh);
+        GlobalSceneData.EnteringFailed -= ShowStartupError;
+    }
 
     protected override void Start()
     {
@@ -116,9 +127,10 @@ public sealed class LoginUI : Component
         Log.Info("开始游戏: start pressed");
         if (message != null)
         {
-            message.Value = "";
+            ShowMessage("");
         }
 
+        btn_startAfresh?.Owner.SetActive(false);
         _image?.Owner.SetActive(false);
         login?.SetActive(true);
         StartRoutine(EnterWhenLoaded());
@@ -135,13 +147,56 @@ public sealed class LoginUI : Component
         yield return switching;
         if (GlobalSceneData.StartupError != null)
         {
-            // nothing to play with: stay on the login screen and say why
-            login?.SetActive(false);
-            _image?.Owner.SetActive(true);
+            ShowStartupError();
+        }
+    }
+
+    /// <summary>The message, on its panel when it says something (the panel is the label's parent, when it has one).</summary>
+    private void ShowMessage(string text)
+    {
+        if (message == null)
+        {
+            return;
+        }
+
+        message.Value = text;
+        if (message.Owner.Parent is { } panel && panel != Owner)
+        {
+            panel.SetActive(text.Length > 0);
+        }
+    }
+
+    /// <summary>Nothing to play with: stay on the login screen, say why, and offer what can be done.</summary>
+    private void ShowStartupError()
+    {
+        login?.SetActive(false);
+        _image?.Owner.SetActive(true);
+        if (message != null)
+        {
+            ShowMessage(GlobalSceneData.StartupError ?? "");
+        }
+
+        btn_startAfresh?.Owner.SetActive(GlobalSceneData.LoadScene?.Unrecoverable != null);
+    }
+
+    /// <summary>The player accepts to lose the damaged file's progress: it starts afresh and the game is entered again.</summary>
+    public void StartAfresh()
+    {
+        try
+        {
+            GlobalSceneData.LoadScene?.StartUnrecoverableAfresh();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e);
             if (message != null)
             {
-                message.Value = GlobalSceneData.StartupError;
+                ShowMessage(Framework.GameFault.Describe(e));
             }
+
+            return;
         }
+
+        StartGame();
     }
 }

@@ -40,7 +40,7 @@ public static partial class ExcelUtility
         {
             if (sheet.GetText(r, type) == "1" && sheet.GetText(r, unlocks) == key)
             {
-                return sheet.GetRowTexts(r);
+                return RowOf(sheet, r, "Property.xlsx");
             }
         }
 
@@ -112,7 +112,7 @@ public static partial class ExcelUtility
                 chapters.Add(chapter, rows);
             }
 
-            rows.Add(sheet.GetRowTexts(r));
+            rows.Add(RowOf(sheet, r, "LevelData.xlsx"));
         }
 
         return chapters;
@@ -158,7 +158,7 @@ public static partial class ExcelUtility
             var row = new string?[sheet.LastColumn];
             for (var r = 2; r <= sheet.LastRow; r++)
             {
-                row = sheet.GetRowTexts(r);
+                row = RowOf(sheet, r, name);
             }
 
             return row;

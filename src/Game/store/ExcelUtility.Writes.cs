@@ -128,6 +128,9 @@ public static partial class ExcelUtility
     // the wallet row's stamina cell
     private static int StaminaColumn => Col<Meta.GameCurrency>(nameof(Meta.GameCurrency.Ap));
 
+    /// <summary>Waits for the saves still running, so quitting never cuts one off; false if some outlast <paramref name="timeout"/>.</summary>
+    public static bool WaitForWrites(TimeSpan timeout) => WorkbookWriteQueue.WaitAll(timeout);
+
     /// <summary>The regeneration cap of stamina (not <see cref="GlobalConstData.UpperPhysicalLimit"/>).</summary>
     public const int StaminaRegenerationCap = 30;
 
@@ -137,8 +140,16 @@ public static partial class ExcelUtility
     private static Task SetCell(string name, int row, int column, string value) =>
         Write(name, _ => new[] { CellWrite.Text(row, column, value) });
 
-    private static Task<bool> Write(string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change) =>
-        WorkbookWriteQueue.Enqueue(GetPath(name), name, change);
+    private static Task<bool> Write(string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    {
+        var task = WorkbookWriteQueue.Enqueue(GetPath(name), name, change);
+        if (name == WalletName)
+        {
+            NotifyWallet(task);
+        }
+
+        return task;
+    }
 
     private static void RequireRange(SheetTable sheet, string name)
     {

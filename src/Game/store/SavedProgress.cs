@@ -22,11 +22,19 @@ public static class SavedProgress
     // a second name of the empty cell, kept while this wave's branches move to DataIds
     public const string EmptyCell = DataIds.EmptyCellText;
 
+    /// <summary>The record types the JSON cells hold (the equipment record and what it carries); no other type may be named.</summary>
+    public static readonly IReadOnlySet<Type> SavedTypes = new HashSet<Type>
+    {
+        typeof(Meta.EquipmentMatchingGem),
+        typeof(Meta.ChipSlot),
+        typeof(Skills.AdvancedSkill),
+    };
+
     /// <summary>
     /// The JSON of the JSON cells: compact, type names only where a value's type differs from its
-    /// declared one, and on reading only the game's own types may be named.
+    /// declared one, and on reading only the saved record types may be named.
     /// </summary>
-    public static IJsonSerializer Json { get; } = new NewtonsoftJsonSerializer(type => type.Assembly == typeof(SavedProgress).Assembly);
+    public static IJsonSerializer Json { get; } = new NewtonsoftJsonSerializer(SavedTypes.Contains);
 
     public static string ToJson<T>(T value) => Json.Serialize(value);
 

@@ -1,16 +1,36 @@
+using Platform;
 using Platform.Spreadsheet;
 
 namespace Game.Store;
 
 /// <summary>
-/// Runs workbook writes on the task pool, one after another per file, in the order they were
-/// started. Each write loads the whole file, decides its changes from what it finds, and saves
-/// through a temporary file in the same folder that replaces the workbook in one rename, so a
-/// crash leaves the old or the new workbook and a reader never sees a half-written one.
+/// Runs workbook jobs on the task pool, one after another per file, in the order they were
+/// started. Each job holds the workbook's lock file (an OS lock, so another process or a tool that
+/// honours it can never interleave a save) for its whole read-change-replace; a write loads the
+/// whole file, decides its changes from what it finds, and saves through the platform's atomic
+/// file: a temporary file that replaces the workbook in one rename, the folder flushed, the
+/// replaced version kept as "NAME.xlsx.bak". A crash leaves the old or the new workbook and a
+/// reader never sees a half-written one.
 /// </summary>
 internal static class WorkbookWriteQueue
 {
     private static readonly Dictionary<string, Task> Tails = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Raised on the worker thread each time a workbook has been saved and the save is on disk
+    /// (the full path of the workbook). Anything that keeps a copy of a workbook's content drops it here.
+    /// </summary>
+    internal static event Action<string>? Saved;
+
+    /// <summary>How long a job waits for a workbook that another program holds locked.</summary>
+    internal static TimeSpan LockTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The lock file of a workbook: hidden, beside it.</summary>
+    public static string LockPathFor(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full) ?? ".", "." + Path.GetFileName(full) + ".lock");
+    }
 
     /// <summary>
     /// Queues a write of the workbook at <paramref name="path"/>. <paramref name="change"/> sees the
@@ -22,8 +42,8 @@ internal static class WorkbookWriteQueue
 
     /// <summary>
     /// Queues a job on the file's queue: it runs on the task pool after every job queued before it
-    /// and before every job queued after it. Used for writes that decide their result inside the job
-    /// and for reads that must see every earlier write.
+    /// and before every job queued after it, holding the workbook's lock file. Used for writes that
+    /// decide their result inside the job and for reads that must see every earlier write.
     /// </summary>
     public static Task<T> Run<T>(string? path, string name, Func<string, T> job)
     {
@@ -37,7 +57,13 @@ internal static class WorkbookWriteQueue
         {
             Tails.TryGetValue(key, out var tail);
             var task = (tail ?? Task.CompletedTask).ContinueWith(
-                _ => job(key),
+                _ =>
+                {
+                    using (FileLock.Acquire(LockPathFor(key), LockTimeout))
+                    {
+                        return job(key);
+                    }
+                },
                 CancellationToken.None,
                 TaskContinuationOptions.DenyChildAttach,
                 TaskScheduler.Default);
@@ -79,7 +105,27 @@ internal static class WorkbookWriteQueue
             : tail.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    /// <summary>Reads the file as it is on disk (a job of the queue calls it).</summary>
+    /// <summary>Waits until every job started so far has ended (the game quitting); false when some were still running at the timeout.</summary>
+    public static bool WaitAll(TimeSpan timeout)
+    {
+        Task[] pending;
+        lock (Tails)
+        {
+            pending = Tails.Values.ToArray();
+        }
+
+        try
+        {
+            return Task.WaitAll(pending, timeout);
+        }
+        catch (AggregateException)
+        {
+            // a failed write has told its caller already; it is over all the same
+            return pending.All(t => t.IsCompleted);
+        }
+    }
+
+    /// <summary>Reads the file as it is on disk (a job of the queue calls it); a damaged file names itself.</summary>
     public static SheetTable Load(string path, out byte[] original)
     {
         using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
@@ -88,8 +134,30 @@ internal static class WorkbookWriteQueue
             file.ReadExactly(original);
         }
 
-        using var memory = new MemoryStream(original, writable: false);
-        return Spreadsheets.Reader.ReadFirstSheet(memory);
+        var bytes = original;
+        return WorkbookErrors.Read(Path.GetFileName(path), path, () =>
+        {
+            using var memory = new MemoryStream(bytes, writable: false);
+            return Spreadsheets.Reader.ReadFirstSheet(memory);
+        });
+    }
+
+    /// <summary>
+    /// Saves <paramref name="original"/> with <paramref name="writes"/> applied in place of the file
+    /// (a job of the queue calls it, holding the lock). The file read is a good version: it becomes
+    /// the backup. Returns once the new workbook is on disk under its name.
+    /// </summary>
+    public static void SaveAtomically(string path, byte[] original, IReadOnlyList<CellWrite> writes)
+    {
+        AtomicFile.Write(
+            path,
+            target =>
+            {
+                using var source = new MemoryStream(original, writable: false);
+                Spreadsheets.Writer.Apply(source, target, writes);
+            },
+            keepBackup: true);
+        OnSaved(path);
     }
 
     private static bool Write(string path, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
@@ -105,27 +173,10 @@ internal static class WorkbookWriteQueue
         return true;
     }
 
-    public static void SaveAtomically(string path, byte[] original, IReadOnlyList<CellWrite> writes)
+    /// <summary>The one place where a save has completed: the new workbook is on disk under its name.</summary>
+    private static void OnSaved(string path)
     {
-        var folder = Path.GetDirectoryName(path) ?? ".";
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
-        try
-        {
-            using (var source = new MemoryStream(original, writable: false))
-            using (var target = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                Spreadsheets.Writer.Apply(source, target, writes);
-                target.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-        }
+        SheetCache.Drop(path);
+        Saved?.Invoke(path);
     }
 }

@@ -26,6 +26,7 @@ public sealed class Engine : IDisposable
     private int updaterHoles;
     private int lateUpdaterHoles;
     private bool disposed;
+    private volatile bool quitRequested;
 
     public Engine(EngineOptions? options = null)
     {
@@ -97,7 +98,7 @@ public sealed class Engine : IDisposable
     public IAudioDevice Audio { get; set; }
 
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     public int LiveUpdaters => updaters.Count - updaterHoles;
 
@@ -129,7 +130,8 @@ public sealed class Engine : IDisposable
         return null;
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end its loop; safe from any thread (a signal handler calls it).</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>True while the host reports the application as in the background.</summary>
     public bool Paused { get; private set; }
@@ -192,6 +194,9 @@ public sealed class Engine : IDisposable
     /// <summary>Everything of a frame before drawing.</summary>
     public void Tick()
     {
+        // every await of the frame resumes through this engine's queue, whatever context the
+        // host's thread carries between frames (a test runner installs its own)
+        SynchronizationContext.SetSynchronizationContext(Context);
         Clock.Advance(HostClock.Now);
         CompleteRealDelays();
         Context.Pump();
@@ -209,6 +214,7 @@ public sealed class Engine : IDisposable
     /// <summary>Everything of a frame after drawing: end-of-frame routines, then the destroys of the frame.</summary>
     public void EndFrame()
     {
+        SynchronizationContext.SetSynchronizationContext(Context);
         Routines.RunEndOfFrame();
         FlushDestroys();
         CompactUpdaters();

@@ -19,6 +19,11 @@ public static class Log
     private static readonly List<ILogSink> Sinks = new();
     private static StreamWriter? file;
 
+    // the line last written to the console and the file, and how often it came again since
+    private static LogLevel lastLevel;
+    private static string? lastMessage;
+    private static long repeats;
+
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -44,18 +49,55 @@ public static class Log
     {
         lock (Gate)
         {
-            var line = Format(level, message);
-            if (level >= ConsoleLevel)
-            {
-                Console.Error.WriteLine(line);
-            }
-
-            file?.WriteLine(line);
             foreach (var sink in Sinks)
             {
                 sink.Write(level, message);
             }
+
+            // a fault that repeats every frame must not fill the disk: the same line again is only counted
+            if (level == lastLevel && string.Equals(message, lastMessage, StringComparison.Ordinal))
+            {
+                repeats++;
+                return;
+            }
+
+            FlushRepeats();
+            lastLevel = level;
+            lastMessage = message;
+            Emit(level, Format(level, message));
         }
+    }
+
+    /// <summary>Writes the count of a line that came again, if any ("… (×10,000)").</summary>
+    public static void FlushRepeats()
+    {
+        lock (Gate)
+        {
+            if (repeats == 0 || lastMessage == null)
+            {
+                return;
+            }
+
+            var count = repeats + 1;
+            repeats = 0;
+            Emit(lastLevel, Format(lastLevel, Shorten(lastMessage) + " (×" + count.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + ")"));
+        }
+    }
+
+    private static void Emit(LogLevel level, string line)
+    {
+        if (level >= ConsoleLevel)
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        file?.WriteLine(line);
+    }
+
+    private static string Shorten(string message)
+    {
+        var end = message.IndexOf('\n', StringComparison.Ordinal);
+        return end < 0 ? message : message[..end].TrimEnd('\r') + " …";
     }
 
     /// <summary>Collects every line written until disposed. Tests assert on the game's log texts with it.</summary>
@@ -111,6 +153,8 @@ public static class Log
     {
         lock (Gate)
         {
+            FlushRepeats();
+            lastMessage = null;
             file?.Dispose();
             file = null;
         }

@@ -8,6 +8,15 @@ namespace Platform.Json;
 /// </summary>
 public sealed class AdmittedTypesBinder : ISerializationBinder
 {
+    private static readonly HashSet<Type> Collections =
+    [
+        typeof(List<>),
+        typeof(Dictionary<,>),
+        typeof(SortedDictionary<,>),
+        typeof(HashSet<>),
+        typeof(Nullable<>),
+    ];
+
     private readonly DefaultSerializationBinder inner = new();
     private readonly Func<Type, bool> admits;
 
@@ -45,9 +54,10 @@ public sealed class AdmittedTypesBinder : ISerializationBinder
 
         if (type.IsGenericType)
         {
-            // a generic collection is admitted when its definition is the framework's and every argument is admitted
+            // only the plain collections, and only of admitted elements: a generic of the core library
+            // (Lazy<T>, Tuple<T>) runs code of its own when made
             var definition = type.GetGenericTypeDefinition();
-            if (definition.Assembly != typeof(List<>).Assembly && !admits(definition))
+            if (!Collections.Contains(definition) && !admits(definition))
             {
                 return false;
             }

@@ -25,6 +25,16 @@ public sealed class NewRunTests
         "Game.Store.ExcelUtility.<MissingWalletWaitMs>k__BackingField",
         "Game.Store.ExcelUtility.<MainThreadQueue>k__BackingField",
         "Game.Store.WorkbookWriteQueue.Tails",
+
+        // the value ranges and the saved JSON types are fixed tables; where a row came from is a weak
+        // cache that forgets each row with the row; the save hook and the lock timeout belong to the process
+        "Game.Framework.DataBounds.All",
+        "Game.Framework.DataBounds.Bounded",
+        "Game.Framework.DataBounds.ByField",
+        "Game.Store.SavedProgress.SavedTypes",
+        "Game.Store.WorkbookErrors.Origins",
+        "Game.Store.WorkbookWriteQueue.<LockTimeout>k__BackingField",
+        "Game.Store.WorkbookWriteQueue.Saved",
     };
 
     [Fact]

@@ -25,8 +25,9 @@ public sealed class FirstStartTests
         Assert.Equal(24, Catalogue().Count());
         foreach (var workbook in Catalogue())
         {
-            // the first start then stores the week's sign-in marks and the endless and redeem defaults
-            if (workbook is "Play/Sign.xlsx" or "Globals/EndLessData.xlsx")
+            // the first start then stores the week's sign-in marks, the endless and redeem defaults
+            // and the empty equipment record
+            if (workbook is "Play/Sign.xlsx" or "Globals/EndLessData.xlsx" or "EquipmentLocker/EquipmentMatchingGem.xlsx")
             {
                 continue;
             }
@@ -34,14 +35,18 @@ public sealed class FirstStartTests
             Assert.Equal(File.ReadAllBytes(Path.Combine(PackagedExcel, workbook)), File.ReadAllBytes(Path.Combine(copied, workbook)));
         }
 
-        Assert.Equal(24, Directory.GetFiles(copied, "*", SearchOption.AllDirectories).Length);
+        // besides the workbooks only the saves' backups and lock files
+        Assert.Equal(24, Directory.GetFiles(copied, "*.xlsx", SearchOption.AllDirectories).Length);
+        Assert.All(
+            Directory.GetFiles(copied, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".xlsx", StringComparison.Ordinal)),
+            f => Assert.True(f.EndsWith(".xlsx.bak", StringComparison.Ordinal) || f.EndsWith(".xlsx.lock", StringComparison.Ordinal), f));
         Assert.True(capture.Contains("Excel files copied to persistent data path."));
         Assert.True(capture.Contains("已经授予存储权限。"));
         Assert.Equal(SceneData.Game, GlobalSceneData.sceneData);
     }
 
     [Fact]
-    public void A_second_start_copies_nothing_and_leaves_saved_workbooks_as_they_were()
+    public void A_second_start_copies_nothing_but_a_missing_workbook_and_leaves_saved_workbooks_as_they_were()
     {
         var dir = Path.Combine(Path.GetTempPath(), "wallguard-second-" + Guid.NewGuid().ToString("N"));
         try
@@ -60,7 +65,10 @@ public sealed class FirstStartTests
             using var second = new TestHost(dataDir: dir);
             GameFlow.EnterGame(second);
             Assert.Equal(changed, File.ReadAllBytes(saved));
-            Assert.False(File.Exists(Path.Combine(dir, "ExcelFiles", "Levels", "WavePick.xlsx")));
+
+            // a missing workbook comes back from the package, and the player is told
+            Assert.True(File.Exists(Path.Combine(dir, "ExcelFiles", "Levels", "WavePick.xlsx")));
+            Assert.Contains(Game.Framework.GameFault.Notices, n => n.Contains("WavePick.xlsx", StringComparison.Ordinal));
         }
         finally
         {

@@ -5,15 +5,14 @@ using TestSupport;
 
 namespace Game.Tests.Launch;
 
-public sealed class TipsLayerTests : IDisposable
+public sealed class TipsLayerTests
 {
-    private readonly TestHost host = new();
-
-    public void Dispose() => host.Dispose();
-
     [Fact]
     public void The_tips_close_button_closes_the_newest_page_and_does_nothing_without_pages()
     {
+        // made here rather than in the constructor: the engine's main-thread context is on this thread
+        // only while the test runs, so the test runner's own awaits never wait on it
+        using var host = new TestHost();
         GameFlow.EnterGame(host);
         var tips = TipsUI.instance!;
         var layer = tips.tipsPage!;

@@ -65,6 +65,29 @@ public sealed class RedeemTests
     }
 
     [Fact]
+    public void A_code_confirmed_while_the_codes_still_load_waits_for_them()
+    {
+        using var start = new DailyStart();
+        var host = start.Start();
+        var (code, reward) = FirstCode();
+        var codes = GlobalData.Exchange;
+        GlobalData.Exchange = null;
+        var loading = new TaskCompletionSource();
+        Game.Startup.InitExcelData.Loading = loading.Task;
+
+        host.Press("redeemBtn");
+        TypeAndConfirm(start, code);
+        host.Step(5);
+        Assert.Empty(start.Paid);
+        Assert.NotEqual(PanelUI.Failure, start.Panel._text!.Value);
+
+        GlobalData.Exchange = codes;
+        loading.SetResult();
+        start.WaitFor(() => start.Panel.LastRedeem.IsCompleted, "the redeem");
+        Assert.Equal([reward], start.Paid);
+    }
+
+    [Fact]
     public void A_grant_that_fails_pays_nothing_and_keeps_both_the_code_and_the_day()
     {
         using var start = new DailyStart();

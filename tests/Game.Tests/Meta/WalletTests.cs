@@ -167,8 +167,9 @@ public sealed class WalletTests : InGameTest
         var pay = Wallet.AddCoins(10);
         Until(host, () => pay.IsCompleted, "the failing payout");
         Assert.True(pay.IsFaulted);
-        host.Step(2);
-        Assert.Contains("保存失败", Bar.LastFault);
+
+        // the failure reaches the bar through the main thread's queue, a frame or more later
+        Until(host, () => Bar.LastFault?.Contains("保存失败", StringComparison.Ordinal) == true, "the save fault notice");
         Assert.Equal(before, File.ReadAllBytes(path));
 
         // the bar keeps working and the fault notice goes away when pressed
@@ -186,6 +187,15 @@ public sealed class WalletTests : InGameTest
         Wait(host, Bar.UpdateUserInfo());
         Assert.Equal("125", BarText("CoinPill"));
         Assert.Equal(125, Bar.GetGameCurrency().Coin);
+    }
+
+    [Fact]
+    public void The_bar_follows_a_change_whose_flow_never_refreshes_it()
+    {
+        SetStored(host, 100, 0, 20);
+        _ = Wallet.RegenerateAp(1);
+        _ = Wallet.AddCoins(5);
+        Until(host, () => BarText("StaminaPill") == "21/30" && BarText("CoinPill") == "105", "the bar after the changes landed");
     }
 
     [Fact]

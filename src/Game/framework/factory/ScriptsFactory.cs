@@ -29,10 +29,28 @@ public static class ScriptsFactory
         var record = new T();
         var fields = FieldsOf(typeof(T));
         var count = Math.Min(data.Length, fields.Length);
+        var bounded = DataBounds.HasBounds(typeof(T));
         for (var i = 0; i < count; i++)
         {
             var text = string.IsNullOrEmpty(data[i]) ? DataIds.EmptyCellText : data[i]!;
-            fields[i].SetValue(record, Convert(typeof(T), fields[i], i + 1, text));
+            object value;
+            try
+            {
+                value = Convert(typeof(T), fields[i], i + 1, text);
+            }
+            catch (RecordFormatException e) when (Store.WorkbookErrors.OriginOf(data) is { } origin)
+            {
+                throw new RecordFormatException(e.RecordType, e.Property, e.Column, e.Text, null, origin.Workbook, origin.Row);
+            }
+
+            if (bounded && DataBounds.Of(typeof(T), fields[i].Name) is { } bound && !bound.Admits(System.Convert.ToDouble(value, CultureInfo.InvariantCulture)))
+            {
+                // a value the game cannot run with (a loop of two billion lots, a speed of 1E+308) stops here
+                var origin = Store.WorkbookErrors.OriginOf(data);
+                throw new RecordFormatException(typeof(T), fields[i].Name, i + 1, text, null, origin?.Workbook, origin?.Row ?? 0, "is outside " + bound.Range + ", the range the game can run (" + bound.Why + ")");
+            }
+
+            fields[i].SetValue(record, value);
         }
 
         var init = typeof(T).GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);

@@ -57,6 +57,7 @@ public sealed class GlobalState : Component
         tavernState = new TavernState();
         campsiteState = new CampsiteState();
         exploreState = new ExploreState();
+        stateMachine.fallbackState = _levelState;
         stateMachine.ChangeState(_levelState);
     }
 

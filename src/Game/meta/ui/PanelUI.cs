@@ -94,6 +94,17 @@ public sealed class PanelUI : Component
             return;
         }
 
+        if (GlobalData.Exchange == null && !InitExcelData.Loading.IsCompleted)
+        {
+            // the codes are still being loaded at start-up: wait for them rather than fail a good code
+            redeeming = true;
+            SetConfirm(false);
+            SetMessage("兑换码加载中……");
+            await InitExcelData.Loading;
+            redeeming = false;
+            SetConfirm(true);
+        }
+
         var typed = inputFile?.Text ?? "";
         var code = Find(typed);
         if (code == null)

@@ -1,0 +1,17 @@
+namespace Game.Framework;
+
+/// <summary>A step of the game failed (a battle that could not start, a screen that could not open); the text says why.</summary>
+public sealed class GameFaultEvent
+{
+    public GameFaultEvent(string message, bool fatal)
+    {
+        Message = message;
+        Fatal = fatal;
+    }
+
+    /// <summary>What the player is shown: the workbook, row and column where the data is at fault.</summary>
+    public string Message { get; }
+
+    /// <summary>The step failed and was given up (as opposed to a notice, e.g. a restored file).</summary>
+    public bool Fatal { get; }
+}

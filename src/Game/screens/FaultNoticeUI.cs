@@ -1,0 +1,99 @@
+using Game.Framework;
+using Game.Startup;
+using Platform;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The pop-up that tells the player what went wrong with the game's data (a battle that could not
+/// start, a screen that could not open) or what was done about it (a workbook restored at start).
+/// Messages that arrive while one is shown wait their turn; the button closes the shown one.
+/// </summary>
+public sealed class FaultNoticeUI : Component
+{
+    private readonly Queue<string> waiting = new();
+    private int noticesSeen;
+
+    public CanvasGroup? page { get; set; }
+
+    public Text? title { get; set; }
+
+    public Text? message { get; set; }
+
+    public Button? btn_closeFault { get; set; }
+
+    /// <summary>The message on screen, or null when the pop-up is closed.</summary>
+    public string? Shown { get; private set; }
+
+    protected override void OnEnable()
+    {
+        EventCenter.StartListenToEvent<GameFaultEvent>(OnFault);
+        btn_closeFault?.OnClick.AddListener(CloseShown);
+
+        // notices raised before the game screen existed (restored workbooks at start)
+        for (; noticesSeen < GameFault.Notices.Count; noticesSeen++)
+        {
+            Enqueue(GameFault.Notices[noticesSeen], fatal: false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        EventCenter.StopListenToEvent<GameFaultEvent>(OnFault);
+        btn_closeFault?.OnClick.RemoveListener(CloseShown);
+    }
+
+    private void OnFault(GameFaultEvent e)
+    {
+        if (!e.Fatal)
+        {
+            // a notice is also kept by GameFault; take it from there so it is shown once
+            noticesSeen = GameFault.Notices.Count;
+        }
+
+        Enqueue(e.Message, e.Fatal);
+    }
+
+    private void Enqueue(string text, bool fatal)
+    {
+        waiting.Enqueue((fatal ? "!" : " ") + text);
+        if (Shown == null)
+        {
+            ShowNext();
+        }
+    }
+
+    private void ShowNext()
+    {
+        if (waiting.Count == 0)
+        {
+            Shown = null;
+            if (page != null)
+            {
+                GlobalSceneData.ShowOrClosePage(page, false);
+            }
+
+            return;
+        }
+
+        var next = waiting.Dequeue();
+        Shown = next[1..];
+        if (title != null)
+        {
+            title.Value = next[0] == '!' ? "数据出错 · Data error" : "存档已恢复 · Save restored";
+        }
+
+        if (message != null)
+        {
+            message.Value = Shown;
+        }
+
+        if (page != null)
+        {
+            GlobalSceneData.ShowOrClosePage(page, true);
+        }
+    }
+
+    private void CloseShown() => ShowNext();
+}

@@ -1,0 +1,131 @@
+using Game.Framework;
+using Game.Store;
+using Platform;
+using Platform.Spreadsheet;
+
+namespace Game.Startup;
+
+/// <summary>
+/// Looks over the installed workbooks at every start. A missing workbook comes back from its last
+/// good backup, else from the package; an unreadable one from its backup. What was restored is
+/// told to the player, since it may cost progress. A workbook that is unreadable and has no
+/// readable backup is left as it is: the player is asked before it starts afresh from the package.
+/// </summary>
+public static class InstallCheck
+{
+    public const string BrokenSuffix = ".broken";
+
+    /// <summary>One catalogued workbook: its folder, file name, installed path and packaged path.</summary>
+    public sealed record Workbook(string Folder, string Name, string Installed, string Packaged);
+
+    public static IEnumerable<Workbook> Catalogue(string installed)
+    {
+        for (var f = 0; f < ExcelDataUtility.Datas.Length; f++)
+        {
+            var folder = ExcelDataUtility.DataNames[f];
+            foreach (var packaged in ExcelDataUtility.Datas[f])
+            {
+                var name = packaged.Replace('\\', '/').Split('/')[^1];
+                yield return new Workbook(folder, name, Path.Combine(installed, folder, name), Path.Combine(Storage.PackagedDataPath, "ExcelFiles", folder, name));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Restores what can be restored without a question.
+    /// </summary>
+    /// <returns>The first workbook that is unreadable with no readable backup, or null when all are fine now.</returns>
+    public static Workbook? Run(string installed)
+    {
+        foreach (var book in Catalogue(installed))
+        {
+            if (!File.Exists(book.Installed))
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(book.Installed)!);
+                if (Readable(Backup(book)))
+                {
+                    Restore(book, File.ReadAllBytes(Backup(book)));
+                    GameFault.Notice(book.Name + " 丢失，已从最近的备份恢复：最后一次保存之后的进度可能丢失。\n"
+                        + book.Name + " was missing and has been restored from its last backup: progress after the last save but one may be lost.");
+                }
+                else
+                {
+                    Restore(book, ReadPackaged(book));
+                    GameFault.Notice(book.Name + " 丢失，已从安装包恢复：它保存的进度从头开始。\n"
+                        + book.Name + " was missing and has been restored from the game's package: the progress it held starts afresh.");
+                }
+
+                continue;
+            }
+
+            if (Readable(book.Installed))
+            {
+                continue;
+            }
+
+            if (Readable(Backup(book)))
+            {
+                KeepAside(book);
+                Restore(book, File.ReadAllBytes(Backup(book)));
+                GameFault.Notice(book.Name + " 已损坏，已从最近的备份恢复：最后一次保存的进度可能丢失。\n"
+                    + book.Name + " was damaged and has been restored from its last backup: the last save may be lost.");
+                continue;
+            }
+
+            return book;
+        }
+
+        return null;
+    }
+
+    /// <summary>The player agreed: the damaged workbook is kept aside as "NAME.broken" and the packaged one takes its place.</summary>
+    public static void StartAfresh(Workbook book)
+    {
+        KeepAside(book);
+        Restore(book, ReadPackaged(book));
+        Log.Warning(book.Name + " started afresh from the package; the damaged file is kept as " + book.Installed + BrokenSuffix);
+    }
+
+    /// <summary>The message that asks the player whether the workbook may start afresh.</summary>
+    public static string AfreshQuestion(Workbook book) =>
+        book.Name + " 已损坏，且没有可读的备份。可以从安装包重新开始这个文件（它保存的进度将丢失）。\n"
+        + book.Name + " is damaged and has no readable backup (" + book.Installed + "). It can start afresh from the game's package; the progress it held is lost.";
+
+    public static bool Readable(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+            Spreadsheets.Reader.ReadFirstSheet(stream);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or System.Xml.XmlException or FormatException)
+        {
+            Log.Warning("unreadable workbook " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    private static string Backup(Workbook book) => book.Installed + AtomicFile.BackupSuffix;
+
+    private static byte[] ReadPackaged(Workbook book)
+    {
+        var bytes = LoadScene.ReadPackagedFile(book.Packaged);
+        return bytes.Length > 0 ? bytes : throw new IOException("the game's package holds no readable " + book.Folder + "/" + book.Name + "; please reinstall the game");
+    }
+
+    private static void Restore(Workbook book, byte[] bytes) => AtomicFile.WriteAllBytes(book.Installed, bytes);
+
+    private static void KeepAside(Workbook book)
+    {
+        if (File.Exists(book.Installed))
+        {
+            File.Move(book.Installed, book.Installed + BrokenSuffix, true);
+        }
+    }
+}
