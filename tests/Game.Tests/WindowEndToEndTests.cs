@@ -29,7 +29,7 @@ public sealed class WindowEndToEndTests : IDisposable
             "frames 2",
             "quit"));
 
-        var (code, output) = Run(xvfb, "-a", "-s", "-screen 0 1080x1920x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
+        var (code, output) = Run(xvfb, "-a", "-n", ServerNumber(), "-s", "-screen 0 1080x1920x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
             "--data-dir", Path.Combine(dir, "data"), "--seed", "3", "--script", script);
 
         Assert.True(code == 0, "exit code " + code + ":\n" + output);
@@ -70,7 +70,7 @@ public sealed class WindowEndToEndTests : IDisposable
         Directory.CreateDirectory(windowData);
         File.WriteAllText(Path.Combine(windowData, "settings.json"), "{\"battleSpeed\":\"3\"}");
 
-        var (code, stdout, stderr) = RunSplit(xvfb, "-a", "-s", "-screen 0 540x960x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
+        var (code, stdout, stderr) = RunSplit(xvfb, "-a", "-n", ServerNumber(), "-s", "-screen 0 540x960x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
             "--data-dir", windowData, "--battle", "1", "--seed", "3", "--until-end", "--pick", "player", "--script", script, "--record", recording);
         Assert.True(code == 0, "exit code " + code + ":\n" + stderr);
 
@@ -116,6 +116,10 @@ public sealed class WindowEndToEndTests : IDisposable
 
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    // other test runs on the machine start servers too: each looks for a free display from its own
+    // random start, not all from 99 at once
+    private static string ServerNumber() => Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
