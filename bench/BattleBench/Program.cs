@@ -10,6 +10,7 @@
 // The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances and 2,000
 // with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
 // live instances by kind. BENCH_ALLOC=1 adds the sampled allocations by type.
+// With --comfort (under a display): the battle comfort pieces' own figures.
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -18,6 +19,13 @@ using Platform;
 
 var window = args.Contains("--window");
 Log.ConsoleLevel = LogLevel.Warning;
+
+// the damage meter and wave preview in the busy fight, and the window at ×3 (see ComfortFigures)
+if (args.Contains("--comfort"))
+{
+    ComfortFigures.Run(300);
+    return 0;
+}
 
 if (window)
 {
