@@ -6,7 +6,7 @@ namespace App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first] [--help]";
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|greedy] [--profile FILE] [--help]";
 
     public bool Headless { get; private set; }
 
@@ -21,6 +21,9 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>A player profile (JSON) to seed the fresh data folder from before the game starts.</summary>
+    public string? ProfilePath { get; private set; }
 
     /// <summary>The level to start at once ("1", "12") or "endless".</summary>
     public string? Battle { get; private set; }
@@ -97,8 +100,12 @@ public sealed class AppOptions
                         {
                             "random" => Game.Skills.UI.PickPolicy.Random,
                             "first" => Game.Skills.UI.PickPolicy.First,
-                            _ => throw new ArgumentException("--pick needs 'random' or 'first', not '" + pick + "'"),
+                            "greedy" => Game.Skills.UI.PickPolicy.Greedy,
+                            _ => throw new ArgumentException("--pick needs 'random', 'first' or 'greedy', not '" + pick + "'"),
                         };
+                        break;
+                    case "--profile":
+                        o.ProfilePath = Value();
                         break;
                     case "--help" or "-h":
                         o.Help = true;

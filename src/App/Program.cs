@@ -48,6 +48,16 @@ using (instanceLock)
         }
     }
 
+    if (options.ProfilePath != null && instanceLock != null)
+    {
+        var profileError = await Game.Meta.PlayerProfile.Seed(options.ProfilePath, options.DataPath, Path.Combine(AppContext.BaseDirectory, "ExcelFiles"));
+        if (profileError != null)
+        {
+            Console.Error.WriteLine("WallGuard: " + profileError);
+            return 2;
+        }
+    }
+
     var exit = options.Headless ? GameRunner.RunHeadless(options, script) : GameRunner.RunWindow(options, script);
 
     // the saves the last frames started finish before the lock is let go

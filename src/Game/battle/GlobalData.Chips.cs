@@ -92,6 +92,24 @@ public static partial class GlobalData
             return;
         }
 
+        // a record that did not read is read again here, so the battle names the fault on screen
+        if (EquipmentGlobalData.IsLoaded && EquipmentGlobalData.LoadFault == null)
+        {
+            // the battle's own copy: chips of types 2 and 3 are emptied once used, the record keeps them
+            var copy = SavedProgress.FromJson<ChipSlot>(SavedProgress.ToJson(EquipmentGlobalData.GetEqUIPmentInIndex()));
+            foreach (var chip in copy.buffs)
+            {
+                if (chip != null && chip.SkillChange.Count == 0)
+                {
+                    chip.Init();
+                }
+
+                skillBuffs.Add(chip);
+            }
+
+            return;
+        }
+
         skillBuffs.AddRange(ReadEquippedChips());
     }
 

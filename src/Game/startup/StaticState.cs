@@ -26,6 +26,7 @@ public static class StaticState
         (nameof(GameFault), GameFault.Reset),
         (nameof(ThreadManager), MonoSingleton<ThreadManager>.ResetForNewRun),
         (nameof(RoutineManager), MonoSingleton<RoutineManager>.ResetForNewRun),
+        (nameof(Meta.JewelryFactory), MonoSingleton<Meta.JewelryFactory>.ResetForNewRun),
         (nameof(GlobalData), GlobalData.ResetBattle),
         ("GlobalData.Daily", GlobalData.ResetDaily),
         (nameof(InitExcelData), InitExcelData.ResetStatics),
@@ -57,6 +58,9 @@ public static class StaticState
         (nameof(Skills.UI.SkillUI), Skills.UI.SkillUI.ResetStatics),
         (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
         (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),
+        (nameof(Meta.EquipmentGlobalData), Meta.EquipmentGlobalData.ResetStatics),
+        ("GlobalData.Team", GlobalData.ResetTeam),
+        ("GlobalData.Equipment", GlobalData.ResetEquipmentScreen),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>

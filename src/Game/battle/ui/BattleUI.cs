@@ -23,6 +23,9 @@ public sealed class BattleUI : PageUI
 {
     public const int MasterStrokeSkillId = 1001;
 
+    /// <summary>The greedy bot waits for this many enemies on the field before it spends the master stroke.</summary>
+    private const int StrokeCrowd = 5;
+
     private const float BarSlide = 500f;
     private const float BarSlideSeconds = 2f;
     private const float StrokeSlide = 300f;
@@ -133,6 +136,12 @@ public sealed class BattleUI : PageUI
         if (isOn)
         {
             RefreshHeader();
+        }
+
+        // the greedy bot presses the master stroke as soon as it is ready and enemies are near
+        if (isOn && !stroke && Game.Skills.UI.AutoPick.Policy == Game.Skills.UI.PickPolicy.Greedy && GlobalData.AiPool.Count >= StrokeCrowd)
+        {
+            OnMasterStroke();
         }
     }
 

@@ -238,7 +238,12 @@ public sealed class LvUpUI : Component, Meta.IRewardAdOwner
             yield break;
         }
 
-        var index = AutoPick.Policy == PickPolicy.Random ? GameRandom.Range(0, cards.Count) : 0;
+        var index = AutoPick.Policy switch
+        {
+            PickPolicy.Random => GameRandom.Range(0, cards.Count),
+            PickPolicy.Greedy => GreedyPick.Choose(cards.ConvertAll(c => c.Offer)),
+            _ => 0,
+        };
         cards[index].GetComponent<Button>()?.Click();
     }
 

@@ -11,4 +11,7 @@ public enum PickPolicy
 
     /// <summary>A card drawn from the game's seeded random source.</summary>
     Random,
+
+    /// <summary>The offer that adds the most damage or wall health (<see cref="GreedyPick"/>), and the master stroke whenever it is ready and enemies are near.</summary>
+    Greedy,
 }
