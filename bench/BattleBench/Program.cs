@@ -5,7 +5,7 @@
 // It prints medians: the headless frame with 1,000 enemies walking to and striking the wall (with
 // their trigger contacts), the bytes allocated per frame in that steady state, the two target
 // queries over those 1,000 enemies, a whole level simulated headless against real time, and (with
-// --window) the frame rate of the real window with 300 enemies on screen and of a busy fight (the
+// --window) what an idle window costs against a bare raylib window, its resident memory, the frame rate of the real window with 300 enemies on screen and of a busy fight (the
 // seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
 // The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances, with
 // 1,000 (the instances doubled) and 2,000 with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
@@ -29,7 +29,9 @@ if (args.Contains("--comfort"))
 
 if (window)
 {
+    WindowIdle.Run();
     WindowFigure(300);
+    WindowIdle.SettleDisplay();
     FightFigure(300);
     return 0;
 }
@@ -157,6 +159,12 @@ static void WindowFigure(int count)
     using var rig = new Rig(1, new WallClock());
     using var win = new Platform.RaylibBackend.RaylibWindow(540, 960);
     rig.EnterGame(win);
+    for (var i = 0; i < 120; i++)
+    {
+        rig.Frame(win);
+    }
+
+    Console.WriteLine(Inv($"window process on the game screen: {WindowIdle.ResidentMb():0} MB resident, of it {win.TextureBytes / 1048576.0:0} MB of textures (target ≤ 200 MB)"));
     rig.StartCrowd(count);
     for (var i = 0; i < 120; i++)
     {
@@ -173,7 +181,7 @@ static void WindowFigure(int count)
 
     times.Sort();
     var onScreen = GlobalData.AiPool.Count;
-    Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps)"));
+    Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); the process {WindowIdle.ResidentMb():0} MB resident"));
 }
 
 // The busy fight: the hero holds the seven attack kinds, 200 of their instances are kept on the

@@ -65,6 +65,9 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     public bool AudioReady { get; }
 
+    /// <summary>Bytes the pictures loaded as textures take now.</summary>
+    public long TextureBytes => textures.ResidentBytes;
+
     /// <summary>The font file the texts are drawn with, or null for raylib's built-in Latin font.</summary>
     public string? FontFile => text.FontFile;
 
@@ -233,6 +236,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         Raylib.EndDrawing();
+        textures.EndFrame();
         uiItems.Clear();
         if (!framePresented)
         {

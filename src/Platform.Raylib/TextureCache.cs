@@ -10,6 +10,12 @@ internal sealed class TextureHandle
     public bool Mipmapped;
     public string? Path;
 
+    /// <summary>The window frame that last drew this picture.</summary>
+    public long LastUsed;
+
+    /// <summary>What the picture takes as a texture (its mipmaps included).</summary>
+    public long Bytes;
+
     /// <summary>The picture's alpha, row by row, once it is drawn in the world (for trimming its frames).</summary>
     public byte[]? Alpha;
 }
@@ -26,13 +32,29 @@ internal readonly record struct Trim(float Left, float Top, float Right, float B
     public bool IsEmpty => Right <= Left || Bottom <= Top;
 }
 
-/// <summary>Loads pictures on first draw, keeps them for the window's life.</summary>
+/// <summary>
+/// Loads pictures on first draw. A picture no frame has drawn for a while is let go once the textures
+/// together pass <see cref="Budget"/>, the longest unseen first: the intro's full-screen frames, each
+/// shown once, and the pictures of a scene left behind. With software GL a texture lives in the
+/// process's own memory, so this is what keeps the window's footprint near a bare window's.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     // World pictures this big are seen much smaller than they are, and shimmer without mipmaps.
     private const int MipmapFrom = 256;
 
-    private readonly List<(Sprite Owner, TextureHandle Handle)> loaded = new();
+    /// <summary>Textures kept beyond this only while they are being drawn.</summary>
+    public const long Budget = 64L << 20;
+
+    /// <summary>A picture drawn within this many frames is never let go (a panel that blinks, a strip mid-animation).</summary>
+    public const int KeepFrames = 8;
+
+    // the pictures loaded, each with the sprites (its frames too) that point at it
+    private readonly Dictionary<TextureHandle, List<Sprite>> loaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(long Bytes, long LastUsed)> scratch = new();
+    private readonly List<TextureHandle> scratchHandles = new();
+    private long frame;
+    private long checkedAt;
     private readonly Dictionary<Sprite, Trim> trims = new(ReferenceEqualityComparer.Instance);
 
     public TextureCache()
@@ -48,11 +70,17 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Magenta and black squares, one texel each, for pictures that are missing.</summary>
     public Texture2D Checker { get; }
 
+    /// <summary>Bytes the loaded textures take.</summary>
+    public long ResidentBytes { get; private set; }
+
+    public int LoadedCount => loaded.Count;
+
     /// <summary>The texture of a sprite, or null when the picture is missing or does not load.</summary>
     public TextureHandle? Get(Sprite sprite, bool forWorld)
     {
         if (sprite.BackendHandle is TextureHandle quick)
         {
+            quick.LastUsed = frame;
             return quick.Loaded ? Mipmap(quick, forWorld) : null;
         }
 
@@ -66,37 +94,110 @@ internal sealed class TextureCache : IDisposable
         {
             handle = Load(owner);
             owner.BackendHandle = handle;
-            loaded.Add((owner, handle));
+            loaded.Add(handle, new List<Sprite> { owner });
+            ResidentBytes += handle.Bytes;
         }
 
         if (!ReferenceEquals(owner, sprite))
         {
             sprite.BackendHandle = handle;
-            loaded.Add((sprite, handle));
+            loaded[handle].Add(sprite);
         }
 
+        handle.LastUsed = frame;
         return handle.Loaded ? Mipmap(handle, forWorld) : null;
+    }
+
+    /// <summary>Ends a drawn frame: past the budget, lets go of the pictures unseen the longest.</summary>
+    public void EndFrame()
+    {
+        frame++;
+
+        // the look over every picture is cheap, but a crowd of recent ones over budget need not be weighed every frame
+        if (ResidentBytes <= Budget || frame - checkedAt < 30)
+        {
+            return;
+        }
+
+        checkedAt = frame;
+        scratch.Clear();
+        scratchHandles.Clear();
+        foreach (var handle in loaded.Keys)
+        {
+            scratch.Add((handle.Bytes, handle.LastUsed));
+            scratchHandles.Add(handle);
+        }
+
+        var picked = PickToRelease(scratch, ResidentBytes, Budget, frame - KeepFrames);
+        foreach (var i in picked)
+        {
+            Release(scratchHandles[i]);
+        }
+    }
+
+    /// <summary>
+    /// Which of <paramref name="pictures"/> to let go to bring <paramref name="resident"/> bytes down to
+    /// <paramref name="budget"/>: the least recently drawn first, none drawn at or after frame <paramref name="keepFrom"/>.
+    /// </summary>
+    internal static List<int> PickToRelease(IReadOnlyList<(long Bytes, long LastUsed)> pictures, long resident, long budget, long keepFrom)
+    {
+        var order = new List<int>();
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            if (pictures[i].LastUsed < keepFrom && pictures[i].Bytes > 0)
+            {
+                order.Add(i);
+            }
+        }
+
+        order.Sort((a, b) => pictures[a].LastUsed.CompareTo(pictures[b].LastUsed));
+        var picked = new List<int>();
+        foreach (var i in order)
+        {
+            if (resident <= budget)
+            {
+                break;
+            }
+
+            picked.Add(i);
+            resident -= pictures[i].Bytes;
+        }
+
+        return picked;
     }
 
     public void Dispose()
     {
-        foreach (var (owner, handle) in loaded)
+        foreach (var handle in loaded.Keys.ToList())
         {
-            if (handle.Loaded)
-            {
-                Raylib.UnloadTexture(handle.Texture);
-                handle.Loaded = false;
-            }
-
-            if (ReferenceEquals(owner.BackendHandle, handle))
-            {
-                owner.BackendHandle = null;
-            }
+            Release(handle);
         }
 
-        loaded.Clear();
-        trims.Clear();
         Raylib.UnloadTexture(Checker);
+    }
+
+    /// <summary>Unloads a picture; its sprites load it afresh should they be drawn again.</summary>
+    private void Release(TextureHandle handle)
+    {
+        if (handle.Loaded)
+        {
+            Raylib.UnloadTexture(handle.Texture);
+            handle.Loaded = false;
+        }
+
+        ResidentBytes -= handle.Bytes;
+        handle.Alpha = null;
+        foreach (var sprite in loaded[handle])
+        {
+            if (ReferenceEquals(sprite.BackendHandle, handle))
+            {
+                sprite.BackendHandle = null;
+            }
+
+            trims.Remove(sprite);
+        }
+
+        loaded.Remove(handle);
     }
 
     private static TextureHandle Load(Sprite sprite)
@@ -121,6 +222,7 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         handle.Texture = texture;
         handle.Loaded = true;
+        handle.Bytes = (long)texture.Width * texture.Height * 4;
         return handle;
     }
 
@@ -212,7 +314,7 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private static TextureHandle Mipmap(TextureHandle handle, bool forWorld)
+    private TextureHandle Mipmap(TextureHandle handle, bool forWorld)
     {
         if (forWorld && !handle.Mipmapped)
         {
@@ -225,6 +327,9 @@ internal sealed class TextureCache : IDisposable
             if (Math.Max(handle.Texture.Width, handle.Texture.Height) >= MipmapFrom)
             {
                 Raylib.GenTextureMipmaps(ref handle.Texture);
+                ResidentBytes -= handle.Bytes;
+                handle.Bytes = handle.Bytes * 4 / 3;
+                ResidentBytes += handle.Bytes;
 
                 // with mipmaps, "bilinear" samples the nearest level only: next to no visible difference from
                 // trilinear for sprites, and about a tenth off a crowded frame on software GL

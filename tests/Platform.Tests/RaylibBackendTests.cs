@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Platform.RaylibBackend;
@@ -180,5 +181,18 @@ public sealed class RaylibBackendTests
         Assert.Equal(new Trim(2 / 8f, 2 / 8f, 6 / 8f, 7 / 8f), TextureCache.Measure(alpha, w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
         Assert.Equal(Trim.Whole, TextureCache.Measure(Enumerable.Repeat((byte)255, w * h).ToArray(), w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
         Assert.Equal(Trim.Whole, TextureCache.Measure(null, w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
+    }
+
+    [Theory]
+    // bytes and last frame drawn of each picture; resident, budget, drawn-from frame kept; what goes
+    [InlineData("10:1,10:5,10:3", 30, 20, 100, "0")] // one over: the longest unseen goes, no more
+    [InlineData("10:1,10:5,10:3", 30, 5, 100, "0,2,1")] // far over: oldest first
+    [InlineData("10:1,10:5,10:3", 30, 30, 100, "")] // within budget: nothing goes
+    [InlineData("10:1,10:5,10:3", 30, 5, 4, "0,2")] // drawn in the last frames: kept even over budget
+    [InlineData("0:1,10:2", 10, 5, 100, "1")] // a missing picture weighs nothing and stays
+    public void Pictures_are_let_go_longest_unseen_first_down_to_the_budget(string pictures, long resident, long budget, long keepFrom, string expected)
+    {
+        var list = pictures.Split(',').Select(p => p.Split(':')).Select(p => (long.Parse(p[0], CultureInfo.InvariantCulture), long.Parse(p[1], CultureInfo.InvariantCulture))).ToList();
+        Assert.Equal(expected, string.Join(",", TextureCache.PickToRelease(list, resident, budget, keepFrom)));
     }
 }
