@@ -1,7 +1,8 @@
 // Battle benchmark: run with
 //   dotnet run -c Release --project bench/BattleBench
 // and, for the window figure, under a display:
-//   xvfb-run -a -s '-screen 0 1080x1920x24' dotnet run -c Release --project bench/BattleBench -- --window
+//   xvfb-run -a -s '-screen 0 1080x1920x24 -noreset' dotnet run -c Release --project bench/BattleBench -- --window
+// (-noreset: the run opens and closes several windows, and Xvfb turns clients away while it resets)
 // It prints medians: the headless frame with 1,000 enemies walking to and striking the wall (with
 // their trigger contacts), the bytes allocated per frame in that steady state, the two target
 // queries over those 1,000 enemies, a whole level simulated headless against real time, and (with

@@ -22,13 +22,16 @@ internal static class WindowIdle
             return;
         }
 
+        SettleDisplay();
         var bare = new List<double>();
         var ours = new List<double>();
+        var bareMb = 0.0;
 
         // alternate the two in blocks, so a noisy moment of the machine falls on both
         for (var block = 0; block < 3; block++)
         {
-            bare.AddRange(BareWindow());
+            bare.AddRange(BareWindow(out var mb));
+            bareMb = Math.Max(bareMb, mb);
             ours.AddRange(EmptyScene());
         }
 
@@ -36,7 +39,7 @@ internal static class WindowIdle
         ours.Sort();
         var b = bare[bare.Count / 2];
         var o = ours[ours.Count / 2];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window 540x960, idle: bare raylib window median {b:0.000} ms a frame, our window with an empty scene {o:0.000} ms ({o / b:0.00}×)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window 540x960, idle: bare raylib window median {b:0.000} ms a frame, our window with an empty scene {o:0.000} ms ({o / b:0.00}×); a bare window's process {bareMb:0} MB resident"));
     }
 
     /// <summary>The process's resident memory in MB, or NaN where /proc does not tell it.</summary>
@@ -62,7 +65,7 @@ internal static class WindowIdle
     /// <summary>Xvfb starts afresh when its last client leaves, and turns the next one away meanwhile.</summary>
     public static void SettleDisplay() => Thread.Sleep(1000);
 
-    private static List<double> BareWindow()
+    private static List<double> BareWindow(out double residentMb)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "bare");
@@ -79,6 +82,7 @@ internal static class WindowIdle
             }
         }
 
+        residentMb = ResidentMb();
         Raylib.CloseWindow();
         SettleDisplay();
         return times;

@@ -34,6 +34,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         RaylibLog.Install();
+        NativeHeap.KeepBigBlocksMapped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -202,16 +203,24 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new RColor((byte)0, (byte)0, (byte)0, (byte)255));
+        var camera = Camera.Main;
+        var background = TextRenderer.ToRaylib(camera?.Background ?? DefaultBackground);
+
+        // with no bars to the sides the clear paints the background itself: one fill of the window, not two
+        var filled = box.X <= 0 && box.Y <= 0 && box.Width >= renderW && box.Height >= renderH && background.A == 255;
+        Raylib.ClearBackground(filled ? background : new RColor((byte)0, (byte)0, (byte)0, (byte)255));
 
         // the letterboxed part of the window is the whole logical screen from here on
         Rlgl.Viewport(box.X, renderH - box.Y - box.Height, box.Width, box.Height);
         Rlgl.DisableBackfaceCulling();
-        var camera = Camera.Main;
         if (box.Width > 0 && box.Height > 0)
         {
             UseScreenPixels(screen);
-            Raylib.DrawRectangle(0, 0, screen.Width, screen.Height, TextRenderer.ToRaylib(camera?.Background ?? DefaultBackground));
+            if (!filled)
+            {
+                Raylib.DrawRectangle(0, 0, screen.Width, screen.Height, background);
+            }
+
             if (camera != null && camera.IsActiveAndEnabled)
             {
                 world.Draw(engine, camera, screen.Width / (float)screen.Height);
@@ -236,7 +245,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         Raylib.EndDrawing();
-        textures.EndFrame();
+        textures.EndFrame(engine.Scenes.Changes);
         uiItems.Clear();
         if (!framePresented)
         {

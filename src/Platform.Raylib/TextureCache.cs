@@ -33,10 +33,11 @@ internal readonly record struct Trim(float Left, float Top, float Right, float B
 }
 
 /// <summary>
-/// Loads pictures on first draw. A picture no frame has drawn for a while is let go once the textures
-/// together pass <see cref="Budget"/>, the longest unseen first: the intro's full-screen frames, each
-/// shown once, and the pictures of a scene left behind. With software GL a texture lives in the
-/// process's own memory, so this is what keeps the window's footprint near a bare window's.
+/// Loads pictures on first draw, and lets them go when nothing shows them any more: a while after the
+/// scenes change, every picture not drawn since goes (the screen left behind); and at any time, once the
+/// textures together pass <see cref="Budget"/>, those unseen the longest (the intro's full-screen
+/// frames, each shown once). With software GL a texture lives in the process's own memory, so this is
+/// what keeps the window's footprint near a bare window's. A picture let go loads again if drawn again.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -49,12 +50,17 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A picture drawn within this many frames is never let go (a panel that blinks, a strip mid-animation).</summary>
     public const int KeepFrames = 8;
 
+    /// <summary>How long after the scenes change the pictures not drawn since are let go (a second at 60 fps).</summary>
+    public const int SettleFrames = 60;
+
     // the pictures loaded, each with the sprites (its frames too) that point at it
     private readonly Dictionary<TextureHandle, List<Sprite>> loaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<(long Bytes, long LastUsed)> scratch = new();
     private readonly List<TextureHandle> scratchHandles = new();
     private long frame;
     private long checkedAt;
+    private int sceneChanges;
+    private long sweepAt = -1;
     private readonly Dictionary<Sprite, Trim> trims = new(ReferenceEqualityComparer.Instance);
 
     public TextureCache()
@@ -108,10 +114,25 @@ internal sealed class TextureCache : IDisposable
         return handle.Loaded ? Mipmap(handle, forWorld) : null;
     }
 
-    /// <summary>Ends a drawn frame: past the budget, lets go of the pictures unseen the longest.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Ends a drawn frame: a while after the scenes changed (<paramref name="scenes"/> counts their loads and
+    /// unloads), lets go of the pictures not drawn since; past the budget, of those unseen the longest.
+    /// </summary>
+    public void EndFrame(int scenes)
     {
         frame++;
+        if (scenes != sceneChanges)
+        {
+            // a scene loading in steps changes again soon: the sweep waits for the last change to settle
+            sceneChanges = scenes;
+            sweepAt = frame + SettleFrames;
+        }
+
+        if (frame == sweepAt)
+        {
+            Sweep(0, frame - SettleFrames);
+            return;
+        }
 
         // the look over every picture is cheap, but a crowd of recent ones over budget need not be weighed every frame
         if (ResidentBytes <= Budget || frame - checkedAt < 30)
@@ -120,6 +141,11 @@ internal sealed class TextureCache : IDisposable
         }
 
         checkedAt = frame;
+        Sweep(Budget, frame - KeepFrames);
+    }
+
+    private void Sweep(long budget, long keepFrom)
+    {
         scratch.Clear();
         scratchHandles.Clear();
         foreach (var handle in loaded.Keys)
@@ -128,10 +154,15 @@ internal sealed class TextureCache : IDisposable
             scratchHandles.Add(handle);
         }
 
-        var picked = PickToRelease(scratch, ResidentBytes, Budget, frame - KeepFrames);
+        var picked = PickToRelease(scratch, ResidentBytes, budget, keepFrom);
         foreach (var i in picked)
         {
             Release(scratchHandles[i]);
+        }
+
+        if (picked.Count > 0)
+        {
+            NativeHeap.GiveBack();
         }
     }
 

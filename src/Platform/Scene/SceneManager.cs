@@ -25,6 +25,9 @@ public sealed class SceneManager
 
     public IReadOnlyList<Scene> Loaded => loaded;
 
+    /// <summary>Counts the scenes loaded and unloaded so far: a change means what is on show may have moved on.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>How many resources a background load warms up per frame.</summary>
     public int PreloadsPerFrame { get; set; } = 2;
 
@@ -83,6 +86,7 @@ public sealed class SceneManager
 
         scene.IsLoaded = false;
         loaded.Remove(scene);
+        Changes++;
         if (ActiveScene == scene)
         {
             ActiveScene = loaded.Count > 0 ? loaded[^1] : NewEmptyActive();
@@ -192,6 +196,7 @@ public sealed class SceneManager
     {
         var scene = new Scene(recipe.Name);
         loaded.Add(scene);
+        Changes++;
         var previous = building;
         building = scene;
         try
