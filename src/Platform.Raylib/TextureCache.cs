@@ -16,8 +16,8 @@ internal sealed class TextureHandle
     /// <summary>What the picture takes as a texture (its mipmaps included).</summary>
     public long Bytes;
 
-    /// <summary>The picture's alpha, row by row, once it is drawn in the world (for trimming its frames).</summary>
-    public byte[]? Alpha;
+    /// <summary>Which pixels of the picture show, a bit each row by row, once it is drawn in the world (for trimming its frames).</summary>
+    public ulong[]? Opaque;
 }
 
 /// <summary>
@@ -217,7 +217,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         ResidentBytes -= handle.Bytes;
-        handle.Alpha = null;
+        handle.Opaque = null;
         foreach (var sprite in loaded[handle])
         {
             if (ReferenceEquals(sprite.BackendHandle, handle))
@@ -265,15 +265,30 @@ internal sealed class TextureCache : IDisposable
             return trim;
         }
 
-        trim = Measure(handle.Alpha, handle.Texture.Width, handle.Texture.Height, source);
+        trim = Measure(handle.Opaque, handle.Texture.Width, handle.Texture.Height, source);
         trims[sprite] = trim;
         return trim;
     }
 
-    /// <summary>The visible part of frame <paramref name="source"/> of a picture whose alpha is <paramref name="alpha"/>.</summary>
-    internal static Trim Measure(byte[]? alpha, int width, int height, Rectangle source)
+    /// <summary>Which pixels show (alpha above 2), a bit each: an eighth of keeping the alpha itself.</summary>
+    internal static ulong[] MaskOf(ReadOnlySpan<byte> alpha)
     {
-        if (alpha == null || alpha.Length != width * height)
+        var mask = new ulong[(alpha.Length + 63) / 64];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            if (alpha[i] > 2)
+            {
+                mask[i >> 6] |= 1UL << (i & 63);
+            }
+        }
+
+        return mask;
+    }
+
+    /// <summary>The visible part of frame <paramref name="source"/> of a picture whose showing pixels are <paramref name="opaque"/>.</summary>
+    internal static Trim Measure(ulong[]? opaque, int width, int height, Rectangle source)
+    {
+        if (opaque == null || opaque.Length != ((width * height) + 63) / 64)
         {
             return Trim.Whole;
         }
@@ -288,7 +303,8 @@ internal sealed class TextureCache : IDisposable
             var row = y * width;
             for (var x = x0; x < x1; x++)
             {
-                if (alpha[row + x] > 2)
+                var i = row + x;
+                if (((opaque[i >> 6] >> (i & 63)) & 1) != 0)
                 {
                     minX = Math.Min(minX, x);
                     maxX = Math.Max(maxX, x);
@@ -313,7 +329,7 @@ internal sealed class TextureCache : IDisposable
             Math.Min(h, maxY + 2 - y0) / (float)h);
     }
 
-    private static unsafe byte[]? ReadAlpha(string path, int width, int height)
+    private static unsafe ulong[]? ReadOpaque(string path, int width, int height)
     {
         var image = Raylib.LoadImage(path);
         try
@@ -326,13 +342,17 @@ internal sealed class TextureCache : IDisposable
             var colors = Raylib.LoadImageColors(image);
             try
             {
-                var alpha = new byte[width * height];
-                for (var i = 0; i < alpha.Length; i++)
+                var count = width * height;
+                var mask = new ulong[(count + 63) / 64];
+                for (var i = 0; i < count; i++)
                 {
-                    alpha[i] = colors[i].A;
+                    if (colors[i].A > 2)
+                    {
+                        mask[i >> 6] |= 1UL << (i & 63);
+                    }
                 }
 
-                return alpha;
+                return mask;
             }
             finally
             {
@@ -352,7 +372,7 @@ internal sealed class TextureCache : IDisposable
             handle.Mipmapped = true;
             if (handle.Path != null)
             {
-                handle.Alpha = ReadAlpha(handle.Path, handle.Texture.Width, handle.Texture.Height);
+                handle.Opaque = ReadOpaque(handle.Path, handle.Texture.Width, handle.Texture.Height);
             }
 
             if (Math.Max(handle.Texture.Width, handle.Texture.Height) >= MipmapFrom)

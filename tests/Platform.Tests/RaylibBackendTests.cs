@@ -177,9 +177,10 @@ public sealed class RaylibBackendTests
             }
         }
 
-        Assert.True(TextureCache.Measure(alpha, w, h, new Raylib_cs.Rectangle(0, 0, 8, 8)).IsEmpty);
-        Assert.Equal(new Trim(2 / 8f, 2 / 8f, 6 / 8f, 7 / 8f), TextureCache.Measure(alpha, w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
-        Assert.Equal(Trim.Whole, TextureCache.Measure(Enumerable.Repeat((byte)255, w * h).ToArray(), w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
+        var mask = TextureCache.MaskOf(alpha);
+        Assert.True(TextureCache.Measure(mask, w, h, new Raylib_cs.Rectangle(0, 0, 8, 8)).IsEmpty);
+        Assert.Equal(new Trim(2 / 8f, 2 / 8f, 6 / 8f, 7 / 8f), TextureCache.Measure(mask, w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
+        Assert.Equal(Trim.Whole, TextureCache.Measure(TextureCache.MaskOf(Enumerable.Repeat((byte)255, w * h).ToArray()), w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
         Assert.Equal(Trim.Whole, TextureCache.Measure(null, w, h, new Raylib_cs.Rectangle(8, 0, 8, 8)));
     }
 
