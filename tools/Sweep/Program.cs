@@ -9,7 +9,8 @@ usage: dotnet run -c Release --project tools/Sweep -- [options]
 Plays levels over and over with the battle simulator (no window, no menus), one game per
 process, several at once, and sums up how hard each level is.
 
-  --levels A-B|N|all   the levels to play (default all); add the endless mode with --endless
+  --levels LIST|all    the levels to play: 3, 1-10, 5,10,15 (default all); the endless mode
+                       comes with --endless
   --endless            also play the endless mode (its table row is level "endless", and its
                        wall column holds the median waves survived)
   --seeds N            seeds 1..N per level (default 20)
@@ -290,6 +291,11 @@ static List<int> ChooseLevels(string text, Dictionary<int, LevelInfo> levels)
     if (text == "all")
     {
         return levels.Keys.Order().ToList();
+    }
+
+    if (text.Contains(',', StringComparison.Ordinal))
+    {
+        return text.Split(',').SelectMany(t => ChooseLevels(t, levels)).Distinct().Order().ToList();
     }
 
     var dash = text.IndexOf('-', StringComparison.Ordinal);
