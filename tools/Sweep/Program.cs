@@ -9,7 +9,7 @@ usage: dotnet run -c Release --project tools/Sweep -- [options]
 Plays levels over and over with the battle simulator (no window, no menus), one game per
 process, several at once, and sums up how hard each level is.
 
-  --levels LIST|all    the levels to play: 3, 1-10, 5,10,15 (default all); the endless mode
+  --levels LIST|all|none  the levels to play: 3, 1-10, 5,10,15 (default all); the endless mode
                        comes with --endless
   --endless            also play the endless mode (its table row is level "endless", and its
                        wall column holds the median waves survived)
@@ -288,6 +288,11 @@ static Dictionary<int, LevelInfo> Levels()
 
 static List<int> ChooseLevels(string text, Dictionary<int, LevelInfo> levels)
 {
+    if (text == "none")
+    {
+        return new List<int>();
+    }
+
     if (text == "all")
     {
         return levels.Keys.Order().ToList();
