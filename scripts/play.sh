@@ -3,5 +3,6 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
-dotnet build src/App -c Release -v quiet -nologo
-exec dotnet src/App/bin/Release/net10.0/WallGuard.dll "$@"
+# published for this machine's runtime, compiled ahead of time (see src/App/App.csproj)
+dotnet publish src/App -c Release --use-current-runtime -o src/App/bin/Release/play -v quiet -nologo
+exec dotnet src/App/bin/Release/play/WallGuard.dll "$@"

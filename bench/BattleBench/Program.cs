@@ -7,6 +7,9 @@
 // queries over those 1,000 enemies, a whole level simulated headless against real time, and (with
 // --window) the frame rate of the real window with 300 enemies on screen and of a busy fight (the
 // seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
+// The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances and 2,000
+// with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
+// live instances by kind. BENCH_ALLOC=1 adds the sampled allocations by type.
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -23,8 +26,17 @@ if (window)
     return 0;
 }
 
+if (args.Contains("--fight"))
+{
+    RealFight(1000, 500);
+    RealFight(2000, 1000);
+    return 0;
+}
+
 LevelFigure();
 CrowdFigures(1000);
+RealFight(1000, 500);
+RealFight(2000, 1000);
 return 0;
 
 static void LevelFigure()
@@ -221,6 +233,82 @@ static void FightFigure(int enemies)
 
     var mix = string.Join(", ", quotas.Select(q => Inv($"{q.Key}:{Rig.InFlight(q.Key)}")));
     Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms"));
+}
+
+// The real fight, headless: enemies made from the packaged monsters through the spawner's own path
+// (body, sprite, animator, health bar), and the data's skills of all seven kinds with their status
+// effects fired by the hero's own release, kept at a mix of live instances that sums to
+// <paramref name="instances"/>. The enemies do not die, so the field stays as it is measured.
+static void RealFight(int enemies, int instances)
+{
+    // a team's mix: bullets, darts and creatures are the many; boomerangs in between; beams, area
+    // strikes and airships (one instance holds its skill while it lasts) the few
+    var share = new Dictionary<int, double> { [1] = 0.20, [2] = 0.12, [3] = 0.04, [4] = 0.06, [5] = 0.04, [6] = 0.20, [7] = 0.20, [9] = 0.14 };
+    var quotas = share.ToDictionary(s => s.Key, s => (int)Math.Round(s.Value * instances));
+    var kinds = new Dictionary<int, string> { [1] = "bullet", [2] = "boomerang", [3] = "beam", [4] = "area strike", [5] = "airship", [6] = "dart", [7] = "creature", [9] = "frost boomerang" };
+
+    Game.Skills.SkillHit.LogHits = false;
+    using var rig = new Rig(1, new VirtualClock());
+    rig.EnterGame();
+    rig.StartCrowd(enemies, withSkills: true);
+    var copies = new List<int>();
+    foreach (var (id, quota) in quotas)
+    {
+        // a beam or an airship is one live instance per copy; the quick ones fire often enough from a few
+        var n = id is 3 or 5 ? quota : id is 1 or 2 or 9 ? Math.Max(1, quota / 3) : Math.Max(1, quota / 12);
+        copies.AddRange(Enumerable.Repeat(id, n));
+    }
+
+    rig.ArmHero(copies);
+    for (var i = 0; i < 1200; i++)
+    {
+        rig.Throttle(quotas);
+        rig.Step();
+    }
+
+    using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOC") != null ? new AllocSampler() : null;
+    if (sampler != null)
+    {
+        sampler.On = true;
+    }
+
+    const int frames = 900;
+    var times = new List<double>(frames);
+    var bytes = new List<double>(frames);
+    var live = new List<double>(frames);
+    for (var i = 0; i < frames; i++)
+    {
+        rig.Throttle(quotas);
+        if (i % 30 == 0)
+        {
+            live.Add(quotas.Keys.Sum(Rig.InFlight));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var t0 = Stopwatch.GetTimestamp();
+        rig.Step();
+        times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    times.Sort();
+    bytes.Sort();
+    live.Sort();
+    if (sampler != null)
+    {
+        sampler.On = false;
+        lock (sampler.Bytes)
+        {
+            foreach (var kv in sampler.Bytes.OrderByDescending(k => k.Value).Take(25))
+            {
+                Console.WriteLine(Inv($"  alloc ~{kv.Value / 1000} KB {kv.Key}"));
+            }
+        }
+    }
+
+    var mix = string.Join(", ", quotas.Keys.Select(id => Inv($"{kinds[id]} {Rig.InFlight(id)}")));
+    Console.WriteLine(Inv($"real fight, {GlobalData.AiPool.Count} enemies and median {Median(live):0} live skill instances ({mix}): median {Median(times):0.000} ms, 99th percentile {times[times.Count * 99 / 100]:0.000} ms; allocated per frame median {Median(bytes):0} bytes (90th percentile {bytes[bytes.Count * 9 / 10]:0}, max {bytes[^1]:0}); {frames} frames"));
+    Console.WriteLine(Inv($"  trigger contacts at the last step {Platform.Physics.PhysicsWorld.Of(rig.Engine).ContactCount} among {Platform.Physics.PhysicsWorld.Of(rig.Engine).ColliderCount} colliders"));
 }
 
 static double Median(List<double> sorted) => sorted[sorted.Count / 2];

@@ -64,7 +64,17 @@ internal sealed class BehaviourFight
         {
             Chip(enemy, enemy.GetComponent<AiBasics>()!.ai!);
         }
+
+        // one more hit handler per skill, the benchmark's own, that only counts
+        Action<SceneObject, SceneObject> count = (_, _) => Hits++;
+        foreach (var skill in skills)
+        {
+            skill.SetHitAction(count);
+        }
     }
+
+    /// <summary>Hits of the skills so far (every hit runs the hit handlers once).</summary>
+    public long Hits { get; private set; }
 
     /// <summary>A dead enemy is back on its feet at once, with its chips, as a new one from the spawner would be.</summary>
     public void BringBackTheDead()

@@ -138,6 +138,7 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
     // every frame on its own, so the median says what a steady frame costs; the mean is there too
     var bytes = new List<long>();
     var total = 0L;
+    var hitsBefore = fight?.Hits ?? 0;
     for (var f = 0; f < 600; f++)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -148,6 +149,7 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
         total += made;
     }
 
+    var hitsMeasured = (fight?.Hits ?? 0) - hitsBefore;
     var allocating = 0;
     foreach (var b in bytes)
     {
@@ -175,6 +177,11 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
     var scenario = fight == null ? "battle update" : "battle update with every advanced-skill behaviour (" + fight.Describe() + ")";
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scenario}, {Enemies} enemies, {alive} skill instances in flight, {marked} enemies under an effect: median {times[times.Count / 2]:0.000} ms per frame (min {times[0]:0.000}, max {times[^1]:0.000}; 31 rounds of 20 frames)"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes allocated per frame, same fight: median {bytes[bytes.Count / 2]} (mean {total / (double)bytes.Count:0.0}, max {bytes[^1]}; {allocating} of {bytes.Count} frames allocated anything; an area strike is destroyed at its end and made anew at its next release)"));
+
+    if (fight != null)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hits in those {bytes.Count} frames: {hitsMeasured} ({hitsMeasured / (double)bytes.Count:0.0} a frame), {total / (double)Math.Max(1, hitsMeasured):0.00} bytes allocated per hit on average, kills and their death callbacks included"));
+    }
 
     SkillPoolUtility.Instance.PoolInit();
     PoolUtility.Instance.PoolInit();

@@ -18,21 +18,54 @@ try
         new object?[] { 100, 20, 25, "hero", "Testure/ui/vip", "Testure/ui/head", 40, "3001,3005", "2,1" },
     });
 
+    var stamp = DateTime.UtcNow.AddHours(-1);
+    object? Touch(string path, Func<object?> read)
+    {
+        stamp = stamp.AddSeconds(1);
+        File.SetLastWriteTimeUtc(path, stamp);
+        return read();
+    }
+
     var lowerBound = Median(() => RawScan(big), 61);
-    var rowByKey = Median(() => ExcelUtility.GetAIDataInExcel(1250), 61);
+    var rowByKey = Median(() => Touch(big, () => ExcelUtility.GetAIDataInExcel(1250)), 61);
     var scanAll = Median(() => ExcelUtility.GetExcelAllContent("AI"), 61);
     var wallet = Median(() => ExcelUtility.GetDiamondStaminaInExcel(), 101);
     var walletRow = Median(() => ExcelUtility.GetDiamondDataInExcel().GetAwaiter().GetResult(), 101);
+    // first and repeated reads by key of a file that stays unchanged: a 2,000 x 60 sheet and a
+    // packaged workbook, each against a raw bound that inflates the shared strings and walks the sheet
+    // only up to the key's row. A "first" read sees a file whose write time has moved (as after an
+    // edit), so nothing parsed before is reused; the files are dated back, as a file the game
+    // has not just written is.
+    var large = Workbook("Skill.xlsx", LargeSheet());
+    var packaged = Path.Combine(FindPackaged(), "EquipmentLocker", "AdvancedSkill.xlsx");
+    var advanced = ExcelUtility.GetPath("AdvancedSkill.xlsx")!;
+    Directory.CreateDirectory(Path.GetDirectoryName(advanced)!);
+    File.Copy(packaged, advanced, true);
+    var advancedKeys = ReadKeys(advanced);
+    var advancedKey = advancedKeys[advancedKeys.Count / 2];
+    var largeBound = Median(() => RawScanTo(large, 1001), 61);
+    var largeFirst = Median(() => Touch(large, () => ExcelUtility.GetSKillDataInExcel(2000)), 61);
+    var largeAgain = Median(() => ExcelUtility.GetSKillDataInExcel(2000), 201);
+    var advancedBound = Median(() => RawScanTo(advanced, advancedKey.Row), 101);
+    var advancedFirst = Median(() => Touch(advanced, () => ExcelUtility.GetAdvancedSkill(advancedKey.Id)), 101);
+    var advancedAgain = Median(() => ExcelUtility.GetAdvancedSkill(advancedKey.Id), 201);
+
     var n = 0;
     var setCell = Median(() => { ExcelUtility.SaveDataInExcel("AI.xlsx", "v" + n++, 150, 30, null).GetAwaiter().GetResult(); return null; }, 31);
 
     Console.WriteLine("store benchmark, 300 rows x 60 columns (medians)");
     Console.WriteLine(Line("raw zip + XmlReader scan (lower bound)", lowerBound, null));
-    Console.WriteLine(Line("read one row by key (GetAIDataInExcel)", rowByKey, $"{rowByKey / lowerBound:F2}x lower bound; target <= 3x and <= 15 ms"));
+    Console.WriteLine(Line("first read of one row by key (GetAIDataInExcel)", rowByKey, $"{rowByKey / lowerBound:F2}x lower bound; target <= 3x and <= 15 ms"));
     Console.WriteLine(Line("scan all rows (GetExcelAllContent)", scanAll, null));
     Console.WriteLine(Line("one-row wallet, stamina cell", wallet, "target <= 2 ms"));
     Console.WriteLine(Line("one-row wallet, whole row (GetDiamondDataInExcel)", walletRow, "target <= 2 ms"));
     Console.WriteLine(Line("set one cell and save, off the main thread", setCell, "target <= 200 ms"));
+    Console.WriteLine(Line("2,000 x 60: raw bound up to the key's row (row 1001)", largeBound, null));
+    Console.WriteLine(Line("2,000 x 60: first read of the file by key", largeFirst, $"{largeFirst / largeBound:F2}x raw bound; target <= 2x"));
+    Console.WriteLine(Line("2,000 x 60: repeated read, file unchanged", largeAgain, "target <= 0.05 ms"));
+    Console.WriteLine(Line($"AdvancedSkill.xlsx: raw bound up to row {advancedKey.Row}", advancedBound, null));
+    Console.WriteLine(Line("AdvancedSkill.xlsx: first read of the file by key", advancedFirst, $"{advancedFirst / advancedBound:F2}x raw bound; target <= 2x"));
+    Console.WriteLine(Line("AdvancedSkill.xlsx: repeated read, file unchanged", advancedAgain, "target <= 0.05 ms"));
 
     // 8 writers x 250 writes of different cells of one workbook, with a reader running meanwhile
     const int writers = 8, writes = 250;
@@ -99,6 +132,92 @@ static SheetTable Read(string name)
 {
     using var stream = File.OpenRead(ExcelUtility.GetPath(name)!);
     return Spreadsheets.Reader.ReadFirstSheet(stream);
+}
+
+static IEnumerable<IReadOnlyList<object?>> LargeSheet()
+{
+    yield return Enumerable.Range(1, 60).Select(c => (object?)("列" + c.ToString(CultureInfo.InvariantCulture))).ToList();
+    for (var r = 2; r <= 2001; r++)
+    {
+        // IDs 1000 + row: the key 2000 stands in row 1000, the middle of the sheet
+        yield return Enumerable.Range(1, 60).Select(c => c switch
+        {
+            1 => (object?)(1000 + r - 1),
+            _ when c % 3 == 0 => "Testure/ui/skill_" + (r * c).ToString(CultureInfo.InvariantCulture),
+            _ when c % 3 == 1 => r + (c * 0.25),
+            _ => new FormattedNumber(r / 7.0, "0.00"),
+        }).ToList();
+    }
+}
+
+// The packaged data folder, found upwards from the benchmark's own folder.
+static string FindPackaged()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        var candidate = Path.Combine(dir.FullName, "ExcelFiles");
+        if (File.Exists(Path.Combine(candidate, "EquipmentLocker", "AdvancedSkill.xlsx")))
+        {
+            return candidate;
+        }
+    }
+
+    throw new DirectoryNotFoundException("no ExcelFiles folder above " + AppContext.BaseDirectory);
+}
+
+// The IDs of a sheet's rows with the row each stands in.
+static List<(int Id, int Row)> ReadKeys(string path)
+{
+    using var stream = File.OpenRead(path);
+    var sheet = Spreadsheets.Reader.ReadFirstSheet(stream);
+    var keys = new List<(int, int)>();
+    for (var r = 2; r <= sheet.LastRow; r++)
+    {
+        if (int.TryParse(sheet.GetText(r, 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        {
+            keys.Add((id, r));
+        }
+    }
+
+    return keys;
+}
+
+// The least a reader that stops at the key must do: inflate the shared strings, then walk the
+// sheet's XML up to the end of the key's row.
+static int RawScanTo(string path, int row)
+{
+    using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+    using var zip = new ZipArchive(file, ZipArchiveMode.Read);
+    var nodes = 0;
+    if (zip.GetEntry("xl/sharedStrings.xml") is { } strings)
+    {
+        using var xml = XmlReader.Create(strings.Open());
+        while (xml.Read())
+        {
+            if (xml.NodeType == XmlNodeType.Text)
+            {
+                nodes++;
+            }
+        }
+    }
+
+    using (var xml = XmlReader.Create(zip.GetEntry("xl/worksheets/sheet1.xml")!.Open()))
+    {
+        while (xml.Read())
+        {
+            if (xml.NodeType == XmlNodeType.Text)
+            {
+                nodes++;
+            }
+            else if (xml.NodeType == XmlNodeType.Element && xml.LocalName == "row" && xml.GetAttribute("r") is { } r
+                && int.Parse(r, CultureInfo.InvariantCulture) > row)
+            {
+                break;
+            }
+        }
+    }
+
+    return nodes;
 }
 
 static IEnumerable<IReadOnlyList<object?>> BigSheet()

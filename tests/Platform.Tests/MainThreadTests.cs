@@ -29,6 +29,39 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
+    public void An_await_started_in_a_frame_resumes_on_the_main_thread_whatever_context_drives_the_frames()
+    {
+        // a host with a context of its own (a test framework, a tool) must not take the game's awaits
+        var main = Thread.CurrentThread.ManagedThreadId;
+        var foreign = new SynchronizationContext();
+        SynchronizationContext.SetSynchronizationContext(foreign);
+        var starter = new SceneObject("Starter").AddComponent<AwaitInUpdate>();
+        f.Step();
+        for (var i = 0; i < 500 && starter.ResumedOn == null; i++)
+        {
+            Thread.Sleep(1);
+            f.Step();
+        }
+
+        Assert.Equal(main, starter.ResumedOn);
+    }
+
+    private sealed class AwaitInUpdate : Component
+    {
+        private Task? running;
+
+        public int? ResumedOn { get; private set; }
+
+        protected override void Update() => running ??= Run();
+
+        private async Task Run()
+        {
+            await Task.Run(() => Thread.Sleep(5));
+            ResumedOn = Thread.CurrentThread.ManagedThreadId;
+        }
+    }
+
+    [Fact]
     public void Real_time_delays_complete_from_the_host_clock_not_from_game_time()
     {
         var done = false;

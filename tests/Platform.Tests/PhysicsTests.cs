@@ -69,6 +69,27 @@ public sealed class PhysicsTests
         Assert.Equal(["enter Ghost"], gateLog.Log);
     }
 
+    [Theory]
+    [InlineData(3, 4, true)] // a pair the list names
+    [InlineData(4, 3, true)] // the same pair, named the other way round
+    [InlineData(3, 3, false)] // two layers of the mask the list leaves out
+    [InlineData(4, 5, false)]
+    [InlineData(3, 7, true)] // layer 7 is outside the mask and keeps meeting everything
+    [InlineData(7, 7, true)]
+    public void A_layer_matrix_lets_only_its_named_pairs_meet_among_its_layers(int triggerLayer, int bodyLayer, bool meets)
+    {
+        using var host = new EngineFixture(seed: 1);
+        Physics.World.SetLayerCollisions((1 << 3) | (1 << 4) | (1 << 5), [(3, 4), (3, 5)]);
+        Physics.World.IgnoreLayerCollision(3, 5);
+        var (_, gateLog) = Gate(Vector3.Zero, layer: triggerLayer);
+        var (walker, _) = Walker("W", Vector3.Zero);
+        walker.Layer = bodyLayer;
+        host.Step();
+
+        Assert.Equal(meets ? ["enter W"] : [], gateLog.Log);
+        Assert.Equal(!meets, Physics.World.GetIgnoreLayerCollision(bodyLayer, triggerLayer));
+    }
+
     [Fact]
     public void A_collider_switched_off_in_contact_leaves_without_an_exit_and_enters_again_when_back()
     {

@@ -152,6 +152,47 @@ public sealed class TimeAndRoutineTests : IDisposable
     }
 
     [Fact]
+    public void Routines_run_without_a_handle_keep_their_timing_and_end_with_their_object_when_their_handles_are_reused()
+    {
+        var log = new List<string>();
+        IEnumerator Tick(string name, int frames)
+        {
+            try
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    yield return null;
+                }
+
+                log.Add(name);
+            }
+            finally
+            {
+                log.Add("end " + name);
+            }
+        }
+
+        var h = NewHost();
+        for (var round = 0; round < 3; round++)
+        {
+            h.RunRoutine(Tick("a" + round, 1));
+            h.RunRoutine(Tick("b" + round, 2));
+            f.Step();
+            f.Step();
+        }
+
+        Assert.Equal(["a0", "end a0", "b0", "end b0", "a1", "end a1", "b1", "end b1", "a2", "end a2", "b2", "end b2"], log);
+
+        log.Clear();
+        h.RunRoutine(Tick("c", 5));
+        h.Owner.SetActive(false);
+        h.Owner.SetActive(true);
+        f.Step(6);
+        Assert.Equal(["end c"], log);
+        Assert.Equal(0, f.Engine.Routines.Count);
+    }
+
+    [Fact]
     public void A_failing_routine_is_logged_and_ends_without_stopping_the_frame()
     {
         IEnumerator Boom()

@@ -154,6 +154,7 @@ public sealed class BehaviourTests
         var skill = Base();
         Take(skill, Row("ATKToUpSkill", ("DamageChange", 5)), 2);
         Take(skill, Row("DamageIncreasedSkill", ("PercentageChange", 10)), 2);
+        arena.Frames(2);
         Assert.Empty(arena.Hero.Components.OfType<SkillBehaviour>());
         Assert.Equal(30 + 10 + 6, skill.DamageValue);
     }

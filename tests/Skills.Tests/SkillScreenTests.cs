@@ -46,6 +46,9 @@ public sealed class SkillScreenTests
     private static void OpenSkills(TestHost host)
     {
         host.Press("equipmentBtn");
+
+        // the page opens on the gems; the skills are the player page's other tab
+        host.Press("skillTab");
         host.RunUntilSaved(() => SkillUI.instance != null && SkillUI.instance.Loading.IsCompleted && SceneObject.Find("skill_1") != null, "the skill list");
     }
 

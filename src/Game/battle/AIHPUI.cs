@@ -7,8 +7,19 @@ using Platform.UI;
 namespace Game.Battle;
 
 /// <summary>A floating damage number over an enemy, with the enemy's red flash.</summary>
+/// <remarks>
+/// Every hit starts the flash and the number as two frame routines on the enemy's widget. They are
+/// written out by hand and kept by the widget to be run again, so a hit makes no new object once the
+/// widget has shown a few numbers at the same time.
+/// </remarks>
 public sealed class AIHPUI : Component
 {
+    private static readonly WaitForSeconds FlashTime = new(0.2f);
+    private static readonly WaitForSeconds HoldTime = new(0.1f);
+
+    private readonly List<FlashRoutine> freeFlashes = new(2);
+    private readonly List<NumberRoutine> freeNumbers = new(2);
+
     public Text? text;
 
     /// <summary>Shows <paramref name="hp"/> rising over the enemy <paramref name="ai"/> hit at <paramref name="point"/>;
@@ -20,69 +31,198 @@ public sealed class AIHPUI : Component
             return;
         }
 
-        StartRoutine(Flash(ai));
-        StartRoutine(Number(point, hp, criticalHit, isDeath));
+        var flash = Take(freeFlashes) ?? new FlashRoutine(this);
+        flash.Begin(ai);
+        RunRoutine(flash);
+        var number = Take(freeNumbers) ?? new NumberRoutine(this);
+        number.Begin(point, hp, criticalHit, isDeath);
+        RunRoutine(number);
     }
 
-    private static IEnumerator Flash(SceneObject ai)
+    private static T? Take<T>(List<T> free)
+        where T : class
     {
-        var renderer = ai.GetComponentInChildren<Animator>(includeInactive: true)?.Owner.GetComponent<SpriteRenderer>();
-        if (renderer == null)
+        if (free.Count == 0)
         {
-            yield break;
+            return null;
         }
 
-        renderer.Color = new Color(1, 0, 0, 1);
-        yield return new WaitForSeconds(0.2f);
-        renderer.Color = Color.White;
+        var r = free[^1];
+        free.RemoveAt(free.Count - 1);
+        return r;
     }
 
-    private IEnumerator Number(Vector3 point, int hp, bool criticalHit, bool isDeath)
+    /// <summary>The enemy's picture turns red for a moment.</summary>
+    private sealed class FlashRoutine(AIHPUI widget) : IEnumerator, IDisposable
     {
-        var rect = Owner.GetComponent<RectTransform>();
-        var camera = Camera.Main;
-        if (text == null || rect == null)
+        private SpriteRenderer? renderer;
+        private int step;
+        private bool running;
+
+        public object? Current { get; private set; }
+
+        public void Begin(SceneObject ai)
         {
-            yield break;
+            renderer = null;
+            step = 0;
+            running = true;
+            Current = null;
+            renderer = ai.GetComponentInChildren<Animator>(includeInactive: true)?.Owner.GetComponent<SpriteRenderer>();
         }
 
-        // Screen pixels grow downwards here, so "up" on the screen is a smaller y.
-        var at = Vector2.Zero;
-        if (camera != null)
+        public bool MoveNext()
         {
-            var screen = camera.WorldToScreen(point);
-            var scale = Owner.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
-            at = new Vector2(screen.X, screen.Y) / scale;
+            switch (step++)
+            {
+                case 0:
+                    if (renderer == null)
+                    {
+                        break;
+                    }
+
+                    renderer.Color = new Color(1, 0, 0, 1);
+                    Current = FlashTime;
+                    return true;
+                case 1:
+                    renderer!.Color = Color.White;
+                    break;
+            }
+
+            Dispose();
+            return false;
         }
 
-        if (criticalHit)
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose()
         {
-            text.Color = new Color(1, 0, 0, 1);
+            if (!running)
+            {
+                return;
+            }
+
+            running = false;
+            renderer = null;
+            Current = null;
+            widget.freeFlashes.Add(this);
+        }
+    }
+
+    /// <summary>The number rises, stays a moment and goes; after a killing hit the widget is parked.</summary>
+    private sealed class NumberRoutine(AIHPUI widget) : IEnumerator, IDisposable
+    {
+        private RectTransform? rect;
+        private Vector3 point;
+        private Vector2 from;
+        private Vector2 to;
+        private float elapsed;
+        private int hp;
+        private bool criticalHit;
+        private bool isDeath;
+        private int step;
+        private bool running;
+
+        public object? Current { get; private set; }
+
+        public void Begin(Vector3 point, int hp, bool criticalHit, bool isDeath)
+        {
+            this.hp = hp;
+            this.criticalHit = criticalHit;
+            this.isDeath = isDeath;
+            step = 0;
+            elapsed = 0;
+            running = true;
+            Current = null;
+            this.point = point;
         }
 
-        text.Value = NumberText.Of(hp);
-        var from = at - new Vector2(0, 100);
-        var to = at - new Vector2(0, 150);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = from;
-        var elapsed = 0f;
-        while (elapsed < 0.3f)
+        public bool MoveNext()
         {
-            yield return null;
-            elapsed += GameTime.DeltaTime;
-            rect.AnchoredPosition = Vector2.Lerp(from, to, MathF.Min(1f, elapsed / 0.3f));
+            var text = widget.text;
+            switch (step)
+            {
+                case 0:
+                    rect = widget.Owner.GetComponent<RectTransform>();
+                    if (text == null || rect == null)
+                    {
+                        break;
+                    }
+
+                    Show(text);
+                    step = 1;
+                    Current = null;
+                    return true;
+                case 1:
+                    elapsed += GameTime.DeltaTime;
+                    rect!.AnchoredPosition = Vector2.Lerp(from, to, MathF.Min(1f, elapsed / 0.3f));
+                    if (elapsed < 0.3f)
+                    {
+                        Current = null;
+                        return true;
+                    }
+
+                    Current = HoldTime;
+                    step = 2;
+                    return true;
+                case 2:
+                    text!.Value = "";
+                    if (!isDeath)
+                    {
+                        break;
+                    }
+
+                    Current = HoldTime;
+                    step = 3;
+                    return true;
+                case 3:
+                    text!.Color = Color.White;
+                    Dispose();
+                    AIHPUtility.Instance.RecoveryPool(widget.Owner);
+                    return false;
+            }
+
+            Dispose();
+            return false;
         }
 
-        yield return new WaitForSeconds(0.1f);
-        text.Value = "";
-        if (!isDeath)
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose()
         {
-            yield break;
+            if (!running)
+            {
+                return;
+            }
+
+            running = false;
+            rect = null;
+            Current = null;
+            widget.freeNumbers.Add(this);
         }
 
-        yield return new WaitForSeconds(0.1f);
-        text.Color = Color.White;
-        AIHPUtility.Instance.RecoveryPool(Owner);
+        private void Show(Text text)
+        {
+            // Screen pixels grow downwards here, so "up" on the screen is a smaller y.
+            var camera = Camera.Main;
+            var at = Vector2.Zero;
+            if (camera != null)
+            {
+                var screen = camera.WorldToScreen(point);
+                var scale = widget.Owner.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+                at = new Vector2(screen.X, screen.Y) / scale;
+            }
+
+            if (criticalHit)
+            {
+                text.Color = new Color(1, 0, 0, 1);
+            }
+
+            text.Value = NumberText.Of(hp);
+            from = at - new Vector2(0, 100);
+            to = at - new Vector2(0, 150);
+            rect!.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.Zero;
+            rect.AnchoredPosition = from;
+        }
     }
 }

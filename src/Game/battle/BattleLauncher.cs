@@ -65,44 +65,8 @@ public sealed class BattleLauncher : Component
         return launcher;
     }
 
-    /// <summary>The assistant team saved by the team page: the keys of its JSON map, in order.</summary>
-    public static List<int> ReadSavedTeam()
-    {
-        var team = new List<int>();
-        string text;
-        try
-        {
-            text = ExcelUtility.GetBattleAssistantInExcel();
-        }
-        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
-        {
-            Log.Warning("no saved team: " + e.Message);
-            return team;
-        }
-
-        if (string.IsNullOrWhiteSpace(text) || text == DataIds.EmptyCellText)
-        {
-            return team;
-        }
-
-        try
-        {
-            var map = Newtonsoft.Json.Linq.JObject.Parse(text);
-            foreach (var member in map.Properties())
-            {
-                if (int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
-                {
-                    team.Add(id);
-                }
-            }
-        }
-        catch (Newtonsoft.Json.JsonException e)
-        {
-            Log.Warning("saved team unreadable: " + e.Message);
-        }
-
-        return team;
-    }
+    /// <summary>The assistant team, as loaded from "BattleAssistant.xlsx" when the game screen was entered.</summary>
+    public static List<int> ReadSavedTeam() => GlobalData.GetAssiestID();
 
     /// <summary>Loads the waves and enters the battle state, as starting a level does.</summary>
     public static void EnterBattle(int levelId, bool endless, List<int> team)
@@ -184,7 +148,7 @@ public sealed class BattleLauncher : Component
             }
 
             Started = true;
-            EnterBattle(LevelId, Endless, ReadSavedTeam());
+            EnterBattle(LevelId, Endless, GlobalData.GetAssiestID());
         }
         catch (Exception e)
         {

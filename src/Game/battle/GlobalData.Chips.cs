@@ -49,7 +49,8 @@ public static partial class GlobalData
         }
         catch (JsonTextException e)
         {
-            Log.Error("EquipmentMatchingGem.xlsx 行 1 列 1：装备记录不是有效的 JSON，本场不带芯片（" + e.Message + "）");
+            Skills.UI.BattleNotice.Show("数据有误：EquipmentMatchingGem.xlsx 行 1 列 1 的装备记录无法读取，本场战斗不带芯片");
+            Log.Warning(e.Message);
             return chips;
         }
 
@@ -88,6 +89,24 @@ public static partial class GlobalData
         skillBuffs.Clear();
         if (Engine.Current == null)
         {
+            return;
+        }
+
+        // a record that did not read is read again here, so the battle names the fault on screen
+        if (EquipmentGlobalData.IsLoaded && EquipmentGlobalData.LoadFault == null)
+        {
+            // the battle's own copy: chips of types 2 and 3 are emptied once used, the record keeps them
+            var copy = SavedProgress.FromJson<ChipSlot>(SavedProgress.ToJson(EquipmentGlobalData.GetEqUIPmentInIndex()));
+            foreach (var chip in copy.buffs)
+            {
+                if (chip != null && chip.SkillChange.Count == 0)
+                {
+                    chip.Init();
+                }
+
+                skillBuffs.Add(chip);
+            }
+
             return;
         }
 
@@ -153,7 +172,8 @@ public static partial class GlobalData
         }
         catch (InvalidOperationException e)
         {
-            Log.Error(OfferFault(chip, e));
+            Skills.UI.BattleNotice.Show("数据有误，这枚芯片未生效：" + OfferFault(chip));
+            Log.Warning(e.Message);
         }
     }
 

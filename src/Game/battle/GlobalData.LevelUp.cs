@@ -80,13 +80,15 @@ public static partial class GlobalData
             return;
         }
 
-        if (basicsSkill != null)
+        // a row whose script cannot be made is reported by the factory, offered no more, and counts nothing
+        var made = ScriptsFactory.Create(skill.ScriptsName) != null;
+        ScriptsFactory.SetObjectMonoScript(Player, Player, basicsSkill, skill, false);
+        if (made && basicsSkill != null)
         {
             basicsSkill.UpCount += 1;
             EventCenter.TriggerEvent(new SetGlobalSkillEvent(basicsSkill));
         }
 
-        ScriptsFactory.SetObjectMonoScript(Player, Player, basicsSkill, skill, false);
         if (Engine.Current != null)
         {
             GameTime.TimeScale = 1;
@@ -119,6 +121,13 @@ public static partial class GlobalData
     /// <returns>Whether the offer took effect.</returns>
     public static bool TakeSafely(ISkillUp offer)
     {
+        if (offer is AdvancedSkill a && ScriptsFactory.Create(a.ScriptsName) == null)
+        {
+            Skills.UI.BattleNotice.Show("数据有误，这项强化未生效：" + OfferFault(offer));
+            offer.SetData();
+            return false;
+        }
+
         try
         {
             offer.SetData();
@@ -126,7 +135,8 @@ public static partial class GlobalData
         }
         catch (Exception e) when (e is InvalidOperationException or InvalidCastException or MissingMethodException or ArgumentException)
         {
-            Log.Error(OfferFault(offer, e));
+            Skills.UI.BattleNotice.Show("数据有误，这项强化未生效：" + OfferFault(offer));
+            Log.Warning(e.Message);
             if (Engine.Current != null)
             {
                 GameTime.TimeScale = 1;
@@ -137,7 +147,7 @@ public static partial class GlobalData
     }
 
     /// <summary>Where a broken offer comes from, as a designer finds it: workbook, row, column.</summary>
-    public static string OfferFault(ISkillUp offer, Exception e) => offer is AdvancedSkill a
-        ? "AdvancedSkill.xlsx 行 ID " + a.ID.ToString(CultureInfo.InvariantCulture) + " 列 ScriptsName \"" + a.ScriptsName + "\"：" + e.Message
-        : "Skill.xlsx 行 ID " + offer.GetID().ToString(CultureInfo.InvariantCulture) + "：" + e.Message;
+    public static string OfferFault(ISkillUp offer) => offer is AdvancedSkill a
+        ? "AdvancedSkill.xlsx 行 ID " + a.ID.ToString(CultureInfo.InvariantCulture) + " 列 ScriptsName \"" + a.ScriptsName + "\""
+        : "Skill.xlsx 行 ID " + offer.GetID().ToString(CultureInfo.InvariantCulture);
 }

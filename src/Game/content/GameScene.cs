@@ -108,6 +108,7 @@ public static class GameScene
         var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
         skillCanvas.SetActive(false);
         SkillScreens.BuildPopups(skillCanvas);
+        EquipmentPage.BuildPopups(skillCanvas, equipment);
 
         // the level-up page and the prize wheel stand above the battle's health bars and damage numbers
         var popups = Canvas("BattlePopupCanvas", sortOrder: 5);

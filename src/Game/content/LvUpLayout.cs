@@ -39,7 +39,23 @@ public static class LvUpLayout
         ui.refresh.Owner.SetActive(false);
         ui.backpage = page.GetComponent<CanvasGroup>();
         ui.back = backdrop.Owner;
+        Notice(parent);
         return ui;
+    }
+
+    private static void Notice(SceneObject parent)
+    {
+        var banner = Picture(parent, "BattleNotice", null, Top, new Vector2(1000, 190), new Vector2(0, 400));
+        banner.Owner.Rect().Pivot = new Vector2(0.5f, 0.5f);
+        banner.Color = Palette.Danger.WithAlpha(0.92f);
+        banner.CornerRadius = 30;
+        banner.RaycastTarget = false;
+        GameScene.Hidden(banner.Owner);
+        var text = Label(banner.Owner, "text_Notice", "", 34, Centre, new Vector2(940, 170), color: Palette.TextLight);
+        text.Outline = Palette.TextShadow;
+        var notice = banner.Owner.AddComponent<BattleNotice>();
+        notice.group = banner.Owner.GetComponent<CanvasGroup>();
+        notice.text = text;
     }
 
     private static SkillDescriptionUI Card(SceneObject page, int index, Vector2 top)

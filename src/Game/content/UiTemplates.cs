@@ -108,37 +108,75 @@ public static class UiTemplates
         return o;
     }
 
+    // an assistant's card of the team page: portrait, name, stars once unlocked, chip progress until then
     private static SceneObject AssistantCard()
     {
-        var o = Root("Assistant", new Vector2(300, 420));
-        Panel(o, "Testure/ui/card");
-        o.AddComponent<Button>();
-        Picture(o, "img_Portrait", null, new Vector2(0.5f, 0.38f), new Vector2(240, 240));
-        Label(o, "text_Name", "", 40, new Vector2(0.5f, 0.78f), new Vector2(280, 56), color: Palette.Ink);
-        var stars = Node("Stars", o);
-        stars.Rect().Place(new Vector2(0.5f, 0.92f), new Vector2(250, 44));
+        var o = Root("Assistant", new Vector2(230, 330));
+        o.SetActive(false);
+        var back = Panel(o, "Testure/ui/card");
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = back;
+        var card = o.AddComponent<Game.Meta.UI.MemberDataUI>();
+        card.background = back;
+        card.img_Portrait = Picture(o, "img_Portrait", null, new Vector2(0.5f, 0.36f), new Vector2(190, 190));
+        card.img_Portrait.PreserveAspect = true;
+        card.img_Portrait.RaycastTarget = false;
+        card.text_Name = Label(o, "text_Name", "", 38, new Vector2(0.5f, 0.72f), new Vector2(220, 50), color: Palette.TextLight);
+        card.text_Name.Outline = Palette.TextShadow;
+        card.text_Name.RaycastTarget = false;
+        var unlocked = Node("Unlocked", o);
+        unlocked.Rect().Place(new Vector2(0.5f, 0.87f), new Vector2(200, 40));
+        var stars = new Image[5];
         for (var i = 0; i < 5; i++)
         {
-            Picture(stars, "star" + i, "Testure/ui/star_off", new Vector2((i + 0.5f) / 5f, 0.5f), new Vector2(44, 44));
+            stars[i] = Picture(unlocked, "star" + i, "Testure/ui/star_off", new Vector2((i + 0.5f) / 5f, 0.5f), new Vector2(38, 38));
+            stars[i].RaycastTarget = false;
         }
 
+        card.stars = stars;
+        card.unlockedPart = unlocked;
+        var locked = Node("Locked", o);
+        locked.Rect().Place(new Vector2(0.5f, 0.87f), new Vector2(200, 60));
+        var bar = Picture(locked, "slider_Chips", "Testure/ui/progress_bg", new Vector2(0.5f, 0.25f), new Vector2(190, 20));
+        bar.RaycastTarget = false;
+        var fill = Picture(bar.Owner, "Fill", "Testure/ui/progress_fill", Centre, new Vector2(190, 20));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        card.slider_Chips = bar.Owner.AddComponent<Slider>();
+        card.slider_Chips.FillImage = fill;
+        card.text_Chips = Label(locked, "text_Chips", "", 28, new Vector2(0.5f, 0.8f), new Vector2(200, 36), color: Palette.Gold);
+        card.text_Chips.Outline = Palette.TextShadow;
+        card.text_Chips.RaycastTarget = false;
+        card.lockedPart = locked;
+        var entry = o.AddComponent<Game.Meta.UI.AssistantUI>();
+        entry.button = button;
+        o.SetActive(true);
         return o;
     }
 
+    // an owned gem of the gem list: its picture on a slot; a press opens it
     private static SceneObject GemButton()
     {
-        var o = Root("GemBtn", new Vector2(160, 160));
+        var o = Root("GemBtn", new Vector2(150, 150));
+        o.SetActive(false);
         var slot = o.AddComponent<Image>();
         slot.Sprite = Resources.LoadSprite("Testure/ui/slot");
-        o.AddComponent<Button>();
-        Picture(o, "img_Gem", null, Centre, new Vector2(120, 120)).RaycastTarget = false;
+        var gem = o.AddComponent<Game.Meta.UI.GemStoneDataUI>();
+        gem.button = o.AddComponent<Button>();
+        gem.button.TargetGraphic = slot;
+        gem.img_Gem = Picture(o, "img_Gem", null, Centre, new Vector2(118, 118));
+        gem.img_Gem.PreserveAspect = true;
+        gem.img_Gem.RaycastTarget = false;
+        o.SetActive(true);
         return o;
     }
 
     private static SceneObject GemBonusLine()
     {
-        var o = Root("GemBonusDescription", new Vector2(800, 60));
-        var t = Label(o, "text_Description", "", 34, Centre, new Vector2(800, 60), color: Palette.TextLight);
+        var o = Root("GemBonusDescription", new Vector2(960, 46));
+        var t = Label(o, "text_Description", "", 32, Centre, new Vector2(960, 46), color: Palette.TextLight);
+        t.RaycastTarget = false;
         t.Alignment = TextAnchor.MiddleLeft;
         t.Owner.Rect().Stretch();
         return o;

@@ -1,3 +1,5 @@
+using Platform.Physics;
+
 namespace Game.Framework;
 
 /// <summary>
@@ -20,4 +22,16 @@ public static class Layers
 
     /// <summary>The skills' own instances.</summary>
     public const int Skill = 12;
+
+    /// <summary>
+    /// Which of the battlefield's layers can touch: a skill's hit script and the fission shard react
+    /// only to enemies, and an enemy only to the wall's trigger, so every other pair of these layers
+    /// (skill on skill above all, the ground, the reflector line) is left out of the contacts.
+    /// Rays are not affected: they take their own layer masks.
+    /// </summary>
+    public static void SetContacts(PhysicsWorld world)
+    {
+        const int battlefield = (1 << Terrain) | (1 << Enemy) | (1 << Wall) | (1 << Reflector) | (1 << Skill);
+        world.SetLayerCollisions(battlefield, [(Skill, Enemy), (Enemy, Wall)]);
+    }
 }

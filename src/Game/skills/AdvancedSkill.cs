@@ -131,7 +131,8 @@ public class AdvancedSkill : ISkillUp
 
     public string ScriptsName { get; set; } = string.Empty;
 
-    /// <summary>The basic skill this row belongs to; none for a chip.</summary>
+    /// <summary>The basic skill this row belongs to; none for a chip. Never saved with a chip: it links back to the skill.</summary>
+    [Newtonsoft.Json.JsonIgnore]
     public BasicsSkill? basicsSkill;
 
     /// <summary>The codes of <see cref="SkillShift"/>, in order; code 1 cancels the row's damage change.</summary>

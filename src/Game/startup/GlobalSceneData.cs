@@ -60,8 +60,12 @@ public static class GlobalSceneData
     public static IEnumerator LoadGameData()
     {
         yield return new WaitForSeconds(0.1f);
+
         try
         {
+            // the equipment and the team reach a battle whether or not their pages were opened
+            Meta.EquipmentGlobalData.LoadAtGameEntry();
+            Battle.GlobalData.LoadAssistantArray();
             EventCenter.TriggerEvent(new EnterGameSceneEvent());
             StartUp?.SetActive(true);
         }

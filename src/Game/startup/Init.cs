@@ -10,11 +10,13 @@ public sealed class Init : Component
     {
         MonoSingleton<RoutineManager>.CreateInstance();
         MonoSingleton<ThreadManager>.CreateInstance();
+        MonoSingleton<Meta.JewelryFactory>.CreateInstance();
     }
 
     protected override void OnDestroy()
     {
         MonoSingleton<RoutineManager>.DestroyInstance();
         MonoSingleton<ThreadManager>.DestroyInstance();
+        MonoSingleton<Meta.JewelryFactory>.DestroyInstance();
     }
 }

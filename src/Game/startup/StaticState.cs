@@ -26,6 +26,7 @@ public static class StaticState
         (nameof(GameFault), GameFault.Reset),
         (nameof(ThreadManager), MonoSingleton<ThreadManager>.ResetForNewRun),
         (nameof(RoutineManager), MonoSingleton<RoutineManager>.ResetForNewRun),
+        (nameof(Meta.JewelryFactory), MonoSingleton<Meta.JewelryFactory>.ResetForNewRun),
         (nameof(GlobalData), GlobalData.ResetBattle),
         ("GlobalData.Daily", GlobalData.ResetDaily),
         (nameof(InitExcelData), InitExcelData.ResetStatics),
@@ -46,15 +47,20 @@ public static class StaticState
         (nameof(TipsUI), TipsUI.ResetStatics),
         (nameof(Meta.UserInfoUI), Meta.UserInfoUI.ResetStatics),
         (nameof(Store.ExcelUtility), Store.ExcelUtility.ResetStatics),
+        (nameof(Store.SheetCache), Store.SheetCache.Clear),
         (nameof(Skills.Behaviours.ThunderousSkill), Skills.Behaviours.ThunderousSkill.ResetStatics),
         ("GlobalData.Rewards", GlobalData.ResetRewards),
         (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
         (nameof(Skills.UI.AutoPick), Skills.UI.AutoPick.ResetStatics),
         (nameof(BattlePause), BattlePause.ResetStatics),
+        (nameof(Skills.UI.BattleNotice), Skills.UI.BattleNotice.ResetStatics),
         (nameof(Skills.UI.SkillUI), Skills.UI.SkillUI.ResetStatics),
         (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
         (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),
+        (nameof(Meta.EquipmentGlobalData), Meta.EquipmentGlobalData.ResetStatics),
+        ("GlobalData.Team", GlobalData.ResetTeam),
+        ("GlobalData.Equipment", GlobalData.ResetEquipmentScreen),
     ];
 
     /// <summary>The owners in the order they are reset.</summary>

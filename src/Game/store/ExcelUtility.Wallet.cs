@@ -24,8 +24,15 @@ public static partial class ExcelUtility
     /// <summary>Raised on the task pool when a wallet change failed (the file is left as it was).</summary>
     public static event Action<Exception>? WalletWriteFailed;
 
+    /// <summary>Raised on the task pool when a change of the wallet row has been saved, whoever made it.</summary>
+    public static event Action? WalletChanged;
+
     /// <summary>Drops the listeners of an earlier run (their screens are gone with its engine).</summary>
-    internal static void ResetStatics() => WalletWriteFailed = null;
+    internal static void ResetStatics()
+    {
+        WalletWriteFailed = null;
+        WalletChanged = null;
+    }
 
     /// <summary>
     /// Applies <paramref name="change"/> to the stored wallet row in one job (coins and diamonds in
@@ -42,8 +49,22 @@ public static partial class ExcelUtility
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
+        NotifyWallet(task);
         return task;
     }
+
+    private static void NotifyWallet(Task<bool> task) =>
+        task.ContinueWith(
+            static t =>
+            {
+                if (t.Result)
+                {
+                    WalletChanged?.Invoke();
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
 
     /// <summary>The stored wallet row (row 2, every used column), read after every wallet change queued before this call.</summary>
     public static Task<string?[]> ReadWalletRow() =>

@@ -140,8 +140,16 @@ public static partial class ExcelUtility
     private static Task SetCell(string name, int row, int column, string value) =>
         Write(name, _ => new[] { CellWrite.Text(row, column, value) });
 
-    private static Task<bool> Write(string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change) =>
-        WorkbookWriteQueue.Enqueue(GetPath(name), name, change);
+    private static Task<bool> Write(string name, Func<SheetTable, IReadOnlyList<CellWrite>?> change)
+    {
+        var task = WorkbookWriteQueue.Enqueue(GetPath(name), name, change);
+        if (name == WalletName)
+        {
+            NotifyWallet(task);
+        }
+
+        return task;
+    }
 
     private static void RequireRange(SheetTable sheet, string name)
     {

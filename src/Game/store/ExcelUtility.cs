@@ -5,7 +5,8 @@ namespace Game.Store;
 
 /// <summary>
 /// Every read and write of the game's workbooks. Each call opens the writable copy of one
-/// workbook, works on its first worksheet and closes it again; nothing is kept between calls.
+/// workbook, works on its first worksheet and closes it again; the parsed sheet of a file is kept
+/// only while the file stays unchanged (SheetCache), so an edit between two calls is always seen.
 /// Reads run on the caller's thread; writes run on the task pool, one at a time per file.
 /// </summary>
 public static partial class ExcelUtility
@@ -75,12 +76,13 @@ public static partial class ExcelUtility
     internal static ArgumentException NotCatalogued(string name) =>
         new("\"" + name + "\" is not a workbook of the catalogue", nameof(name));
 
-    /// <summary>Opens, parses and closes the named workbook; the sheet is a snapshot the caller owns.</summary>
+    /// <summary>Opens the named workbook, parses it unless the same file was parsed before, and closes it;
+    /// the sheet is never changed, so callers may share it.</summary>
     internal static SheetTable ReadSheet(string name)
     {
         var path = GetPath(name) ?? throw NotCatalogued(name);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1 << 16);
-        return WorkbookErrors.Read(name, path, () => Spreadsheets.Reader.ReadFirstSheet(stream));
+        return SheetCache.Get(path, stream, s => WorkbookErrors.Read(name, path, () => Spreadsheets.Reader.ReadFirstSheet(s)));
     }
 
     /// <summary>A row's texts, remembered as row <paramref name="r"/> of <paramref name="name"/> so a record built from it can say where it came from.</summary>
@@ -119,19 +121,7 @@ public static partial class ExcelUtility
     private static string?[] FindRow(string name, string key, bool lastMatch)
     {
         var sheet = ReadSheetWithRange(name);
-        var found = 0;
-        for (var r = 2; r <= sheet.LastRow; r++)
-        {
-            if (sheet.GetText(r, 1) == key)
-            {
-                found = r;
-                if (!lastMatch)
-                {
-                    break;
-                }
-            }
-        }
-
+        var found = sheet.FindKeyRow(key, lastMatch);
         return found == 0 ? new string?[sheet.LastColumn] : RowOf(sheet, found, name);
     }
 

@@ -16,6 +16,9 @@ public static partial class GlobalConstData
 
     /// <summary>Gem slots shown per equipment.</summary>
     public const int EquipmentBarInitialGrid = 8;
+
+    /// <summary>Positions of the assistant team: one beside the hero for each of the wall's other standing points.</summary>
+    public const int TeamPositionCount = 4;
     public const int LevelWatchAdsTwice = 5;
     public const int BattleResurrection = 30;
     public const int NumberOfRevivals = 5;

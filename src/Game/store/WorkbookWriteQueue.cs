@@ -174,5 +174,9 @@ internal static class WorkbookWriteQueue
     }
 
     /// <summary>The one place where a save has completed: the new workbook is on disk under its name.</summary>
-    private static void OnSaved(string path) => Saved?.Invoke(path);
+    private static void OnSaved(string path)
+    {
+        SheetCache.Drop(path);
+        Saved?.Invoke(path);
+    }
 }

@@ -24,7 +24,8 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<(long Key, Collider A, Collider B)> previousPairs = new(256);
     private readonly List<(Collider A, Collider B, bool Enter)> events = new(64);
     private readonly List<ITriggerHandler> handlers = new(4);
-    private readonly bool[] ignored = new bool[32 * 32];
+    // the layer collision matrix: bit b of meets[a] is set when layer a's colliders can touch layer b's
+    private readonly int[] meets = CreateMatrix();
     private HashSet<long> current = new();
     private HashSet<long> previous = new();
     private Bounds[] bounds = new Bounds[1024];
@@ -68,13 +69,50 @@ public sealed class PhysicsWorld : IEngineSystem
         return world;
     }
 
+    /// <summary>Whether colliders on the two layers can touch (every pair can, until the game says otherwise).</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        ignored[(layerA * 32) + layerB] = ignore;
-        ignored[(layerB * 32) + layerA] = ignore;
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            meets[layerA] &= ~(1 << layerB);
+            meets[layerB] &= ~(1 << layerA);
+        }
+        else
+        {
+            meets[layerA] |= 1 << layerB;
+            meets[layerB] |= 1 << layerA;
+        }
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => ignored[(layerA * 32) + layerB];
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (meets[layerA] & (1 << layerB)) == 0;
+    }
+
+    /// <summary>
+    /// Lets the layers of <paramref name="layerMask"/> touch only the layers their pairs in
+    /// <paramref name="touching"/> name: a pair of two of those layers left out of the list never meets.
+    /// Layers outside the mask keep what they had.
+    /// </summary>
+    public void SetLayerCollisions(int layerMask, ReadOnlySpan<(int A, int B)> touching)
+    {
+        for (var a = 0; a < 32; a++)
+        {
+            if ((layerMask & (1 << a)) != 0)
+            {
+                meets[a] &= ~layerMask;
+            }
+        }
+
+        foreach (var (a, b) in touching)
+        {
+            IgnoreLayerCollision(a, b, false);
+        }
+    }
 
     public void RunFrame() => Step(engine.Clock.DeltaTime);
 
@@ -168,6 +206,21 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
+    private static int[] CreateMatrix()
+    {
+        var m = new int[32];
+        Array.Fill(m, ~0);
+        return m;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= 32)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "a layer is 0 to 31");
+        }
+    }
+
     private static bool IsSelfOrDescendant(SceneObject o, SceneObject ancestor)
     {
         for (var p = o; p != null; p = p.Parent)
@@ -241,7 +294,7 @@ public sealed class PhysicsWorld : IEngineSystem
         for (var t = 0; t < colliders.Count; t++)
         {
             var trigger = colliders[t];
-            if (!trigger.IsTrigger)
+            if (!trigger.IsTrigger || meets[trigger.Layer] == 0)
             {
                 continue;
             }
@@ -293,7 +346,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private void Consider(Collider trigger, int t, int o, int stamp)
     {
         var other = colliders[o];
-        if (other.QueryStamp == stamp)
+        if ((meets[trigger.Layer] & (1 << other.Layer)) == 0 || other.QueryStamp == stamp)
         {
             return;
         }
@@ -316,11 +369,6 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         if (trigger.Body != null && trigger.Body == other.Body)
-        {
-            return;
-        }
-
-        if (ignored[(trigger.Layer * 32) + other.Layer])
         {
             return;
         }

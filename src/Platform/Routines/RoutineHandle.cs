@@ -20,7 +20,26 @@ public sealed class RoutineHandle
         Top = routine;
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
+
+    /// <summary>No caller holds this handle: once the routine has ended and been swept, it is used again.</summary>
+    internal bool Detached { get; private set; }
+
+    /// <summary>A swept handle of a detached routine, made ready for the next one.</summary>
+    internal void Reuse(Component? owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Top = routine;
+        Outer?.Clear();
+        Wait = default;
+        WaitUntilTime = 0;
+        WaitFrame = 0;
+        WaitObject = null;
+        IsDone = false;
+        Detached = true;
+    }
+
+    internal void MarkDetached() => Detached = true;
 
     public bool IsDone { get; private set; }
 

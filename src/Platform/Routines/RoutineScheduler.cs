@@ -11,6 +11,7 @@ public sealed class RoutineScheduler
 {
     private readonly GameClock clock;
     private readonly List<RoutineHandle> routines = new(64);
+    private readonly Stack<RoutineHandle> spare = new(64);
 
     internal RoutineScheduler(GameClock clock)
     {
@@ -38,6 +39,30 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var handle = new RoutineHandle(owner, routine);
+        routines.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    /// <summary>
+    /// Starts a routine whose handle nobody keeps (it is not returned): its handle is one used before,
+    /// so a routine started many times a second makes no new object for it.
+    /// </summary>
+    internal RoutineHandle StartDetached(Component? owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        RoutineHandle handle;
+        if (spare.Count > 0)
+        {
+            handle = spare.Pop();
+            handle.Reuse(owner, routine);
+        }
+        else
+        {
+            handle = new RoutineHandle(owner, routine);
+            handle.MarkDetached();
+        }
+
         routines.Add(handle);
         Advance(handle);
         return handle;
@@ -80,6 +105,7 @@ public sealed class RoutineScheduler
         }
 
         routines.Clear();
+        spare.Clear();
     }
 
     private bool IsReady(RoutineHandle r) => r.Wait switch
@@ -202,9 +228,24 @@ public sealed class RoutineScheduler
 
         if (dead == 0)
         {
-                return;
+            return;
         }
 
-        routines.RemoveAll(static r => r.IsDone);
+        // in place, keeping the order; swept handles of detached routines are kept for the next ones
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone)
+            {
+                routines[kept++] = r;
+            }
+            else if (r.Detached)
+            {
+                spare.Push(r);
+            }
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 }

@@ -82,6 +82,24 @@ public abstract class Component
         return handle;
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for a caller that never stops or waits for
+    /// it by handle: the handle is reused once the routine has ended, so none is given out.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        if (IsDestroyed || !Owner.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"routine cannot start on inactive object '{Owner.Name}'");
+        }
+
+        var handle = Engine.RequireCurrent().Routines.StartDetached(this, routine);
+        if (!handle.IsDone)
+        {
+            (routines ??= new List<RoutineHandle>(2)).Add(handle);
+        }
+    }
+
     public void StopRoutine(RoutineHandle? handle)
     {
         if (handle != null && handle.Owner == this)

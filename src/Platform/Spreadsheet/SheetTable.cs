@@ -11,6 +11,7 @@ public sealed class SheetTable
 {
     private readonly RawCell[]?[] rows;
     private readonly NumberFormatTable formats;
+    private Dictionary<string, (int First, int Last)>? keys;
 
     internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats)
     {
@@ -62,6 +63,28 @@ public sealed class SheetTable
         }
 
         return texts;
+    }
+
+    /// <summary>
+    /// The first (or last) row from row 2 on whose column 1 shows <paramref name="key"/>; 0 when none does.
+    /// The rows of every key are found in one pass the first time and kept, since the sheet never changes.
+    /// </summary>
+    public int FindKeyRow(string key, bool lastMatch)
+    {
+        var index = Volatile.Read(ref keys);
+        if (index == null)
+        {
+            index = new Dictionary<string, (int, int)>(Math.Max(0, LastRow - 1), StringComparer.Ordinal);
+            for (var r = 2; r <= LastRow; r++)
+            {
+                var text = GetText(r, 1);
+                index[text] = index.TryGetValue(text, out var seen) ? (seen.First, r) : (r, r);
+            }
+
+            Volatile.Write(ref keys, index);
+        }
+
+        return index.TryGetValue(key, out var rowsOfKey) ? (lastMatch ? rowsOfKey.Last : rowsOfKey.First) : 0;
     }
 
     private RawCell Find(int row, int column)

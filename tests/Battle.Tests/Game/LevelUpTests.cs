@@ -25,7 +25,7 @@ public sealed class LevelUpTests
         skill.SkillCooldown = 1e9f;
         skill.times = 0;
         skill.advanSkills.RemoveAll(a => !offered.Contains(a.ID));
-        GlobalData.PlayerData!.BaseSkills.Add(skill);
+        GlobalData.PlayerData!.SetBasicsSkill(skill);
         var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
         return (b, page, skill);
     }
@@ -89,6 +89,10 @@ public sealed class LevelUpTests
 
         // 20 % of the damage the skill had when the script was made, at every level: 30 → 36 → 42
         Assert.Equal(42, skill.DamageValue);
+
+        b.Host.Step();
+        var slot = Assert.Single(SceneObject.FindFirstComponent<Game.Screens.BattleUI>()!.skillUiList, s => s.skill == skill);
+        Assert.Equal("2", slot.text_SkillCount!.Value);
     }
 
     [Fact]
@@ -176,6 +180,52 @@ public sealed class LevelUpTests
         Assert.False(page.IsOpen);
         Assert.Equal(0.5f, GameTime.TimeScale);
         Assert.Single(GlobalData.Picks);
+    }
+
+    [Fact]
+    public void An_offer_whose_behaviour_is_missing_tells_the_player_where_and_the_battle_goes_on()
+    {
+        var (b, page, skill) = Battle(PowerBoostRow);
+        using var _ = b;
+        skill.advanSkills.Single().ScriptsName = "NoSuchSkill";
+        LevelUp(b, page);
+        b.Host.Press("SkillDescriptionUI_0");
+
+        Assert.False(page.IsOpen);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(BattleNotice.instance!.IsShown);
+        Assert.Contains("AdvancedSkill.xlsx 行 ID 2011 列 ScriptsName \"NoSuchSkill\"", BattleNotice.instance.text!.Value);
+        Assert.Empty(GlobalData.Picks);
+        Assert.Equal(0, skill.UpCount);
+    }
+
+    [Fact]
+    public void The_boss_draw_takes_what_can_be_taken_now_even_before_the_first_level_up()
+    {
+        var (b, _, skill) = Battle(PowerBoostRow);
+        using var _ = b;
+        GlobalData.skillUps.Clear();
+        var row = skill.advanSkills.Single();
+        Assert.Same(row, GlobalData.GetAdvancedSkillInPool());
+
+        skill.RemoveAdvancedSkill(row);
+        Assert.Null(GlobalData.GetAdvancedSkillInPool());
+    }
+
+    [Fact]
+    public void A_battle_that_ends_while_the_offers_are_dealt_shows_the_end_screen_not_the_choice()
+    {
+        var (b, page, _) = Battle();
+        using var _ = b;
+        GlobalData.GlobalSkill.Add(Basic(Boomerang));
+        EventCenter.TriggerEvent(new LevelUpEvent());
+        EventCenter.TriggerEvent(new ShowOverUIEvent(true, true, null, 1, 100));
+        b.Host.Step(30);
+        Assert.False(page.IsOpen);
+        Assert.False(page.IsFilling);
+        Assert.Equal(0f, page.backpage!.Alpha);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.False(BattlePause.IsHeld);
     }
 
     [Fact]

@@ -89,6 +89,20 @@ public sealed class SimulatorTests
         Assert.Equal((Game.Framework.DataIds.EndlessLevel, true), BattleLauncher.ParseTarget("endless"));
     }
 
+    [Theory]
+    [InlineData("random", Game.Skills.UI.PickPolicy.Random)]
+    [InlineData("first", Game.Skills.UI.PickPolicy.First)]
+    [InlineData("best", null)]
+    public void The_pick_flag_takes_random_or_first(string value, Game.Skills.UI.PickPolicy? expected)
+    {
+        var (options, error) = AppOptions.Parse(["--pick", value]);
+        Assert.Equal(expected, options?.Pick);
+        if (expected == null)
+        {
+            Assert.Contains("--pick", error);
+        }
+    }
+
     [Fact]
     public void A_level_without_waves_is_refused_with_an_error_instead_of_a_result()
     {

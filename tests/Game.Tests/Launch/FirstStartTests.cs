@@ -25,8 +25,9 @@ public sealed class FirstStartTests
         Assert.Equal(24, Catalogue().Count());
         foreach (var workbook in Catalogue())
         {
-            // the first start then stores the week's sign-in marks and the endless and redeem defaults
-            if (workbook is "Play/Sign.xlsx" or "Globals/EndLessData.xlsx")
+            // the first start then stores the week's sign-in marks, the endless and redeem defaults
+            // and the empty equipment record
+            if (workbook is "Play/Sign.xlsx" or "Globals/EndLessData.xlsx" or "EquipmentLocker/EquipmentMatchingGem.xlsx")
             {
                 continue;
             }

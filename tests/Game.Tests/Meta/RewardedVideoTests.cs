@@ -18,6 +18,25 @@ public sealed class RewardedVideoTests : InGameTest
     private static RewardVideoPlayerUI Player => SceneObject.FindFirstComponent<RewardVideoPlayerUI>()!;
 
     [Fact]
+    public void The_chest_on_the_tavern_page_pays_a_watched_video_into_the_wallet_and_shows_it()
+    {
+        host.Press("shopBtn");
+        host.RunFor(0.3f);
+        var chest = SceneObject.FindFirstComponent<Game.Meta.UI.RandomDraw>()!;
+        Assert.NotEmpty(chest.str);
+
+        host.Press("RandomDraw");
+        Until(host, () => GlobalData.RewardsUI?.IsShown == true, "the chest's reward");
+        Assert.InRange(StoredInt(1) - 1000, 1, 9999);
+        Assert.InRange(StoredInt(2) - 50, 1, 100);
+        Assert.InRange(StoredInt(3) - 28, 0, 2);
+        Assert.Equal((StoredInt(1) - 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), GlobalData.RewardsUI!.coinText!.Value);
+
+        host.Press("adClose");
+        Assert.Null(chest.rewardAd);
+    }
+
+    [Fact]
     public void A_watched_stamina_video_pays_1_to_10_without_cap_shows_it_and_closes_the_pop_up()
     {
         using var capture = Log.Capture();

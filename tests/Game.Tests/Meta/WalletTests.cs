@@ -190,6 +190,15 @@ public sealed class WalletTests : InGameTest
     }
 
     [Fact]
+    public void The_bar_follows_a_change_whose_flow_never_refreshes_it()
+    {
+        SetStored(host, 100, 0, 20);
+        _ = Wallet.RegenerateAp(1);
+        _ = Wallet.AddCoins(5);
+        Until(host, () => BarText("StaminaPill") == "21/30" && BarText("CoinPill") == "105", "the bar after the changes landed");
+    }
+
+    [Fact]
     public void The_top_bar_shows_the_stored_row()
     {
         SetStored(host, 1234, 56, 17);

@@ -35,6 +35,7 @@ public static class Battlefield
 
         var engine = Engine.RequireCurrent();
         BattleTemplates.Register(engine.Resources);
+        Layers.SetContacts(PhysicsWorld.Of(engine));
         var root = new SceneObject("Battlefield");
 
         var cameraObject = new SceneObject("BattleCamera", root) { Position = CameraPosition };

@@ -213,8 +213,7 @@ public static class SkillTemplates
     private static SceneObject FissionShard(ResourceStore store)
     {
         var root = Body("FissionShard", 0.3f, null);
-        var r = Picture(root, store.LoadSprite(Fx + "Shard"), 0.55f, order: 7);
-        r.Color = new Color(1f, 0.85f, 0.45f, 1f);
+        Picture(root, store.LoadSprite(Fx + "Shard"), 0.75f, order: 7);
         root.AddComponent<SkillSpin>().DegreesPerSecond = 720;
         root.AddComponent<Game.Skills.Attacks.FissionObjSkill>();
         return root;

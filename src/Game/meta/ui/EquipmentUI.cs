@@ -6,90 +6,140 @@ using Platform.UI;
 namespace Game.Meta.UI;
 
 /// <summary>
-/// The 装备 page: a strip of tabs, each showing its own panel. A panel is active only while its tab
-/// is chosen and the page is open, so each panel builds itself afresh whenever it is shown.
+/// The 装备 page: two pairs of tabs and a status button. The player tab shows the player page (with
+/// its own pair: gems or skills), the team tab the team page. A panel is active only while its tabs
+/// are chosen and the page is open, so each panel builds itself afresh whenever it is shown. The
+/// page opens on the player's gems.
 /// </summary>
 public sealed class EquipmentUI : PageUI
 {
-    private readonly List<(Button Tab, SceneObject Panel)> tabs = new();
-    private readonly List<Action> clicks = new();
-    private int current;
+    private bool onPlayer = true;
+    private bool onGems = true;
 
-    /// <summary>The skill list's tab.</summary>
+    public Button? playerTab { get; set; }
+
+    public Button? teamTab { get; set; }
+
+    public Button? gemTab { get; set; }
+
     public Button? skillTab { get; set; }
+
+    public Button? statusBtn { get; set; }
+
+    public SceneObject? playerPage { get; set; }
+
+    public SceneObject? teamPage { get; set; }
+
+    public SceneObject? gemPage { get; set; }
+
+    public SceneObject? skillPage { get; set; }
+
+    public AttributeStatisticsUI? attributeStatistics { get; set; }
 
     /// <summary>How a chosen tab looks, and an unchosen one.</summary>
     public Color chosenTint { get; set; } = Color.White;
 
     public Color otherTint { get; set; } = new(0.6f, 0.6f, 0.65f, 1f);
 
-    /// <summary>Adds a tab and the panel it shows; the first tab added is chosen when the page opens.</summary>
-    public void AddTab(Button tab, SceneObject panel)
+    /// <summary>Player page (true) or team page.</summary>
+    public void ChoosePlayer(bool player)
     {
-        ArgumentNullException.ThrowIfNull(tab);
-        ArgumentNullException.ThrowIfNull(panel);
-        tabs.Add((tab, panel));
-        panel.SetActive(false);
+        onPlayer = player;
+        Apply();
     }
 
-    /// <summary>Shows the panel of tab <paramref name="index"/> and hides the others.</summary>
-    public void ChooseTab(int index)
+    /// <summary>The player page's gems (true) or skills; either shows the player page.</summary>
+    public void ChooseGems(bool gems)
     {
-        if (index < 0 || index >= tabs.Count)
-        {
-            return;
-        }
-
-        current = index;
-        for (var i = 0; i < tabs.Count; i++)
-        {
-            tabs[i].Panel.SetActive(false);
-            if (tabs[i].Tab.GetComponent<Image>() is { } face)
-            {
-                face.Color = i == index ? chosenTint : otherTint;
-            }
-        }
-
-        tabs[index].Panel.SetActive(IsShown);
+        onGems = gems;
+        onPlayer = true;
+        Apply();
     }
 
     protected override void OnEnable()
     {
         EventCenter.StartListenToEvent<EnterEquipmentEvent>(OnOpen);
-        clicks.Clear();
-        for (var i = 0; i < tabs.Count; i++)
-        {
-            var index = i;
-            void Click() => ChooseTab(index);
-            clicks.Add(Click);
-            tabs[i].Tab.OnClick.AddListener(Click);
-        }
+        playerTab?.OnClick.AddListener(OnPlayerTab);
+        teamTab?.OnClick.AddListener(OnTeamTab);
+        gemTab?.OnClick.AddListener(OnGemTab);
+        skillTab?.OnClick.AddListener(OnSkillTab);
+        statusBtn?.OnClick.AddListener(OnStatus);
     }
 
     protected override void OnDisable()
     {
         EventCenter.StopListenToEvent<EnterEquipmentEvent>(OnOpen);
-        for (var i = 0; i < tabs.Count && i < clicks.Count; i++)
-        {
-            tabs[i].Tab.OnClick.RemoveListener(clicks[i]);
-        }
-
-        clicks.Clear();
+        playerTab?.OnClick.RemoveListener(OnPlayerTab);
+        teamTab?.OnClick.RemoveListener(OnTeamTab);
+        gemTab?.OnClick.RemoveListener(OnGemTab);
+        skillTab?.OnClick.RemoveListener(OnSkillTab);
+        statusBtn?.OnClick.RemoveListener(OnStatus);
     }
+
+    private void OnPlayerTab() => ChoosePlayer(true);
+
+    private void OnTeamTab() => ChoosePlayer(false);
+
+    private void OnGemTab() => ChooseGems(true);
+
+    private void OnSkillTab() => ChooseGems(false);
+
+    private void OnStatus() => attributeStatistics?.Show(true);
 
     private void OnOpen(EnterEquipmentEvent e)
     {
         Show(e.IsOn);
         if (e.IsOn)
         {
-            ChooseTab(current);
+            // opening shows the player's gems, as the first visit does
+            onPlayer = true;
+            onGems = true;
         }
         else
         {
-            foreach (var (_, panel) in tabs)
-            {
-                panel.SetActive(false);
-            }
+            attributeStatistics?.Show(false);
+        }
+
+        Apply();
+    }
+
+    private void Apply()
+    {
+        var open = IsShown;
+
+        // panels go off first, so a panel that stays on is not disabled and enabled again
+        SetActive(gemPage, open && onPlayer && onGems);
+        SetActive(skillPage, open && onPlayer && !onGems);
+        SetActive(teamPage, open && !onPlayer);
+        SetActive(playerPage, open && onPlayer);
+        SetTab(playerTab, onPlayer, true);
+        SetTab(teamTab, !onPlayer, true);
+
+        // the gem and skill tabs belong to the player page
+        SetTab(gemTab, onGems, onPlayer);
+        SetTab(skillTab, !onGems, onPlayer);
+    }
+
+    private static void SetActive(SceneObject? o, bool on)
+    {
+        if (o != null && o.ActiveSelf != on)
+        {
+            o.SetActive(on);
+        }
+    }
+
+    private void SetTab(Button? tab, bool chosen, bool visible)
+    {
+        if (tab == null)
+        {
+            return;
+        }
+
+        tab.Owner.SetActive(visible);
+        tab.Interactable = !chosen;
+        if (tab.Owner.GetComponent<Image>() is { } face)
+        {
+            face.Color = chosen ? chosenTint : otherTint;
         }
     }
 }

@@ -63,11 +63,11 @@ public static class MetaLayout
         var tip = Node("staminaTip", top);
         tip.Rect().Place(new Vector2(0.5f, 1f), new Vector2(820, 120), new Vector2(0, 24), new Vector2(0.5f, 0f));
         GameScene.Hidden(tip);
-        var tipBg = FullPicture(tip, "TipBackground", "Testure/ui/tips_bg");
+        var tipBg = FullPicture(tip, "TipBackground", "Testure/ui/panel_dark");
         tipBg.Type = ImageType.Sliced;
         tipBg.Border = 40;
         tipBg.RaycastTarget = false;
-        var tipText = Label(tip, "TipText", "体力不足！点体力旁的“+”看视频补充", 40, Centre, new Vector2(780, 100), color: Palette.TextLight);
+        var tipText = Label(tip, "TipText", "体力不足！点体力旁的“+”看视频补充", 40, Centre, new Vector2(780, 100), color: Palette.Gold);
         tipText.Outline = Palette.TextShadow;
         bar.tipsPanel = tip.GetComponent<CanvasGroup>();
 

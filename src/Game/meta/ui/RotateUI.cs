@@ -598,7 +598,7 @@ public sealed class RotateUI : Component
         catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException or FormatException)
         {
             // the workbooks may not be in the data folder yet; the next wheel tries again
-            Log.Warning("转盘装饰图标读取失败：" + e.Message);
+            Log.Info("转盘装饰图标暂不可读：" + e.Message);
         }
     }
 }

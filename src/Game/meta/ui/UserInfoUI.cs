@@ -22,6 +22,8 @@ public sealed class UserInfoUI : Component
     private int readApplied;
     private float tipHideAt = -1;
     private SynchronizationContext? mainThread;
+    private volatile bool stale;
+    private Task? followUp;
 
     public static UserInfoUI? instance { get; private set; }
 
@@ -176,6 +178,7 @@ public sealed class UserInfoUI : Component
         instance = this;
         mainThread = SynchronizationContext.Current;
         ExcelUtility.WalletWriteFailed += OnWriteFailed;
+        ExcelUtility.WalletChanged += OnWalletChanged;
         faultButton?.OnClick.AddListener(HideFault);
         EventCenter.StartListenToEvent<EnterGameSceneEvent>(OnEnterGame);
 
@@ -192,6 +195,7 @@ public sealed class UserInfoUI : Component
     protected override void OnDisable()
     {
         ExcelUtility.WalletWriteFailed -= OnWriteFailed;
+        ExcelUtility.WalletChanged -= OnWalletChanged;
         faultButton?.OnClick.RemoveListener(HideFault);
         EventCenter.StopListenToEvent<EnterGameSceneEvent>(OnEnterGame);
         if (instance == this)
@@ -202,6 +206,14 @@ public sealed class UserInfoUI : Component
 
     protected override void Update()
     {
+        // whoever changed the wallet, the bar follows the stored row: one refresh at a time, the
+        // changes that land meanwhile caught by the next
+        if (stale && (followUp == null || followUp.IsCompleted))
+        {
+            stale = false;
+            followUp = UpdateUserInfo();
+        }
+
         if (tipHideAt >= 0 && GameTime.UnscaledTime >= tipHideAt)
         {
             tipHideAt = -1;
@@ -213,6 +225,8 @@ public sealed class UserInfoUI : Component
     }
 
     private void OnEnterGame(EnterGameSceneEvent e) => _ = UpdateUserInfo();
+
+    private void OnWalletChanged() => stale = true;
 
     private static GameCurrency Build(string?[] row) => ClassFactory.Instance.CreateClass<GameCurrency>(row);
 

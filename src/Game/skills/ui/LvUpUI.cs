@@ -45,6 +45,7 @@ public sealed class LvUpUI : Component, Meta.IRewardAdOwner
     {
         EventCenter.StartListenToEvent<LevelUpEvent>(OnLevelUp);
         EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+        EventCenter.StartListenToEvent<ShowOverUIEvent>(OnOver);
         refresh?.OnClick.AddListener(OnRefresh);
     }
 
@@ -52,17 +53,31 @@ public sealed class LvUpUI : Component, Meta.IRewardAdOwner
     {
         EventCenter.StopListenToEvent<LevelUpEvent>(OnLevelUp);
         EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnBattleScreen);
+        EventCenter.StopListenToEvent<ShowOverUIEvent>(OnOver);
         refresh?.OnClick.RemoveListener(OnRefresh);
     }
 
     /// <summary>Leaving the battle closes a page still open: it has no battle to give its offers to.</summary>
     private void OnBattleScreen(ShowBattleUIEvent e)
     {
-        if (e.Ison)
+        if (!e.Ison)
         {
-            return;
+            Cancel();
         }
+    }
 
+    /// <summary>The last kill both levelled the hero up and ended the battle: the end screen, not a choice, comes up.</summary>
+    private void OnOver(ShowOverUIEvent e)
+    {
+        if (e.IsOn && (IsOpen || IsFilling))
+        {
+            BattlePause.KeepStopped();
+            Cancel();
+        }
+    }
+
+    private void Cancel()
+    {
         StopRoutine(fill);
         fill = null;
         deal++;

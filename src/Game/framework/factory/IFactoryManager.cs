@@ -1,0 +1,9 @@
+using Platform;
+
+namespace Game.Framework;
+
+/// <summary>A factory that turns a script name into a component.</summary>
+public interface IFactoryManager
+{
+    Component? GetBehaviour(string scriptType);
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Game.Framework;
+using Game.Meta;
+using Game.Store;
+using Platform;
+using Platform.Json;
+
+namespace Game.Battle;
+
+// The assistant team: which assistant stands in which team position. Loaded when the game screen is
+// entered, so a battle started before the team page was opened still places the saved team.
+public static partial class GlobalData
+{
+    public const string TeamWorkbook = "BattleAssistant.xlsx";
+
+    /// <summary>Assistant ID → its team position (the position's index on the team page).</summary>
+    public static Dictionary<int, int> AssistantArray { get; private set; } = new();
+
+    /// <summary>The last save of the team, so callers and tests can wait for it.</summary>
+    public static Task LastTeamSave { get; private set; } = Task.CompletedTask;
+
+    public static void ResetTeam()
+    {
+        AssistantArray = new Dictionary<int, int>();
+        LastTeamSave = Task.CompletedTask;
+    }
+
+    /// <summary>The assistants of the team, in map order: what a battle places beside the hero.</summary>
+    public static List<int> GetAssiestID() => AssistantArray.Keys.ToList();
+
+    /// <summary>
+    /// Reads the saved team ("BattleAssistant.xlsx" row 1 column 1, a JSON map of assistant ID →
+    /// position). An entry whose position the team page does not have, whose assistant is not in
+    /// "PlayData.xlsx", or whose position another entry holds already is skipped and named in the
+    /// log; a text that does not read at all means no team, and is left in its cell.
+    /// </summary>
+    public static void LoadAssistantArray()
+    {
+        AssistantArray = new Dictionary<int, int>();
+        string text;
+        List<string[]> rows;
+        try
+        {
+            text = ExcelUtility.GetBattleAssistantInExcel();
+            rows = ExcelUtility.GetAllAssistantDataInExcel();
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
+        {
+            Log.Error(TeamWorkbook + " 无法读取，队伍为空：" + e.Message);
+            return;
+        }
+
+        if (string.IsNullOrWhiteSpace(text) || text == DataIds.EmptyCellText)
+        {
+            return;
+        }
+
+        Dictionary<string, int> stored;
+        try
+        {
+            stored = SavedProgress.FromJson<Dictionary<string, int>>(text);
+        }
+        catch (JsonTextException e)
+        {
+            Log.Error(TeamWorkbook + " 行 1 列 1：队伍不是有效的 JSON，队伍为空（" + e.Message + "）");
+            return;
+        }
+
+        var known = new HashSet<int>();
+        foreach (var row in rows)
+        {
+            if (row.Length > 0 && int.TryParse(row[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            {
+                known.Add(id);
+            }
+        }
+
+        var taken = new HashSet<int>();
+        foreach (var (key, position) in stored)
+        {
+            if (!int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            {
+                Log.Warning(TeamWorkbook + " 行 1 列 1：助手编号 \"" + key + "\" 不是整数，已跳过");
+            }
+            else if (!known.Contains(id))
+            {
+                Log.Warning(TeamWorkbook + " 行 1 列 1：助手 " + key + " 不在 PlayData.xlsx 中，已跳过");
+            }
+            else if (position < 0 || position >= GlobalConstData.TeamPositionCount)
+            {
+                Log.Warning(TeamWorkbook + " 行 1 列 1：助手 " + key + " 的位置 " + position.ToString(CultureInfo.InvariantCulture) + " 超出队伍的 " + GlobalConstData.TeamPositionCount.ToString(CultureInfo.InvariantCulture) + " 个位置，已跳过");
+            }
+            else if (!taken.Add(position))
+            {
+                Log.Warning(TeamWorkbook + " 行 1 列 1：助手 " + key + " 的位置 " + position.ToString(CultureInfo.InvariantCulture) + " 已有助手，已跳过");
+            }
+            else
+            {
+                AssistantArray[id] = position;
+            }
+        }
+    }
+
+    /// <summary>Writes the whole team as JSON; not waited for (a failed write keeps the earlier team saved).</summary>
+    public static void SaveAssistantArray()
+    {
+        LastTeamSave = ExcelUtility.SetAssistantDataData(SavedProgress.ToJson(AssistantArray));
+        _ = ReportTeamSave(LastTeamSave);
+    }
+
+    private static async Task ReportTeamSave(Task save)
+    {
+        try
+        {
+            await save.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Log.Error(TeamWorkbook + " 保存失败，仍是上次保存的队伍：" + e.Message);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text;
+using Game.Battle;
+using Game.Screens;
+using Game.Startup;
+using Game.Store;
+using Platform;
+using Platform.UI;
+
+namespace Game.Meta.UI;
+
+/// <summary>
+/// The attribute pop-up: what the selected equipment's chips add up to, by what they act on, and
+/// how full each equipment is. A press beside it closes it.
+/// </summary>
+public sealed class AttributeStatisticsUI : Component
+{
+    private readonly List<Graphic> hits = new();
+
+    public CanvasGroup? backPage { get; set; }
+
+    public SceneObject? content { get; set; }
+
+    public Text? text_Totals { get; set; }
+
+    public UiSystem? raycaster { get; set; }
+
+    public bool IsOpen => backPage is { Interactable: true };
+
+    public void Show(bool isOn)
+    {
+        if (isOn && text_Totals != null)
+        {
+            text_Totals.Value = Totals();
+        }
+
+        if (backPage != null)
+        {
+            GlobalSceneData.ShowOrClosePage(backPage, isOn);
+        }
+    }
+
+    /// <summary>The pop-up's text: the selected equipment's chips by target, then each equipment's filled slots.</summary>
+    public static string Totals()
+    {
+        int skills = 0, wall = 0, enemies = 0;
+        var names = new StringBuilder();
+        foreach (var chip in EquipmentGlobalData.GetEqUIPmentInIndex().buffs)
+        {
+            if (chip == null)
+            {
+                continue;
+            }
+
+            switch (chip.Type)
+            {
+                case GlobalData.ChipOnSkills:
+                    skills++;
+                    break;
+                case GlobalData.ChipOnWall:
+                    wall++;
+                    break;
+                case GlobalData.ChipOnEnemies:
+                    enemies++;
+                    break;
+            }
+
+            names.Append("· ").Append(chip.Name).Append('\n');
+        }
+
+        var text = new StringBuilder();
+        text.Append("当前装备：").Append(Number(EquipmentGlobalData.CurrentCenterIndex + 1)).Append(" 号\n");
+        text.Append("强化技能的宝石：").Append(Number(skills)).Append('\n');
+        text.Append("强化城墙的宝石：").Append(Number(wall)).Append('\n');
+        text.Append("削弱敌人的宝石：").Append(Number(enemies)).Append("\n\n");
+        text.Append(names.Length > 0 ? names.ToString() : "（还没有镶嵌宝石）\n");
+        text.Append('\n');
+        for (var i = 0; i < EquipmentGlobalData.Shown; i++)
+        {
+            text.Append("装备 ").Append(Number(i + 1)).Append("：").Append(Number(EquipmentGlobalData.FilledSlots(i))).Append(" / ").Append(Number(GlobalConstData.EquipmentBarInitialGrid)).Append('\n');
+        }
+
+        return text.ToString().TrimEnd();
+    }
+
+    protected override void Update()
+    {
+        if (IsOpen && Input.GetPointerDown() && CloseUI.PressedOutside(raycaster, content, hits))
+        {
+            Show(false);
+        }
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

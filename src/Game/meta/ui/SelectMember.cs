@@ -1,0 +1,79 @@
+using Game.Screens;
+using Game.Skills.UI;
+using Game.Startup;
+using Platform;
+using Platform.UI;
+
+namespace Game.Meta.UI;
+
+/// <summary>The member chooser: a card for every unlocked assistant; choosing one, or a press beside it, hides it.</summary>
+public sealed class SelectMember : Component
+{
+    private readonly List<Graphic> hits = new();
+
+    public CanvasGroup? backPage { get; set; }
+
+    public SceneObject? content { get; set; }
+
+    /// <summary>Where the cards go.</summary>
+    public SceneObject? memberContent { get; set; }
+
+    public UiSystem? raycaster { get; set; }
+
+    public bool IsOpen => backPage is { Interactable: true };
+
+    public void InitializePage(Dictionary<int, Assistant> assistantDic)
+    {
+        ArgumentNullException.ThrowIfNull(assistantDic);
+        var parent = memberContent ?? content;
+        if (parent == null)
+        {
+            return;
+        }
+
+        foreach (var child in parent.Children.ToArray())
+        {
+            SceneObject.DestroyImmediate(child);
+        }
+
+        var template = TemplateUtility.GetTemplateInPath(TemplateUtility.Assistant);
+        if (template == null)
+        {
+            return;
+        }
+
+        foreach (var assistant in assistantDic.Values)
+        {
+            if (assistant.CurrentStar <= 0)
+            {
+                continue;
+            }
+
+            var card = SceneObject.Instantiate(template, parent);
+            (card.GetComponent<MemberDataUI>() ?? card.AddComponent<MemberDataUI>()).InitializePage(assistant, _ => Hide());
+        }
+
+        if (backPage != null)
+        {
+            GlobalSceneData.ShowOrClosePage(backPage, true);
+        }
+    }
+
+    public void Hide()
+    {
+        if (backPage != null)
+        {
+            GlobalSceneData.ShowOrClosePage(backPage, false);
+        }
+
+        SkillUI.instance?.UpdatePage();
+    }
+
+    protected override void Update()
+    {
+        if (IsOpen && Input.GetPointerDown() && CloseUI.PressedOutside(raycaster, content, hits))
+        {
+            Hide();
+        }
+    }
+}

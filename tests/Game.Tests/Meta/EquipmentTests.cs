@@ -1,0 +1,228 @@
+using Game.Battle;
+using Game.Framework;
+using Game.Meta;
+using Game.Meta.UI;
+using Game.Skills;
+using Game.Store;
+using Platform;
+using TestSupport;
+using static Game.Tests.Meta.MetaFlow;
+
+namespace Game.Tests.Meta;
+
+/// <summary>The equipment record and the gem page as a player meets them.</summary>
+public sealed class EquipmentTests : IDisposable
+{
+    private readonly List<TestHost> hosts = new();
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wallguard-equip-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        foreach (var h in hosts)
+        {
+            h.Dispose();
+        }
+
+        try
+        {
+            Directory.Delete(dataDir, true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_first_start_creates_and_saves_five_empty_chip_sets()
+    {
+        var host = Start();
+        Wait(host, EquipmentGlobalData.LastSave);
+        var record = SavedProgress.FromJson<EquipmentMatchingGem>(ExcelUtility.GetEquipmentMatchingGemInExcel()!);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, record.EquipmentMatching.Keys.OrderBy(k => k));
+        Assert.All(record.EquipmentMatching.Values, s => Assert.Equal(20, s.buffs.Length));
+        Assert.All(record.EquipmentMatching.Values, s => Assert.All(s.buffs, Assert.Null));
+    }
+
+    [Fact]
+    public void A_ninth_gem_is_refused_and_changes_nothing()
+    {
+        Start();
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.True(GlobalData.SetChipInEquipment(Gem(5001 + i)));
+        }
+
+        Assert.False(GlobalData.SetChipInEquipment(Gem(5009)));
+        var buffs = EquipmentGlobalData.GetEqUIPmentInIndex().buffs;
+        Assert.Equal(Enumerable.Range(5001, 8), buffs.Take(8).Select(b => b!.ID));
+        Assert.All(buffs.Skip(8), Assert.Null);
+    }
+
+    [Fact]
+    public void The_selected_equipment_is_stored_as_its_number_and_restored_after_a_restart()
+    {
+        var host = Start();
+        EquipmentGlobalData.SetCurrentIndex(2);
+        Until(host, () => ExcelUtility.GetGlobalDataInExcel()[0] == "3", "the selection saved");
+        Restart();
+        Assert.Equal(2, EquipmentGlobalData.GetCurrentIndex());
+    }
+
+    [Fact]
+    public void A_take_out_puts_the_gem_at_the_end_of_the_list_and_empties_the_slot_and_TemporaryIndex_keeps_its_value()
+    {
+        var host = Start(5001, 5011, 5014);
+        var list = OpenGems(host);
+        host.Press("gem_5011");
+        host.Press("fitOutBtn");
+        Assert.Equal(5011, EquipmentGlobalData.GetChipSlotInIndex(0)!.ID);
+        Assert.Equal(new[] { "gem_5001", "gem_5014" }, list.Buttons.Select(b => b.Name));
+
+        host.Press("EmbedGemStone_0");
+        host.Press("unloadBtn");
+        Assert.Null(EquipmentGlobalData.GetChipSlotInIndex(0));
+        Assert.Null(host.Find("EmbedGemStone_0").GetComponent<EmbedGemStone>()!.advancedSkill);
+        Assert.Equal(new[] { "gem_5001", "gem_5014", "gem_5011" }, list.Buttons.Select(b => b.Name));
+        Assert.Equal(0, GlobalData.TemporaryIndex);
+    }
+
+    [Fact]
+    public void Switching_equipments_leaves_one_bonus_line_per_filled_slot()
+    {
+        var host = Start(5001, 5002, 5003);
+        OpenGems(host);
+        host.Press("gem_5001");
+        host.Press("fitOutBtn");
+        host.Press("gem_5002");
+        host.Press("fitOutBtn");
+        var lines = host.Find("BonusTextRow");
+        Assert.Equal(2, lines.Children.Count);
+
+        host.Press("CurrentEquipment_1");
+        host.Step(3);
+        Assert.Empty(lines.Children);
+        WaitForList(host);
+        host.Press("gem_5003");
+        host.Press("fitOutBtn");
+        Assert.Single(lines.Children);
+
+        host.Press("CurrentEquipment_0");
+        host.Step(3);
+        Assert.Equal(2, lines.Children.Count);
+    }
+
+    [Fact]
+    public void Two_owned_copies_of_an_embedded_gem_are_both_hidden_and_gems_of_another_equipment_stay_listed()
+    {
+        var host = Start(5001, 5001, 5002);
+        var list = OpenGems(host);
+        host.Press("gem_5002");
+        host.Press("fitOutBtn");
+        host.Press("CurrentEquipment_1");
+        WaitForList(host);
+        host.Press("gem_5001");
+        host.Press("fitOutBtn");
+        host.Press("CurrentEquipment_0");
+        WaitForList(host);
+        Assert.Equal(new[] { "gem_5001", "gem_5001" }, list.Buttons.Select(b => b.Name));
+        host.Press("CurrentEquipment_1");
+        WaitForList(host);
+        Assert.Equal(new[] { "gem_5002" }, list.Buttons.Select(b => b.Name));
+    }
+
+    [Fact]
+    public void An_embed_right_after_a_selection_goes_into_the_newly_selected_equipment()
+    {
+        var host = Start(5001, 5002);
+        OpenGems(host);
+        host.Press("gem_5001");
+        host.Press("fitOutBtn");
+
+        // the slot views still show equipment 0 until the next frame
+        EquipmentGlobalData.SetCurrentIndex(1);
+        Assert.True(GlobalData.SetChipInEquipment(Gem(5002)));
+        host.Step(3);
+        Assert.Equal(5002, EquipmentGlobalData.GetChipSlotInIndex(0)!.ID);
+        Assert.Equal(5001, EquipmentGlobalData.EquipmentMatchingGem!.EquipmentMatching[0].buffs[0]!.ID);
+        Assert.Null(EquipmentGlobalData.EquipmentMatchingGem.EquipmentMatching[0].buffs[1]);
+    }
+
+    [Fact]
+    public void Showing_the_pop_up_twice_embeds_the_gem_once()
+    {
+        var host = Start(5001);
+        OpenGems(host);
+        var button = host.Find("gem_5001");
+        var gem = button.GetComponent<GemStoneDataUI>()!.advancedSkill!;
+        EventCenter.TriggerEvent(new ShowOpenBuffUIEvent(true, gem, true, button));
+        EventCenter.TriggerEvent(new ShowOpenBuffUIEvent(true, gem, true, button));
+        host.Press("fitOutBtn");
+        Assert.Equal(5001, EquipmentGlobalData.GetChipSlotInIndex(0)!.ID);
+        Assert.Null(EquipmentGlobalData.GetChipSlotInIndex(1));
+    }
+
+    [Fact]
+    public void The_saved_record_holds_a_chips_values_and_never_its_basic_skill()
+    {
+        Start();
+        var chip = Gem(5001);
+        chip.basicsSkill = new BasicsSkill { ID = 1 };
+        GlobalData.SetChipInEquipment(chip);
+        var text = SavedProgress.ToJson(EquipmentGlobalData.EquipmentMatchingGem);
+        Assert.DoesNotContain("basicsSkill", text, StringComparison.Ordinal);
+        var back = SavedProgress.FromJson<EquipmentMatchingGem>(text);
+        Assert.Equal("攻击宝石", back.EquipmentMatching[0].buffs[0]!.Name);
+    }
+
+    [Fact]
+    public void A_wall_gem_acts_in_the_next_battle_without_the_page_having_been_opened_in_that_run()
+    {
+        var host = Start();
+        GlobalData.SetChipInEquipment(Gem(5013));
+        Wait(host, EquipmentGlobalData.LastSave);
+        host = Restart();
+        BattleLauncher.EnterBattle(1, false, new List<int>());
+        host.RunUntil(() => GlobalData.Player != null, 600, "the battle");
+        host.Step(2);
+        Assert.Contains(GlobalData.Player!.Components, c => c.GetType().Name == "WallUpperSkill");
+    }
+
+    private TestHost Start(params int[] gems)
+    {
+        var host = new TestHost(dataDir: dataDir);
+        hosts.Add(host);
+        EnterGame(host);
+        foreach (var g in gems)
+        {
+            Wait(host, ExcelUtility.SetPlayGemstoneInExcel(g.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        return host;
+    }
+
+    private TestHost Restart()
+    {
+        foreach (var h in hosts)
+        {
+            h.Dispose();
+        }
+
+        hosts.Clear();
+        return Start();
+    }
+
+    private static GemstoneContent OpenGems(TestHost host)
+    {
+        host.Press("equipmentBtn");
+        WaitForList(host);
+        return GlobalData.gemstoneContent!;
+    }
+
+    private static void WaitForList(TestHost host)
+    {
+        host.Step(2);
+        Until(host, () => GlobalData.gemstoneContent is { IsRebuilding: false }, "the gem list");
+    }
+
+    private static AdvancedSkill Gem(int id) => ClassFactory.Instance.CrateAdvancedSkill(ExcelUtility.GetAdvancedSkill(id));
+}

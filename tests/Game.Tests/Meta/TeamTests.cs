@@ -1,0 +1,152 @@
+using Game.Battle;
+using Game.Framework;
+using Game.Meta;
+using Game.Meta.UI;
+using Game.Store;
+using Platform;
+using TestSupport;
+using static Game.Tests.Meta.MetaFlow;
+
+namespace Game.Tests.Meta;
+
+/// <summary>The assistant team as a player makes it on the team page, and as a battle receives it.</summary>
+public sealed class TeamTests : IDisposable
+{
+    private readonly List<TestHost> hosts = new();
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wallguard-team-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        foreach (var h in hosts)
+        {
+            h.Dispose();
+        }
+
+        try
+        {
+            Directory.Delete(dataDir, true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    [Fact]
+    public void Putting_into_a_full_team_changes_nothing_and_keeps_the_list_entry()
+    {
+        var host = OpenTeam(Start());
+        foreach (var id in new[] { 2, 3, 4, 5 })
+        {
+            PutIn(host, id);
+        }
+
+        PutIn(host, 6);
+        Assert.Equal(new Dictionary<int, int> { [2] = 0, [3] = 1, [4] = 2, [5] = 3 }, GlobalData.AssistantArray);
+        Assert.NotNull(SceneObject.Find("assistant_6"));
+    }
+
+    [Fact]
+    public void A_taken_out_assistant_put_back_goes_to_the_first_free_position()
+    {
+        var host = OpenTeam(Start());
+        PutIn(host, 2);
+        PutIn(host, 3);
+        PutIn(host, 4);
+        host.Press("teamPosition_0");
+        host.Press("takeOutBtn");
+        Assert.False(GlobalData.AssistantArray.ContainsKey(2));
+        Assert.Equal("assistant_2", host.Find("allMemberContent").Children[^1].Name);
+
+        PutIn(host, 5);
+        PutIn(host, 2);
+        Assert.Equal(0, GlobalData.AssistantArray[5]);
+        Assert.Equal(3, GlobalData.AssistantArray[2]);
+    }
+
+    [Fact]
+    public void The_saved_team_reaches_a_battle_without_the_team_page_having_been_opened()
+    {
+        var host = OpenTeam(Start());
+        PutIn(host, 3);
+        PutIn(host, 2);
+        Wait(host, GlobalData.LastTeamSave);
+        host = Restart();
+        Assert.Equal(new[] { 3, 2 }, GlobalData.GetAssiestID());
+        BattleLauncher.EnterBattle(1, false, GlobalData.GetAssiestID());
+        host.RunUntil(() => GlobalData.Player != null, 600, "the battle");
+        var manager = SceneObject.FindFirstComponent<PlayerManager>()!;
+        Assert.Equal(new[] { 1, 3, 2 }, manager.playerPoint.Keys.Select(p => p.ID));
+    }
+
+    [Fact]
+    public void After_a_restart_the_positions_show_the_saved_assistants_and_the_list_omits_them()
+    {
+        var host = OpenTeam(Start());
+        PutIn(host, 4);
+        Wait(host, GlobalData.LastTeamSave);
+        host = OpenTeam(Restart());
+        Assert.True(host.Find("teamPosition_0").Children[1].ActiveSelf);
+        Assert.Null(SceneObject.Find("assistant_4"));
+        Assert.NotNull(SceneObject.Find("assistant_2"));
+    }
+
+    [Theory]
+    [InlineData("{\"2\":0,\"3\":9}", new[] { 2 })]
+    [InlineData("{\"2\":1,\"999\":0}", new[] { 2 })]
+    [InlineData("{\"2\":1,\"3\":1,\"4\":-1}", new[] { 2 })]
+    [InlineData("not json", new int[0])]
+    [InlineData("", new int[0])]
+    public void Saved_entries_the_page_cannot_show_are_skipped_and_the_rest_loads(string saved, int[] team)
+    {
+        var host = Start();
+        Wait(host, ExcelUtility.SetAssistantDataData(saved));
+        Restart();
+        Assert.Equal(team, GlobalData.GetAssiestID());
+    }
+
+    [Fact]
+    public void A_locked_assistant_with_initial_star_3_and_40_chips_shows_half_and_one_without_a_chip_row_shows_0()
+    {
+        var host = Start();
+        Wait(host, Wallet.AddProps(new[] { new KeyValuePair<int, int>(4005, 40) }));
+        var assistant = ClassFactory.Instance.CreateClass<Assistant>(ExcelUtility.GetPlayDataInExcel(6));
+        Assert.Equal(3, assistant.InitialStar);
+        Assert.Equal(0.5f, MemberDataUI.GetUnlockPercent(assistant), 3);
+        assistant.ID = 77;
+        Assert.Equal(0f, MemberDataUI.GetUnlockPercent(assistant));
+        Assert.Empty(GlobalData.AssistantArray);
+    }
+
+    private static void PutIn(TestHost host, int id)
+    {
+        host.Press("assistant_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        host.Press("putInBtn");
+    }
+
+    private static TestHost OpenTeam(TestHost host)
+    {
+        host.Press("equipmentBtn");
+        host.Press("teamTab");
+        host.Step();
+        return host;
+    }
+
+    private TestHost Start()
+    {
+        var host = new TestHost(dataDir: dataDir);
+        hosts.Add(host);
+        EnterGame(host);
+        return host;
+    }
+
+    private TestHost Restart()
+    {
+        foreach (var h in hosts)
+        {
+            h.Dispose();
+        }
+
+        hosts.Clear();
+        return Start();
+    }
+}
