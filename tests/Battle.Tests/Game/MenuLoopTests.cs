@@ -262,6 +262,11 @@ public sealed class MenuLoopTests
         {
             Assert.True(SceneObject.FindIncludingInactive("SkillPanel")!.ActiveSelf);
         }
+
+        if (button == "btn_Team")
+        {
+            Assert.True(SceneObject.FindIncludingInactive("TeamPanel")!.ActiveSelf);
+        }
     }
 
     [Fact]

@@ -60,11 +60,12 @@ public sealed class OverLoseUI : Component
         OverUI.RefreshTopBar();
     }
 
-    // the team lives on the equipment screen too; it opens on its first page until it has a team tab
+    // the team lives on the equipment screen, behind its team tab
     private void OnEquipment()
     {
         Hide();
         EventCenter.TriggerEvent(new EnterEquipmentStateEvent());
+        equipmentUI?.teamTab?.OnClick.Invoke();
         OverUI.RefreshTopBar();
     }
 
