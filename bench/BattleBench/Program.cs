@@ -7,9 +7,10 @@
 // queries over those 1,000 enemies, a whole level simulated headless against real time, and (with
 // --window) the frame rate of the real window with 300 enemies on screen and of a busy fight (the
 // seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
-// The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances and 2,000
-// with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
+// The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances, with
+// 1,000 (the instances doubled) and 2,000 with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
 // live instances by kind. BENCH_ALLOC=1 adds the sampled allocations by type.
+// With --comfort (under a display): the battle comfort pieces' own figures.
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -18,6 +19,13 @@ using Platform;
 
 var window = args.Contains("--window");
 Log.ConsoleLevel = LogLevel.Warning;
+
+// the damage meter and wave preview in the busy fight, and the window at ×3 (see ComfortFigures)
+if (args.Contains("--comfort"))
+{
+    ComfortFigures.Run(300);
+    return 0;
+}
 
 if (window)
 {
@@ -29,6 +37,7 @@ if (window)
 if (args.Contains("--fight"))
 {
     RealFight(1000, 500);
+    RealFight(1000, 1000);
     RealFight(2000, 1000);
     return 0;
 }
@@ -36,6 +45,7 @@ if (args.Contains("--fight"))
 LevelFigure();
 CrowdFigures(1000);
 RealFight(1000, 500);
+RealFight(1000, 1000);
 RealFight(2000, 1000);
 return 0;
 

@@ -6,7 +6,7 @@ namespace App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|greedy] [--profile FILE] [--help]";
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|greedy|player] [--profile FILE] [--record FILE] [--replay FILE] [--help]";
 
     public bool Headless { get; private set; }
 
@@ -42,6 +42,54 @@ public sealed class AppOptions
 
     /// <summary>Who answers the level-up page and the prize wheel; unset leaves it to the player (or to random with --until-end).</summary>
     public Game.Skills.UI.PickPolicy? Pick { get; private set; }
+
+    /// <summary>Where to write the run's input with its step numbers.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>A recording to play back; it also brings its seed, battle and pick policy.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>Takes the run's facts from a recording's header where the command line left them unset.</summary>
+    public string? AdoptRecording(IReadOnlyDictionary<string, string> header)
+    {
+        if (Seed == null && header.TryGetValue("seed", out var seed))
+        {
+            if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+            {
+                return "the recording's seed is not a whole number: '" + seed + "'";
+            }
+
+            Seed = s;
+        }
+
+        if (Battle == null && header.TryGetValue("battle", out var battle) && battle.Length > 0)
+        {
+            if (Game.Battle.BattleLauncher.ParseTarget(battle) == null)
+            {
+                return "the recording's battle is not a level number or 'endless': '" + battle + "'";
+            }
+
+            Battle = battle;
+        }
+
+        if (Pick == null && header.TryGetValue("pick", out var pick))
+        {
+            Pick = pick switch
+            {
+                "random" => Game.Skills.UI.PickPolicy.Random,
+                "first" => Game.Skills.UI.PickPolicy.First,
+                "greedy" => Game.Skills.UI.PickPolicy.Greedy,
+                "player" => Game.Skills.UI.PickPolicy.Player,
+                _ => null,
+            };
+            if (Pick == null)
+            {
+                return "the recording's pick policy is not random, first, greedy or player: '" + pick + "'";
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The options, or the reason they are not valid.</summary>
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -101,11 +149,18 @@ public sealed class AppOptions
                             "random" => Game.Skills.UI.PickPolicy.Random,
                             "first" => Game.Skills.UI.PickPolicy.First,
                             "greedy" => Game.Skills.UI.PickPolicy.Greedy,
-                            _ => throw new ArgumentException("--pick needs 'random', 'first' or 'greedy', not '" + pick + "'"),
+                            "player" => Game.Skills.UI.PickPolicy.Player,
+                            _ => throw new ArgumentException("--pick needs 'random', 'first', 'greedy' or 'player', not '" + pick + "'"),
                         };
                         break;
                     case "--profile":
                         o.ProfilePath = Value();
+                        break;
+                    case "--record":
+                        o.RecordPath = Value();
+                        break;
+                    case "--replay":
+                        o.ReplayPath = Value();
                         break;
                     case "--help" or "-h":
                         o.Help = true;
@@ -136,6 +191,16 @@ public sealed class AppOptions
             }
 
             o.ScriptText = text;
+        }
+
+        if (o.ReplayPath != null && !File.Exists(o.ReplayPath))
+        {
+            return (null, "recording not found: " + o.ReplayPath);
+        }
+
+        if (o.ReplayPath != null && o.RecordPath != null && Path.GetFullPath(o.ReplayPath) == Path.GetFullPath(o.RecordPath))
+        {
+            return (null, "--record would overwrite the recording --replay plays");
         }
 
         return (o, null);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Game.Startup;
 using Platform;
@@ -13,20 +14,26 @@ public static class GameRunner
     /// <summary>Without a frame limit, a script or a battle to finish, a headless run stops after this many frames.</summary>
     private const int DefaultHeadlessFrames = 600;
 
-    public static int RunHeadless(AppOptions options, InputScript? script)
+    /// <summary>A replay without a frame limit or a battle to finish runs this long past its last event.</summary>
+    private const int ReplayTailFrames = 60;
+
+    public static int RunHeadless(AppOptions options, InputScript? script, InputReplay? replay = null)
     {
         var clock = new VirtualClock();
-        using var engine = new Engine(Options(options, clock));
+        var seed = options.Seed ?? Environment.TickCount;
+        using var engine = new Engine(Options(options, clock, seed));
         using var signals = QuitOnSignals(engine);
         GameBoot.Boot(engine);
         var launcher = Launch(options);
-        var runner = new HeadlessRunner(engine, clock, script);
-        runner.Loop.FrameLimit = options.Frames ?? (script == null && !options.UntilEnd ? DefaultHeadlessFrames : null);
+        using var recording = Record(options, seed);
+        var runner = new HeadlessRunner(engine, clock, script, recording, replay);
+        runner.Loop.FrameLimit = options.Frames ?? (options.UntilEnd || script != null ? null
+            : replay != null ? replay.LastStep + ReplayTailFrames : DefaultHeadlessFrames);
         runner.Loop.Run();
         return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
     }
 
-    public static int RunWindow(AppOptions options, InputScript? script)
+    public static int RunWindow(AppOptions options, InputScript? script, InputReplay? replay = null)
     {
         var noDisplay = RaylibWindow.CheckDisplay();
         if (noDisplay != null)
@@ -35,7 +42,9 @@ public static class GameRunner
             return 1;
         }
 
-        using var engine = new Engine(Options(options, new WallClock()));
+        var clock = new VirtualClock();
+        var seed = options.Seed ?? Environment.TickCount;
+        using var engine = new Engine(Options(options, clock, seed));
         using var signals = QuitOnSignals(engine);
         using var window = new RaylibWindow();
         using var audio = window.AudioReady ? new RaylibAudioDevice() : null;
@@ -54,8 +63,9 @@ public static class GameRunner
         }
 
         var launcher = options.Refusal == null ? Launch(options) : null;
-        var host = new WindowHost(window) { TargetFrameSeconds = TargetFrameSeconds, FinalScreenshot = options.ScreenshotPath };
-        var loop = new FrameLoop(engine, host, script) { FrameLimit = options.Frames };
+        using var recording = options.Refusal == null ? Record(options, seed) : null;
+        var host = new WindowHost(window, clock) { TargetFrameSeconds = TargetFrameSeconds, FinalScreenshot = options.ScreenshotPath };
+        var loop = new FrameLoop(engine, host, script) { FrameLimit = options.Frames, Recording = recording, Replay = replay };
         loop.Run();
         if (options.ScreenshotPath != null && options.Frames == null && !engine.QuitRequested)
         {
@@ -103,17 +113,59 @@ public static class GameRunner
         }
 
         var target = o.Battle != null ? Game.Battle.BattleLauncher.ParseTarget(o.Battle) : null;
-        return Game.Battle.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
+        var launcher = Game.Battle.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
+
+        // asked for in so many words, the player answers even a run that ends by itself (a script or a replay does)
+        if (o.Pick == Game.Skills.UI.PickPolicy.Player)
+        {
+            Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.Player;
+        }
+
+        return launcher;
     }
 
-    private static EngineOptions Options(AppOptions o, IClock clock) => new()
+    /// <summary>The recording <c>--record</c> asks for, headed by what a replay needs to start the same run.</summary>
+    private static InputRecording? Record(AppOptions o, int seed)
+    {
+        if (o.RecordPath == null)
+        {
+            return null;
+        }
+
+        var policy = Game.Skills.UI.AutoPick.Policy switch
+        {
+            Game.Skills.UI.PickPolicy.Random => "random",
+            Game.Skills.UI.PickPolicy.First => "first",
+            Game.Skills.UI.PickPolicy.Greedy => "greedy",
+            _ => "player",
+        };
+        var header = new List<KeyValuePair<string, string>>
+        {
+            new("seed", seed.ToString(CultureInfo.InvariantCulture)),
+            new("battle", o.Battle ?? ""),
+            new("pick", policy),
+        };
+        try
+        {
+            var recording = InputRecording.Create(o.RecordPath, header);
+            Log.Info("recording the input to " + o.RecordPath);
+            return recording;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot record the input to " + o.RecordPath + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private static EngineOptions Options(AppOptions o, IClock clock, int seed) => new()
     {
         PackagedDataPath = AppContext.BaseDirectory,
         WritableDataPath = o.DataPath,
 
         // a refused second game writes nothing into the folder the first one uses
         LogToFile = o.Refusal == null,
-        Seed = o.Seed ?? Environment.TickCount,
+        Seed = seed,
         Clock = clock,
     };
 }

@@ -28,6 +28,27 @@ if (options.ScriptText != null)
     }
 }
 
+InputReplay? replay = null;
+if (options.ReplayPath != null)
+{
+    try
+    {
+        replay = InputReplay.Load(options.ReplayPath);
+    }
+    catch (Exception e) when (e is FormatException or IOException)
+    {
+        Console.Error.WriteLine("WallGuard: " + e.Message);
+        return 2;
+    }
+
+    var adopted = options.AdoptRecording(replay.Header);
+    if (adopted != null)
+    {
+        Console.Error.WriteLine("WallGuard: " + options.ReplayPath + ": " + adopted);
+        return 2;
+    }
+}
+
 // one game per data folder: a second one would overwrite the first one's saves
 var (instanceLock, folderError) = StartupChecks.LockDataFolder(options.DataPath);
 if (folderError != null)
@@ -58,7 +79,7 @@ using (instanceLock)
         }
     }
 
-    var exit = options.Headless ? GameRunner.RunHeadless(options, script) : GameRunner.RunWindow(options, script);
+    var exit = options.Headless ? GameRunner.RunHeadless(options, script, replay) : GameRunner.RunWindow(options, script, replay);
 
     // the saves the last frames started finish before the lock is let go
     if (!Game.Store.ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(10)))

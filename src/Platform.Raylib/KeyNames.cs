@@ -20,6 +20,8 @@ internal static class KeyNames
             (KeyboardKey.Right, "Right"),
             (KeyboardKey.Up, "Up"),
             (KeyboardKey.Down, "Down"),
+            (KeyboardKey.LeftAlt, "Alt"),
+            (KeyboardKey.RightAlt, "Alt"),
         };
         for (var c = 'A'; c <= 'Z'; c++)
         {

@@ -23,6 +23,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly bool[] keyHeld = new bool[KeyNames.All.Length];
     private bool disposed;
     private bool framePresented;
+    private bool fullscreen;
 
     public RaylibWindow(int width = 540, int height = 960, string title = "城墙守卫 Wall Guard")
     {
@@ -32,7 +33,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             throw new InvalidOperationException(reason);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -155,6 +156,12 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         engine.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+        if (engine.Screen.Fullscreen != fullscreen)
+        {
+            // borderless over the monitor rather than a video-mode switch: quick, and kind to the desktop
+            fullscreen = engine.Screen.Fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
 
         var keys = KeyNames.All;
         for (var i = 0; i < keys.Length; i++)

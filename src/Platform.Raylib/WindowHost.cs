@@ -4,16 +4,26 @@ using System.Globalization;
 namespace Platform.RaylibBackend;
 
 /// <summary>
-/// The window as a host of the <see cref="FrameLoop"/>: the wall clock, the mouse and keys, and
-/// drawing, optionally paced to a frame rate.
+/// The window as a host of the <see cref="FrameLoop"/>: the mouse and keys, drawing, optionally
+/// paced to a frame rate, and the steps. Given a <see cref="VirtualClock"/> (the game's), it runs the
+/// headless host's fixed steps, paid out by a <see cref="FixedStepper"/> from the wall clock, so a
+/// seed plays the same game in the window as headless; without one it runs one step per drawn frame
+/// on the engine's own clock (the benchmarks). Either way the game's speed-up multiplies the steps.
 /// </summary>
 public sealed class WindowHost : IFrameHost
 {
-    private readonly Stopwatch pace = Stopwatch.StartNew();
+    /// <summary>While the window is away (unfocused, minimised) it looks for its return this often.</summary>
+    private const double AwayFrameSeconds = 0.05;
 
-    public WindowHost(RaylibWindow window)
+    private readonly Stopwatch pace = Stopwatch.StartNew();
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private readonly FixedStepper stepper = new();
+    private readonly VirtualClock? clock;
+
+    public WindowHost(RaylibWindow window, VirtualClock? clock = null)
     {
         Window = window ?? throw new ArgumentNullException(nameof(window));
+        this.clock = clock;
     }
 
     public RaylibWindow Window { get; }
@@ -32,12 +42,14 @@ public sealed class WindowHost : IFrameHost
     public int BeginFrame(FrameLoop loop)
     {
         Window.PollInput(loop.Engine);
-        return 1;
+        var engine = loop.Engine;
+        return clock == null ? engine.StepsPerFrame : stepper.StepsFor(wall.Elapsed.TotalSeconds, engine.Paused, engine.StepsPerFrame);
     }
 
     public void AdvanceClock(FrameLoop loop)
     {
-        // the wall clock runs on its own
+        // a wall clock runs on its own
+        clock?.Advance(FixedStepper.Step);
     }
 
     public void Draw(FrameLoop loop, string? screenshot)
@@ -63,9 +75,10 @@ public sealed class WindowHost : IFrameHost
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"first frame drawn after {Window.FirstFrameDrawnAt:0.000} s"));
         }
 
-        if (TargetFrameSeconds > 0)
+        var target = loop.Engine.Paused && clock != null ? AwayFrameSeconds : TargetFrameSeconds;
+        if (target > 0)
         {
-            var left = TargetFrameSeconds - pace.Elapsed.TotalSeconds;
+            var left = target - pace.Elapsed.TotalSeconds;
             if (left > 0.001)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(left));

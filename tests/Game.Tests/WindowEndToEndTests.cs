@@ -29,7 +29,7 @@ public sealed class WindowEndToEndTests : IDisposable
             "frames 2",
             "quit"));
 
-        var (code, output) = Run(xvfb, "-a", "-s", "-screen 0 1080x1920x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
+        var (code, output) = Run(xvfb, "-a", "-n", ServerNumber(), "-s", "-screen 0 1080x1920x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
             "--data-dir", Path.Combine(dir, "data"), "--seed", "3", "--script", script);
 
         Assert.True(code == 0, "exit code " + code + ":\n" + output);
@@ -49,7 +49,55 @@ public sealed class WindowEndToEndTests : IDisposable
         Assert.True(colours.Count > 200, "the picture is nearly blank: " + colours.Count + " colours");
     }
 
+    [Fact]
+    public void A_battle_recorded_in_the_window_replays_headless_to_the_same_single_result_line()
+    {
+        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (scripts/setup.sh installs it)");
+        var script = Path.Combine(dir, "battle.txt");
+        var recording = Path.Combine(dir, "battle.rec");
+
+        // presses on the header, the pause menu and the master stroke; the level-up cards picked by
+        // hand (a press on a closed page does nothing); at ×3 so the battle takes a third of the time
+        var lines = new List<string> { "wait 2", "press meterBtn", "wait 1", "press pauseBtn", "frames 30", "press pauseResume", "wait 1", "key 3", "wait 1", "press masterStroke" };
+        for (var i = 0; i < 160; i++)
+        {
+            lines.Add("wait 0.5");
+            lines.Add("press SkillDescriptionUI_" + (i % 3));
+        }
+
+        File.WriteAllLines(script, lines);
+        var windowData = Path.Combine(dir, "window");
+        Directory.CreateDirectory(windowData);
+        File.WriteAllText(Path.Combine(windowData, "settings.json"), "{\"battleSpeed\":\"3\"}");
+
+        var (code, stdout, stderr) = RunSplit(xvfb, "-a", "-n", ServerNumber(), "-s", "-screen 0 540x960x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
+            "--data-dir", windowData, "--battle", "1", "--seed", "3", "--until-end", "--pick", "player", "--script", script, "--record", recording);
+        Assert.True(code == 0, "exit code " + code + ":\n" + stderr);
+
+        // standard output is the one result line and nothing else, the drawing library's lines included
+        var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using (var json = System.Text.Json.JsonDocument.Parse(line))
+        {
+            Assert.Equal(1, json.RootElement.GetProperty("level").GetInt32());
+            Assert.NotEqual(0, json.RootElement.GetProperty("picks").GetArrayLength());
+        }
+
+        Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(windowData, "log.txt")));
+        Assert.Contains("@", File.ReadAllText(recording));
+
+        var (again, replayed, replayErr) = RunSplit("dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
+            "--headless", "--data-dir", Path.Combine(dir, "replay"), "--replay", recording, "--until-end");
+        Assert.True(again == 0, "exit code " + again + ":\n" + replayErr);
+        Assert.Equal(stdout, replayed);
+    }
+
     private static (int Code, string Output) Run(string file, params string[] args)
+    {
+        var (code, stdout, stderr) = RunSplit(file, args);
+        return (code, stdout + stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunSplit(string file, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
@@ -66,8 +114,12 @@ public sealed class WindowEndToEndTests : IDisposable
             throw new TimeoutException("the game did not finish within 120 s");
         }
 
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    // other test runs on the machine start servers too: each looks for a free display from its own
+    // random start, not all from 99 at once
+    private static string ServerNumber() => Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')

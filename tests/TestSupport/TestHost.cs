@@ -57,6 +57,9 @@ public sealed class TestHost : IDisposable
 
     public int Frame => Engine.Clock.FrameCount;
 
+    /// <summary>Drawn frames so far (a frame runs the game's speed-up of steps).</summary>
+    public int DrawnFrames => runner.Loop.Frames;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

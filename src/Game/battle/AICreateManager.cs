@@ -387,22 +387,54 @@ public sealed class AICreateManager : Component
         }
     }
 
+    /// <summary>Damage per whole second of the battle so far, as the victory page lists it.</summary>
+    public static int PerSecond(int total, float battleSeconds)
+    {
+        var seconds = (int)battleSeconds;
+        return seconds == 0 ? 0 : total / seconds;
+    }
+
     /// <summary>Skill ID → (total damage, damage per whole second of the battle).</summary>
     public static Dictionary<int, int[]> Statistics(Player player)
     {
         var stats = new Dictionary<int, int[]>();
-        var seconds = (int)GlobalData.GlobalTime;
         foreach (var skill in player.BaseSkills)
         {
             var total = skill.GetAttNumber();
-            stats[skill.ID] = [total, seconds == 0 ? 0 : total / seconds];
+            stats[skill.ID] = [total, PerSecond(total, GlobalData.GlobalTime)];
         }
 
         return stats;
     }
 
+    /// <summary>The battle clock's reading (<see cref="GlobalData.GlobalTime"/>) at which the running wave has spawned all of it and the next one comes.</summary>
+    public float NextWaveAt { get; private set; }
+
+    /// <summary>How long a wave takes to spawn: its groups' intervals one after another (every lot runs them side by side).</summary>
+    public static float WaveSeconds(WavePick wave)
+    {
+        var seconds = 0;
+        seconds += wave.StageMonstersOne > 0 ? Math.Max(0, wave.StageIntervalOne) : 0;
+        seconds += wave.StageMonstersTwo > 0 ? Math.Max(0, wave.StageIntervalTwo) : 0;
+        seconds += wave.StageMonstersThree > 0 ? Math.Max(0, wave.StageIntervalThree) : 0;
+        return seconds;
+    }
+
+    /// <summary>The wave the spawner starts next, without taking it; null once a level has none left.</summary>
+    public WavePick? PeekNextWave()
+    {
+        if (GlobalData.IsEndLess)
+        {
+            return WavePickArray.Count == 0 ? null : WavePickArray[endLessCount % WavePickArray.Count];
+        }
+
+        var i = GlobalData.waveNumber;
+        return i >= 0 && i < GlobalData.WavePicks.Count ? GlobalData.WavePicks[i] : null;
+    }
+
     private void StartLots(WavePick wave)
     {
+        NextWaveAt = GlobalData.GlobalTime + WaveSeconds(wave);
         for (var x = 0; x < wave.NumberCount; x++)
         {
             _ = Run(CreateAiInLot(wave, x));

@@ -217,7 +217,8 @@ public sealed class AIHPUI : Component
                 text.Color = new Color(1, 0, 0, 1);
             }
 
-            text.Value = NumberText.Of(hp);
+            // switched off, the number stays blank but keeps its timing, so the battle runs the same
+            text.Value = Game.Screens.GameSettings.DamageNumbers ? NumberText.Of(hp) : "";
             from = at - new Vector2(0, 100);
             to = at - new Vector2(0, 150);
             rect!.AnchorMin = Vector2.Zero;

@@ -31,6 +31,12 @@ public static class BattlePage
 
         var giveUp = Button(page, "givUp", "Testure/ui/btn_danger", "放弃", new Vector2(0f, 0f), new Vector2(150, 76), new Vector2(30, 30), 36);
 
+        var preview = Preview(page);
+
+        // the second row, either side of the skill bar: the speed toggle and the pause button
+        var speed = Button(page, "speedBtn", "Testure/ui/btn_secondary", "×1", new Vector2(0f, 0f), new Vector2(150, 76), new Vector2(30, 214), 40);
+        var pause = Button(page, "pauseBtn", "Testure/ui/btn_secondary", "暂停", new Vector2(1f, 0f), new Vector2(150, 76), new Vector2(-30, 214), 36);
+
         var bar = Node("SkillBar", page);
         bar.Rect().Place(Top, new Vector2(SkillSlots * 112, 104), new Vector2(0, 200));
         var slots = new BattleSkillUI[SkillSlots];
@@ -57,12 +63,95 @@ public static class BattlePage
         ui.text_Wave = wave;
         ui.text_Timer = timer;
         ui.givUp = giveUp;
+        ui.speedBtn = speed;
+        ui.text_Speed = speed.Owner.GetComponentInChildren<Text>(includeInactive: true);
+        ui.pauseBtn = pause;
+        _ = preview;
+        var meterButton = Button(page, "meterBtn", "Testure/ui/btn_secondary", "伤害", new Vector2(1f, 0f), new Vector2(150, 70), new Vector2(-30, 320), 34);
+        var meter = Meter(page);
+        meterButton.OnClick.AddListener(meter.Toggle);
         ui.skillUiList = slots;
         ui.masterStroke = stroke;
         ui.masterStrokeCD = shade;
         ui.strokeAudio = stroke.Owner.AddComponent<AudioSource>();
         ui.strokeAudio.Clip = AudioClip.Load("Audio/Skill/Explosion");
         return ui;
+    }
+
+    /// <summary>The damage meter's panel under its toggle at the right: a row per skill, most damage first.</summary>
+    private static DamageMeterUI Meter(SceneObject page)
+    {
+        const float rowStep = DamageMeterUI.RowStep;
+        var holder = Node("DamageMeter", page);
+        holder.Rect().Place(new Vector2(1f, 0f), new Vector2(440, 90 + (DamageMeterUI.Rows * rowStep)), new Vector2(-30, 404));
+        var back = FullPicture(holder, "DamageMeterBack", "Testure/ui/panel_dark");
+        back.Type = ImageType.Sliced;
+        back.Border = 40;
+        back.Color = Color.White.WithAlpha(0.85f);
+        back.RaycastTarget = false;
+        var title = Label(holder, "DamageMeterTitle", "伤害统计", 32, Top, new Vector2(400, 50), new Vector2(0, 14), Palette.Gold);
+        title.Outline = Palette.TextShadow;
+        var empty = Label(holder, "DamageMeterEmpty", "尚无伤害", 30, Top, new Vector2(400, 50), new Vector2(0, 80), Palette.Parchment);
+        var ui = holder.AddComponent<DamageMeterUI>();
+        ui.panel = holder;
+        ui.text_Empty = empty;
+        var rows = new SceneObject[DamageMeterUI.Rows];
+        var icons = new Image[DamageMeterUI.Rows];
+        var totals = new Text[DamageMeterUI.Rows];
+        var perSecond = new Text[DamageMeterUI.Rows];
+        for (var i = 0; i < DamageMeterUI.Rows; i++)
+        {
+            var row = Node("DamageMeterRow" + i, holder);
+            row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(410, 60), new Vector2(0, DamageMeterUI.HeadHeight + (i * rowStep)));
+            icons[i] = Picture(row, "img_SkillIcon", null, new Vector2(0f, 0.5f), new Vector2(54, 54), new Vector2(6, 0));
+            icons[i].PreserveAspect = true;
+            icons[i].RaycastTarget = false;
+            totals[i] = Label(row, "text_TotalDamage", "", 32, new Vector2(0f, 0.5f), new Vector2(170, 56), new Vector2(70, 0), Palette.TextLight);
+            totals[i].Alignment = TextAnchor.MiddleLeft;
+            totals[i].Outline = Palette.TextShadow;
+            perSecond[i] = Label(row, "text_SecondDamage", "", 30, new Vector2(1f, 0.5f), new Vector2(160, 56), new Vector2(-8, 0), Palette.Gold);
+            perSecond[i].Alignment = TextAnchor.MiddleRight;
+            perSecond[i].Outline = Palette.TextShadow;
+            row.SetActive(false);
+            rows[i] = row;
+        }
+
+        ui.rows = rows;
+        ui.img_SkillIcon = icons;
+        ui.text_TotalDamage = totals;
+        ui.text_SecondDamage = perSecond;
+        holder.SetActive(false);
+        return ui;
+    }
+
+    /// <summary>Under the wave counter: "下一波 12秒" and the next wave's monsters.</summary>
+    private static WavePreviewUI Preview(SceneObject page)
+    {
+        var box = Node("WavePreview", page);
+        box.Rect().Place(new Vector2(0f, 0f), new Vector2(520, 60), new Vector2(200, 104));
+        var text = Label(box, "text_NextWave", "", 30, new Vector2(0f, 0.5f), new Vector2(210, 56), new Vector2(0, 0), Palette.Parchment);
+        text.Outline = Palette.TextShadow;
+        text.Alignment = TextAnchor.MiddleLeft;
+        var icons = new Image[WavePreviewUI.Slots];
+        var frames = new Image[WavePreviewUI.Slots];
+        for (var i = 0; i < WavePreviewUI.Slots; i++)
+        {
+            var at = new Vector2(220 + (i * 62), 0);
+            frames[i] = Picture(box, "BossFrame" + i, "Testure/ui/slot", new Vector2(0f, 0.5f), new Vector2(60, 60), at);
+            frames[i].Color = Palette.Danger;
+            frames[i].RaycastTarget = false;
+            frames[i].Owner.SetActive(false);
+            icons[i] = Picture(box, "NextIcon" + i, null, new Vector2(0f, 0.5f), new Vector2(52, 52), at + new Vector2(4, 0));
+            icons[i].PreserveAspect = true;
+            icons[i].RaycastTarget = false;
+            icons[i].Owner.SetActive(false);
+        }
+
+        var preview = box.AddComponent<WavePreviewUI>();
+        preview.icons = icons;
+        preview.bossFrames = frames;
+        preview.text_NextWave = text;
+        return preview;
     }
 
     private static Text Caption(SceneObject page, string caption, string name, Vector2 anchor, Vector2 offset)

@@ -47,6 +47,7 @@ public static class GameScene
         var music = new SceneObject("Music", root);
         audio.backAudioSource = music.AddComponent<AudioSource>();
         audio.backAudioSource.Volume = 0.6f;
+        audio.backAudioSource.IsMusic = true;
 
         // built inactive, so every component is wired before its first OnEnable
         var canvasObject = Canvas("GameCanvas", sortOrder: 0);
@@ -116,6 +117,16 @@ public static class GameScene
         var levelUp = LvUpLayout.Build(popups);
         RotateLayout.Build(popups, levelUp);
 
+        // the pause menu stands above the level-up page and the wheel, which it may cover
+        var pauseCanvas = Canvas("PauseCanvas", sortOrder: 10);
+        pauseCanvas.SetActive(false);
+        battle.pauseMenu = PauseLayout.Build(pauseCanvas);
+        var settings = SettingsLayout.Build(pauseCanvas, top);
+        settings.battle = battle;
+        settings.music.Add(audio.backAudioSource);
+        battle.pauseMenu.settings = settings;
+        root.AddComponent<EscapeKey>().battle = battle;
+
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
         TipsLayer.Build(tipsCanvas);
@@ -125,6 +136,7 @@ public static class GameScene
         canvasObject.SetActive(true);
         skillCanvas.SetActive(true);
         popups.SetActive(true);
+        pauseCanvas.SetActive(true);
         tipsCanvas.SetActive(true);
         root.SetActive(true);
     }

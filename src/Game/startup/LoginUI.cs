@@ -74,6 +74,13 @@ public sealed class LoginUI : Component
         if (Input.AnyPress && _videoPlayer != null && _videoPlayer.isPlaying)
         {
             OnSkipBtnClick();
+            return;
+        }
+
+        // Enter or Space is the start button
+        if ((Input.GetKeyDown("Enter") || Input.GetKeyDown("Space")) && playerGameBtn is { } start && start.Owner.ActiveInHierarchy && start.IsInteractable())
+        {
+            start.Click();
         }
     }
 

@@ -136,6 +136,39 @@ public sealed class Engine : IDisposable
     /// <summary>True while the host reports the application as in the background.</summary>
     public bool Paused { get; private set; }
 
+    /// <summary>Told of every change of <see cref="Paused"/>, before the components hear it (a recording keeps it).</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>
+    /// Fixed steps per drawn frame the game asks for (the battle's speed-up, 1 to 3): a faster game
+    /// is the same game in fewer drawn frames. A host multiplies the steps it would run by it.
+    /// </summary>
+    public int StepsPerFrame
+    {
+        get => stepsPerFrame;
+        set => stepsPerFrame = Math.Clamp(value, 1, MaxStepsPerFrame);
+    }
+
+    public const int MaxStepsPerFrame = 3;
+
+    /// <summary>The player's volumes, 0 to 1: music sources and all other sources.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Math.Clamp(float.IsNaN(value) ? 1 : value, 0, 1);
+    }
+
+    public float SoundVolume
+    {
+        get => soundVolume;
+        set => soundVolume = Math.Clamp(float.IsNaN(value) ? 1 : value, 0, 1);
+    }
+
+    private float musicVolume = 1;
+    private float soundVolume = 1;
+
+    private int stepsPerFrame = 1;
+
     /// <summary>
     /// The host reports that the application went to the background (true) or came back (false);
     /// every live component hears it once per change.
@@ -148,6 +181,7 @@ public sealed class Engine : IDisposable
         }
 
         Paused = paused;
+        PauseChanged?.Invoke(paused);
         foreach (var scene in Scenes.AllScenes().ToArray())
         {
             foreach (var root in scene.RootList.ToArray())

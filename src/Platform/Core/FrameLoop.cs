@@ -23,6 +23,12 @@ public sealed class FrameLoop
 
     public InputScript? Script { get; }
 
+    /// <summary>Writes down the input of every step (<c>--record</c>).</summary>
+    public InputRecording? Recording { get; init; }
+
+    /// <summary>Plays a recording's input back at its steps (<c>--replay</c>).</summary>
+    public InputReplay? Replay { get; init; }
+
     /// <summary>Drawn frames after which <see cref="Run"/> stops; null runs until the game or the host ends it.</summary>
     public int? FrameLimit { get; set; }
 
@@ -51,11 +57,24 @@ public sealed class FrameLoop
     /// <summary>One drawn frame and the steps before it.</summary>
     public void RunFrame()
     {
-        var steps = Math.Max(1, host.BeginFrame(this));
+        var steps = host.BeginFrame(this);
         var start = Stopwatch.GetTimestamp();
+        if (steps <= 0)
+        {
+            // nothing due yet (a window ahead of its steps, or away): show the last step again
+            host.Draw(this, null);
+            LastStepSeconds = 0;
+            LastDrawSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            Frames++;
+            host.EndFrame(this);
+            return;
+        }
+
         for (var i = 0; i < steps; i++)
         {
             Script?.BeforeFrame(Engine);
+            Replay?.BeforeStep(Engine);
+            Recording?.BeforeStep(Engine);
             host.AdvanceClock(this);
             Engine.Tick();
 

@@ -9,11 +9,11 @@ public sealed class HeadlessRunner : IFrameHost
 {
     public const double FrameStep = 1.0 / 60.0;
 
-    public HeadlessRunner(Engine engine, VirtualClock clock, InputScript? script = null)
+    public HeadlessRunner(Engine engine, VirtualClock clock, InputScript? script = null, InputRecording? recording = null, InputReplay? replay = null)
     {
         Engine = engine;
         Clock = clock;
-        Loop = new FrameLoop(engine, this, script);
+        Loop = new FrameLoop(engine, this, script) { Recording = recording, Replay = replay };
     }
 
     public Engine Engine { get; }
@@ -36,7 +36,7 @@ public sealed class HeadlessRunner : IFrameHost
         }
     }
 
-    int IFrameHost.BeginFrame(FrameLoop loop) => 1;
+    int IFrameHost.BeginFrame(FrameLoop loop) => Engine.StepsPerFrame;
 
     void IFrameHost.AdvanceClock(FrameLoop loop) => Clock.Advance(FrameStep);
 

@@ -11,8 +11,8 @@ public interface IFrameHost
 
     /// <summary>
     /// Starts a drawn frame: reads the host's devices into <see cref="Engine.Input"/> and returns how
-    /// many fixed steps to run before drawing (at least 1; a host that falls behind or plays fast
-    /// may ask for more).
+    /// many fixed steps to run before drawing (a host that falls behind or plays fast may ask for
+    /// more; 0 draws the last step again without running one).
     /// </summary>
     int BeginFrame(FrameLoop loop);
 

@@ -15,6 +15,9 @@ public sealed class ScreenInfo
 
     public float Dpi { get; set; } = 96f;
 
+    /// <summary>Whether the game asks for the whole monitor; a window follows it, headless it is only kept.</summary>
+    public bool Fullscreen { get; set; }
+
     public void Resize(int width, int height, Rect? safeArea = null)
     {
         if (width <= 0 || height <= 0)

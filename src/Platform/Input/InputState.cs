@@ -69,6 +69,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>The keys pressed this frame.</summary>
+    public IReadOnlyCollection<string> KeysDown => down;
+
+    /// <summary>The keys released this frame.</summary>
+    public IReadOnlyCollection<string> KeysUp => up;
+
     public bool GetKey(string name) => held.Contains(name);
 
     public bool GetKeyDown(string name) => down.Contains(name);

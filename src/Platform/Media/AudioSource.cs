@@ -12,16 +12,25 @@ public sealed class AudioSource : Component
 
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>Music follows the engine's music volume; every other source its sound volume.</summary>
+    public bool IsMusic { get; set; }
+
     public float Volume
     {
         get => volume;
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (voice != 0)
-            {
-                Device.SetVolume(voice, volume);
-            }
+            RefreshVolume();
+        }
+    }
+
+    /// <summary>Passes a change of the engine's music or sound volume on to the clip playing.</summary>
+    public void RefreshVolume()
+    {
+        if (voice != 0)
+        {
+            Device.SetVolume(voice, Mixed);
         }
     }
 
@@ -40,7 +49,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        voice = Device.Play(Clip, Loop, volume);
+        voice = Device.Play(Clip, Loop, Mixed);
         LastPlayed = Clip;
         PlayCount++;
     }
@@ -48,7 +57,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip over whatever this source plays.</summary>
     public void PlayOneShot(AudioClip clip)
     {
-        Device.Play(clip, false, volume);
+        Device.Play(clip, false, Mixed);
         LastPlayed = clip;
         PlayCount++;
     }
@@ -73,4 +82,6 @@ public sealed class AudioSource : Component
     protected internal override void OnDisable() => Stop();
 
     private static IAudioDevice Device => Engine.RequireCurrent().Audio;
+
+    private float Mixed => volume * (IsMusic ? Engine.RequireCurrent().MusicVolume : Engine.RequireCurrent().SoundVolume);
 }

@@ -26,6 +26,12 @@ public sealed class GameClock
     /// <summary>The longest real step one frame may take, so a stall does not teleport the game.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>
+    /// The player's pause (the pause menu): game time stands still whatever the time scale, which
+    /// keeps its own meaning and value underneath, so a page that set it to 0 finds it as it left it.
+    /// </summary>
+    public bool Held { get; set; }
+
     public float TimeScale
     {
         get => timeScale;
@@ -56,7 +62,7 @@ public sealed class GameClock
         RealTime = realNow;
         UnscaledDeltaTime = step;
         UnscaledTime += step;
-        DeltaTime = step * timeScale;
+        DeltaTime = Held ? 0 : step * timeScale;
         Time += DeltaTime;
         FrameCount++;
     }

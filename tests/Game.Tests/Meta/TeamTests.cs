@@ -22,6 +22,8 @@ public sealed class TeamTests : IDisposable
             h.Dispose();
         }
 
+        // a save the test started without waiting may still be replacing its workbook
+        Game.Store.WorkbookWriteQueue.WaitAll(TimeSpan.FromSeconds(10));
         try
         {
             Directory.Delete(dataDir, true);

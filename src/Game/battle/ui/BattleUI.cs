@@ -73,6 +73,16 @@ public sealed class BattleUI : PageUI
 
     public Button? givUp { get; set; }
 
+    /// <summary>The header's pause button; Esc and Space do the same.</summary>
+    public Button? pauseBtn { get; set; }
+
+    /// <summary>The header's ×1 / ×2 / ×3 toggle; keys 1 to 3 pick a speed while no page holds the battle.</summary>
+    public Button? speedBtn { get; set; }
+
+    public Text? text_Speed { get; set; }
+
+    public PauseMenu? pauseMenu { get; set; }
+
     /// <summary>The sound of the master stroke's release.</summary>
     public AudioSource? strokeAudio { get; set; }
 
@@ -96,6 +106,13 @@ public sealed class BattleUI : PageUI
         EventCenter.StartListenToEvent<BattleDataErrorEvent>(OnDataError);
         masterStroke?.OnClick.AddListener(OnMasterStroke);
         givUp?.OnClick.AddListener(OnGiveUp);
+        pauseBtn?.OnClick.AddListener(OnPauseButton);
+        speedBtn?.OnClick.AddListener(OnSpeedButton);
+        if (pauseMenu != null)
+        {
+            pauseMenu.GiveUp = OnGiveUp;
+        }
+
         if (masterStroke != null)
         {
             strokeRest = masterStroke.Owner.Rect().AnchoredPosition;
@@ -113,7 +130,57 @@ public sealed class BattleUI : PageUI
         EventCenter.StopListenToEvent<BattleDataErrorEvent>(OnDataError);
         masterStroke?.OnClick.RemoveListener(OnMasterStroke);
         givUp?.OnClick.RemoveListener(OnGiveUp);
+        pauseBtn?.OnClick.RemoveListener(OnPauseButton);
+        speedBtn?.OnClick.RemoveListener(OnSpeedButton);
     }
+
+    /// <summary>The window went away (unfocused, minimised): the battle waits in the pause menu.</summary>
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (pauseStatus && isOn && pauseMenu is { IsOpen: false })
+        {
+            pauseMenu.Open();
+        }
+    }
+
+    private void OnPauseButton() => pauseMenu?.Open();
+
+    private void OnSpeedButton() => ShowSpeed(BattleSpeed.Choose((BattleSpeed.Chosen % BattleSpeed.Max) + 1, isOn));
+
+    /// <summary>Shows a speed chosen here or on the settings page on the header's toggle.</summary>
+    public void ShowSpeed(int speed) => text_Speed?.Value = BattleSpeed.Label(speed);
+
+    private void ReadKeys()
+    {
+        var input = Engine.RequireCurrent().Input;
+        if (!input.AnyKeyPressed)
+        {
+            return;
+        }
+
+        // Esc goes through the pop-ups first (EscapeKey); Space is the battle's own
+        if (pauseMenu != null && input.GetKeyDown("Space"))
+        {
+            pauseMenu.Toggle();
+            return;
+        }
+
+        // 1 to 3 are the level-up page's cards while it (or the wheel) holds the battle
+        if (BattlePause.IsHeld || pauseMenu?.IsOpen == true)
+        {
+            return;
+        }
+
+        for (var n = 1; n <= BattleSpeed.Max; n++)
+        {
+            if (input.GetKeyDown(KeyNames[n]))
+            {
+                ShowSpeed(BattleSpeed.Choose(n, isOn));
+            }
+        }
+    }
+
+    private static readonly string[] KeyNames = ["0", "1", "2", "3"];
 
     protected override void Update()
     {
@@ -136,6 +203,7 @@ public sealed class BattleUI : PageUI
         if (isOn)
         {
             RefreshHeader();
+            ReadKeys();
         }
 
         // the greedy bot presses the master stroke as soon as it is ready and enemies are near
@@ -224,6 +292,8 @@ public sealed class BattleUI : PageUI
             basicsSkill ??= MakeMasterStroke();
             Show(true);
             isOn = true;
+            BattleSpeed.Apply(true);
+            ShowSpeed(BattleSpeed.Chosen);
             shownLevel = int.MinValue;
             SlideBar(endTrsform, endRest, BarSlide, ref endTween);
             SlideBar(HeardTrsform, heardRest, -BarSlide, ref heardTween);
@@ -258,6 +328,8 @@ public sealed class BattleUI : PageUI
         {
             Show(false);
             isOn = false;
+            pauseMenu?.Close();
+            BattleSpeed.Apply(false);
             SlideBar(endTrsform, endRest, 0, ref endTween);
             SlideBar(HeardTrsform, heardRest, 0, ref heardTween);
             backage?.SetActive(true);

@@ -168,6 +168,32 @@ public sealed class LvUpUI : Component, Meta.IRewardAdOwner
         }
     }
 
+    private static readonly string[] CardKeys = ["1", "2", "3"];
+
+    /// <summary>Keys 1 to 3 take the cards, top to bottom, as a press on them does.</summary>
+    protected override void Update()
+    {
+        if (!IsOpen || IsFilling || backpage?.Interactable == false)
+        {
+            return;
+        }
+
+        var input = Engine.RequireCurrent().Input;
+        if (!input.AnyKeyPressed || Engine.RequireCurrent().Clock.Held)
+        {
+            return;
+        }
+
+        for (var i = 0; i < CardKeys.Length && i < cards.Count; i++)
+        {
+            if (input.GetKeyDown(CardKeys[i]))
+            {
+                cards[i].GetComponent<Button>()?.Click();
+                return;
+            }
+        }
+    }
+
     /// <summary>Takes the offer on card <paramref name="index"/>; only while the page is open, and once per deal.</summary>
     public void Take(int index)
     {
