@@ -112,24 +112,10 @@ public static class PlayerProfile
         }
 
         var skill = ScriptsFactory.InitializeObject<BasicsSkill>(row, nameof(BasicsSkill.InitBattleState));
-        var steps = new Dictionary<int, SkillUpgrading>();
-        foreach (var step in ExcelUtility.GetAllSkillUpgradingInExcel(skill.ID))
-        {
-            var u = ClassFactory.Instance.CreateClass<SkillUpgrading>(step);
-            steps.TryAdd(u.PostUpgradeLevel, u);
-        }
-
-        for (var level = skill.FoundationGrade + 1; level <= grade; level++)
-        {
-            if (!steps.TryGetValue(level, out var u))
-            {
-                return "skill " + id.ToString(CultureInfo.InvariantCulture) + " has no upgrade to grade " + level.ToString(CultureInfo.InvariantCulture) + " in SkillUpgrading.xlsx";
-            }
-
-            await ExcelUtility.SetSkillDataInExcel(u);
-        }
-
-        return null;
+        var (_, missing) = await SkillGrades.RaiseTo(skill, grade);
+        return missing is { } level
+            ? "skill " + id.ToString(CultureInfo.InvariantCulture) + " has no upgrade to grade " + level.ToString(CultureInfo.InvariantCulture) + " in SkillUpgrading.xlsx"
+            : null;
     }
 
     private static void Copy(string from, string to)
