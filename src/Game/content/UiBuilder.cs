@@ -136,4 +136,18 @@ public static class UiBuilder
     /// <summary>The pop-ups' "press outside to close" line under their content.</summary>
     public static void CloseHint(SceneObject content, float y) =>
         PlacedText(content, "CloseHint", 28, 410, y, 680, 40, Palette.Parchment).Value = "点击空白处关闭";
+
+    /// <summary>A slider drawn as a bar that fills from the left, letting presses through.</summary>
+    public static Slider ProgressBar(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var back = Picture(parent, name, "Testure/ui/progress_bg", anchor, size, offset);
+        back.RaycastTarget = false;
+        var fill = Picture(back.Owner, "Fill", "Testure/ui/progress_fill", Centre, size);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var slider = back.Owner.AddComponent<Slider>();
+        slider.FillImage = fill;
+        return slider;
+    }
 }
