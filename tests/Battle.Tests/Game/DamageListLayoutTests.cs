@@ -61,7 +61,7 @@ public sealed class DamageListLayoutTests
         var damage = new Dictionary<int, int[]> { [1] = [50, 5], [2] = [400, 40], [3] = [10, 1], [4] = [300, 30], [5] = [20, 2] };
         var rows = OverWinUI.ShownRows(damage, 3);
         Assert.Equal([(int?)2, 4, null], rows.Select(r => r.Id));
-        Assert.Equal((null, 80, 8), rows[2]);
+        Assert.Equal((null, 80L, 8L), rows[2]);
         Assert.Equal(damage.Count, OverWinUI.ShownRows(damage, 5).Count);
     }
 }

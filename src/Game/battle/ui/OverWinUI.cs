@@ -52,7 +52,7 @@ public sealed partial class OverWinUI : Component
     public bool Collecting { get; private set; }
 
     /// <summary>The share of one skill's damage in the whole, with one decimal and "%"; "0.0%" when nothing was dealt.</summary>
-    public static string Share(int total, long sum) =>
+    public static string Share(long total, long sum) =>
         (sum <= 0 ? 0f : (float)(total / (double)sum * 100)).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>Fills the page from the outcome: damage list, rewards, stars.</summary>
@@ -160,7 +160,7 @@ public sealed partial class OverWinUI : Component
                     // the row for the skills left out names how many it holds where the icon would be
                     var slot = ui.img_SkillIcon.Rect;
                     var count = attNumber.Count - rows.Count + 1;
-                    var rest = UiBuilder.Label(row, "text_Rest", "其余" + count.ToString(CultureInfo.InvariantCulture) + "项", MathF.Min(30f, 30f * layout.RowHeight / 72f), slot.AnchorMin, new Vector2(150, layout.RowHeight), color: Palette.TextLight);
+                    var rest = UiBuilder.Label(row, "text_Rest", "其余" + count.ToString(CultureInfo.InvariantCulture) + "项", MathF.Min(30f, 30f * layout.RowHeight / 72f), slot.AnchorMin, new Vector2(136, layout.RowHeight), color: Palette.TextLight);
                     rest.Outline = Palette.TextShadow;
                     ui.img_SkillIcon.Owner.SetActive(false);
                 }
@@ -209,9 +209,9 @@ public sealed partial class OverWinUI : Component
     /// The rows in the order of the outcome; when only <paramref name="shown"/> fit, the skills that dealt the most
     /// keep their rows (still in that order) and one last row without a skill (null) sums up the others.
     /// </summary>
-    public static List<(int? Id, int Total, int PerSecond)> ShownRows(Dictionary<int, int[]> attNumber, int shown)
+    public static List<(int? Id, long Total, long PerSecond)> ShownRows(Dictionary<int, int[]> attNumber, int shown)
     {
-        var rows = attNumber.Select(p => ((int?)p.Key, p.Value[0], p.Value[1])).ToList();
+        var rows = attNumber.Select(p => ((int?)p.Key, (long)p.Value[0], (long)p.Value[1])).ToList();
         if (shown >= rows.Count)
         {
             return rows;
