@@ -11,7 +11,7 @@ namespace Game.Meta;
 /// <summary>
 /// A player's state between battles, from a small JSON file, written into a fresh data folder through
 /// the game's own writers: skill grades through the skill upgrade (the rows, cells and unlocks a
-/// player's upgrades write, nothing spent), the team through the team writer, the wallet through
+/// player's upgrades write, nothing spent), the team as the team page saves it, the wallet through
 /// <see cref="Wallet"/>. For balancing: the battle simulator then plays as that player.
 /// <code>
 /// { "notes": "...", "skills": { "1": 4, "2": 3 }, "team": [3001], "wallet": { "coins": 900, "diamonds": 40 },
@@ -62,9 +62,16 @@ public static class PlayerProfile
                 }
             }
 
-            if (profile["team"] is JArray team)
+            if (profile["team"] is JArray { Count: > 0 } team)
             {
-                await ExcelUtility.SetAssistantDataData(string.Join(",", team.Select(t => t.Value<int>().ToString(CultureInfo.InvariantCulture))));
+                // the team's own record: assistant ID -> team position, in the order the profile lists them
+                var positions = new Dictionary<int, int>();
+                foreach (var t in team)
+                {
+                    positions[t.Value<int>()] = positions.Count;
+                }
+
+                await ExcelUtility.SetAssistantDataData(SavedProgress.ToJson(positions));
             }
 
             if (profile["wallet"] is JObject wallet)
