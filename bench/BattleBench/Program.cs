@@ -167,20 +167,7 @@ static void WindowFigure(int count)
 
     Console.WriteLine(Inv($"window process on the game screen: {WindowIdle.ResidentMb():0} MB resident, of it {win.TextureBytes / 1048576.0:0} MB of textures (target ≤ 200 MB)"));
     rig.StartCrowd(count);
-    for (var i = 0; i < 120; i++)
-    {
-        rig.Frame(win);
-    }
-
-    var times = new List<double>();
-    for (var i = 0; i < 600; i++)
-    {
-        var sw = Stopwatch.StartNew();
-        rig.Frame(win);
-        times.Add(sw.Elapsed.TotalMilliseconds);
-    }
-
-    times.Sort();
+    var times = rig.TimeFrames(win);
     var onScreen = GlobalData.AiPool.Count;
     Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); the process {WindowIdle.ResidentMb():0} MB resident"));
 }
