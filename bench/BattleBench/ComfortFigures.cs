@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Game.Battle;
 using Platform;
@@ -80,20 +79,7 @@ internal static class ComfortFigures
         rig.EnterGame(win);
         rig.StartCrowd(enemies);
         rig.Engine.StepsPerFrame = 3;
-        for (var i = 0; i < 120; i++)
-        {
-            rig.Frame(win);
-        }
-
-        var times = new List<double>();
-        for (var i = 0; i < 600; i++)
-        {
-            var sw = Stopwatch.StartNew();
-            rig.Frame(win);
-            times.Add(sw.Elapsed.TotalMilliseconds);
-        }
-
-        times.Sort();
+        var times = rig.TimeFrames(win);
         Console.WriteLine(Inv($"window 540x960 with {GlobalData.AiPool.Count} enemies at ×3 speed (3 steps a drawn frame), unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps)"));
     }
 

@@ -168,20 +168,7 @@ static void WindowFigure(int count)
     using var win = new Platform.RaylibBackend.RaylibWindow(540, 960);
     rig.EnterGame(win);
     rig.StartCrowd(count);
-    for (var i = 0; i < 120; i++)
-    {
-        rig.Frame(win);
-    }
-
-    var times = new List<double>();
-    for (var i = 0; i < 600; i++)
-    {
-        var sw = Stopwatch.StartNew();
-        rig.Frame(win);
-        times.Add(sw.Elapsed.TotalMilliseconds);
-    }
-
-    times.Sort();
+    var times = rig.TimeFrames(win);
     var onScreen = GlobalData.AiPool.Count;
     Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps)"));
 }

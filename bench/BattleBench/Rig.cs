@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Game.Battle;
 using Game.Content;
@@ -55,6 +56,27 @@ internal sealed class Rig : IDisposable
         windowHost.NextScreenshot = screenshot;
         windowLoop!.RunFrame();
         Treadmill();
+    }
+
+    /// <summary>Draws <paramref name="warmup"/> frames untimed, then times <paramref name="frames"/>
+    /// more; their milliseconds, sorted.</summary>
+    public List<double> TimeFrames(RaylibWindow window, int warmup = 120, int frames = 600)
+    {
+        for (var i = 0; i < warmup; i++)
+        {
+            Frame(window);
+        }
+
+        var times = new List<double>(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            Frame(window);
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+
+        times.Sort();
+        return times;
     }
 
     /// <summary>Through the login into the game screen, the battlefield in place.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using BenchShared;
 using Game.Startup;
 using Game.Store;
 using Platform;
@@ -16,7 +17,7 @@ try
     var packaged = FindPackaged();
     CopyTree(Path.Combine(packaged, "ExcelFiles"), Path.Combine(root, "ExcelFiles"));
     var big = ExcelUtility.GetPath("AI.xlsx")!;
-    WorkbookBuilder.Write(big, BigSheet());
+    WorkbookBuilder.Write(big, BenchSheets.Wide(lastRow: 300, firstId: 1002));
 
     Console.WriteLine("save benchmark: set one cell and save (medians of 41)");
     foreach (var (name, what) in new[] { ("AI.xlsx", "300 x 60 workbook"), ("Diamond.xlsx", "the wallet workbook") })
@@ -178,20 +179,5 @@ static void CopyTree(string from, string to)
         var target = Path.Combine(to, Path.GetRelativePath(from, file));
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.Copy(file, target);
-    }
-}
-
-static IEnumerable<IReadOnlyList<object?>> BigSheet()
-{
-    yield return Enumerable.Range(1, 60).Select(c => (object?)("列" + c.ToString(CultureInfo.InvariantCulture))).ToList();
-    for (var r = 2; r <= 300; r++)
-    {
-        yield return Enumerable.Range(1, 60).Select(c => c switch
-        {
-            1 => (object?)(1000 + r),
-            _ when c % 3 == 0 => "Testure/ui/skill_" + (r * c).ToString(CultureInfo.InvariantCulture),
-            _ when c % 3 == 1 => r + (c * 0.25),
-            _ => new FormattedNumber(r / 7.0, "0.00"),
-        }).ToList();
     }
 }

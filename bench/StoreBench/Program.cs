@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
 using System.Xml;
+using BenchShared;
 using Game.Store;
 using Platform.Spreadsheet;
 
@@ -11,7 +12,7 @@ var root = Path.Combine(Path.GetTempPath(), "storebench-" + Guid.NewGuid().ToStr
 ExcelDataUtility.UseWritableFolder(() => root);
 try
 {
-    var big = Workbook("AI.xlsx", BigSheet());
+    var big = Workbook("AI.xlsx", BenchSheets.Wide(lastRow: 300, firstId: 1002));
     Workbook("Diamond.xlsx", new[]
     {
         new object?[] { "Coin", "Diamond", "Ap", "Name", "VipTexture", "PlayerTexture", "MaxAp", "PropsID", "PropsCount" },
@@ -36,7 +37,8 @@ try
     // only up to the key's row. A "first" read sees a file whose write time has moved (as after an
     // edit), so nothing parsed before is reused; the files are dated back, as a file the game
     // has not just written is.
-    var large = Workbook("Skill.xlsx", LargeSheet());
+    // IDs 1000 + row: the key 2000 stands in row 1000, the middle of the sheet
+    var large = Workbook("Skill.xlsx", BenchSheets.Wide(lastRow: 2001, firstId: 1001));
     var packaged = Path.Combine(FindPackaged(), "EquipmentLocker", "AdvancedSkill.xlsx");
     var advanced = ExcelUtility.GetPath("AdvancedSkill.xlsx")!;
     Directory.CreateDirectory(Path.GetDirectoryName(advanced)!);
@@ -134,22 +136,6 @@ static SheetTable Read(string name)
     return Spreadsheets.Reader.ReadFirstSheet(stream);
 }
 
-static IEnumerable<IReadOnlyList<object?>> LargeSheet()
-{
-    yield return Enumerable.Range(1, 60).Select(c => (object?)("列" + c.ToString(CultureInfo.InvariantCulture))).ToList();
-    for (var r = 2; r <= 2001; r++)
-    {
-        // IDs 1000 + row: the key 2000 stands in row 1000, the middle of the sheet
-        yield return Enumerable.Range(1, 60).Select(c => c switch
-        {
-            1 => (object?)(1000 + r - 1),
-            _ when c % 3 == 0 => "Testure/ui/skill_" + (r * c).ToString(CultureInfo.InvariantCulture),
-            _ when c % 3 == 1 => r + (c * 0.25),
-            _ => new FormattedNumber(r / 7.0, "0.00"),
-        }).ToList();
-    }
-}
-
 // The packaged data folder, found upwards from the benchmark's own folder.
 static string FindPackaged()
 {
@@ -218,21 +204,6 @@ static int RawScanTo(string path, int row)
     }
 
     return nodes;
-}
-
-static IEnumerable<IReadOnlyList<object?>> BigSheet()
-{
-    yield return Enumerable.Range(1, 60).Select(c => (object?)("列" + c.ToString(CultureInfo.InvariantCulture))).ToList();
-    for (var r = 2; r <= 300; r++)
-    {
-        yield return Enumerable.Range(1, 60).Select(c => c switch
-        {
-            1 => (object?)(1000 + r),
-            _ when c % 3 == 0 => "Testure/ui/skill_" + (r * c).ToString(CultureInfo.InvariantCulture),
-            _ when c % 3 == 1 => r + (c * 0.25),
-            _ => new FormattedNumber(r / 7.0, "0.00"),
-        }).ToList();
-    }
 }
 
 // The least any reader must do: inflate the shared strings and the sheet and walk their XML.

@@ -28,23 +28,11 @@ var upgraded = 0;
 foreach (var row in ExcelUtility.GetAllSkillInExcel())
 {
     var skill = ScriptsFactory.InitializeObject<BasicsSkill>(row, nameof(BasicsSkill.InitBattleState));
-    var steps = new Dictionary<int, SkillUpgrading>();
-    foreach (var step in ExcelUtility.GetAllSkillUpgradingInExcel(skill.ID))
+    var (written, missing) = await SkillGrades.RaiseTo(skill, grade);
+    upgraded += written;
+    if (missing is { } level)
     {
-        var u = ClassFactory.Instance.CreateClass<SkillUpgrading>(step);
-        steps.TryAdd(u.PostUpgradeLevel, u);
-    }
-
-    for (var level = skill.FoundationGrade + 1; level <= grade; level++)
-    {
-        if (!steps.TryGetValue(level, out var u))
-        {
-            Console.Error.WriteLine("skill " + skill.ID.ToString(CultureInfo.InvariantCulture) + " has no upgrade to level " + level.ToString(CultureInfo.InvariantCulture) + "; it stays at " + (level - 1).ToString(CultureInfo.InvariantCulture));
-            break;
-        }
-
-        await ExcelUtility.SetSkillDataInExcel(u);
-        upgraded++;
+        Console.Error.WriteLine("skill " + skill.ID.ToString(CultureInfo.InvariantCulture) + " has no upgrade to level " + level.ToString(CultureInfo.InvariantCulture) + "; it stays at " + (level - 1).ToString(CultureInfo.InvariantCulture));
     }
 }
 

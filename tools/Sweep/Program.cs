@@ -9,7 +9,8 @@ usage: dotnet run -c Release --project tools/Sweep -- [options]
 Plays levels over and over with the battle simulator (no window, no menus), one game per
 process, several at once, and sums up how hard each level is.
 
-  --levels A-B|N|all   the levels to play (default all); add the endless mode with --endless
+  --levels LIST|all|none  the levels to play: 3, 1-10, 5,10,15 (default all); the endless mode
+                       comes with --endless
   --endless            also play the endless mode (its table row is level "endless", and its
                        wall column holds the median waves survived)
   --seeds N            seeds 1..N per level (default 20)
@@ -31,6 +32,8 @@ process, several at once, and sums up how hard each level is.
                        part per machine; join the parts' runs.csv files with --merge
   --merge FILE...      join runs.csv files (or folders holding one) into one table in --out
   --compare A.csv B.csv  print what changed from table A to table B, level by level
+  --check              also check the table against the curve's rules (README, Balancing) and
+                       exit with code 1 when one is broken
   --no-build           use the game as last built (otherwise it is built first, so the
                        packaged workbooks it plays are the ones under ExcelFiles/)
   --help               this text
@@ -51,7 +54,7 @@ for (var i = 0; i < args.Length; i++)
         case "--help" or "-h":
             Console.WriteLine(Help);
             return 0;
-        case "--endless" or "--no-build":
+        case "--endless" or "--no-build" or "--check":
             o[a] = "1";
             break;
         case "--merge":
@@ -134,8 +137,7 @@ try
             return Fail("level " + dup.First().LevelText + " seed " + dup.Key.Seed.ToString(CultureInfo.InvariantCulture) + " is in more than one part");
         }
 
-        Write(outDir, runs, levels, "merged " + mergeFiles.Count.ToString(CultureInfo.InvariantCulture) + " parts");
-        return 0;
+        return Write(outDir, runs, levels, "merged " + mergeFiles.Count.ToString(CultureInfo.InvariantCulture) + " parts", o.ContainsKey("--check")) ? 0 : 1;
     }
 
     var seeds = Positive(o.GetValueOrDefault("--seeds", "20"), "--seeds");
@@ -219,7 +221,7 @@ try
     }
 
     var title = (profile != null ? Path.GetFileName(profile) : "new player") + ", --pick " + pick + label;
-    Write(outDir, results, levels, title);
+    var holds = Write(outDir, results, levels, title, o.ContainsKey("--check"));
     Console.Error.WriteLine("sweep: " + watch.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s for " + part.Count.ToString(CultureInfo.InvariantCulture) + " battles; results in " + outDir);
     var failed = results.Count(r => r.Error != null);
     if (failed > 0)
@@ -227,14 +229,14 @@ try
         Console.Error.WriteLine("sweep: " + failed.ToString(CultureInfo.InvariantCulture) + " battles gave no result, e.g. level " + results.First(r => r.Error != null).LevelText + ": " + results.First(r => r.Error != null).Error);
     }
 
-    return 0;
+    return holds ? 0 : 1;
 }
 catch (Exception e) when (e is FormatException or IOException or ArgumentException or WorkbookException)
 {
     return Fail(e.Message);
 }
 
-static void Write(string outDir, List<Run> runs, Dictionary<int, LevelInfo> levels, string title)
+static bool Write(string outDir, List<Run> runs, Dictionary<int, LevelInfo> levels, string title, bool check)
 {
     Directory.CreateDirectory(outDir);
     var rows = Table.Summarise(runs);
@@ -244,6 +246,14 @@ static void Write(string outDir, List<Run> runs, Dictionary<int, LevelInfo> leve
     File.WriteAllText(Path.Combine(outDir, "sweep.txt"), title + "\n" + text);
     Plot.Save(Path.Combine(outDir, "sweep.png"), rows, levels, "Win rate and wall health by level: " + title);
     Console.Write(text);
+    if (!check)
+    {
+        return true;
+    }
+
+    var problems = Curve.Check(rows, levels);
+    Console.WriteLine(problems.Count == 0 ? "the curve's rules hold" : "the curve's rules are broken:\n  " + string.Join("\n  ", problems));
+    return problems.Count == 0;
 }
 
 static List<Run> ReadRuns(string file)
@@ -287,9 +297,19 @@ static Dictionary<int, LevelInfo> Levels()
 
 static List<int> ChooseLevels(string text, Dictionary<int, LevelInfo> levels)
 {
+    if (text == "none")
+    {
+        return new List<int>();
+    }
+
     if (text == "all")
     {
         return levels.Keys.Order().ToList();
+    }
+
+    if (text.Contains(',', StringComparison.Ordinal))
+    {
+        return text.Split(',').SelectMany(t => ChooseLevels(t, levels)).Distinct().Order().ToList();
     }
 
     var dash = text.IndexOf('-', StringComparison.Ordinal);

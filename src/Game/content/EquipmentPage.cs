@@ -96,10 +96,7 @@ public static class EquipmentPage
             frame.Owner.Rect().At(200 + (i * 300), 115, 210, 210);
             var button = frame.Owner.AddComponent<Button>();
             button.TargetGraphic = frame;
-            var icon = Picture(frame.Owner, "img_Equipment", "Testure/Equip/Equip0" + (i + 1), Vector2.Zero, Vector2.One);
-            icon.Owner.Rect().At(105, 105, 170, 170);
-            icon.PreserveAspect = true;
-            icon.RaycastTarget = false;
+            Icon(frame.Owner, "img_Equipment", "Testure/Equip/Equip0" + (i + 1), 105, 105, 170, 170);
             var equipment = frame.Owner.AddComponent<CurrentEquipment>();
             equipment.button = button;
             equipment.frame = frame;
@@ -107,11 +104,7 @@ public static class EquipmentPage
 
         selector.AddComponent<EquipmentCenterBtnUI>();
 
-        var slotBack = Picture(panel, "SlotBack", "Testure/ui/panel_dark", Vector2.Zero, Vector2.One);
-        slotBack.Owner.Rect().At(540, 320, 1040, 150);
-        slotBack.Type = ImageType.Sliced;
-        slotBack.Border = 30;
-        slotBack.RaycastTarget = false;
+        Backing(panel, "SlotBack", "Testure/ui/panel_dark", 30, 540, 320, 1040, 150);
         var slots = Node("GemSlotRow", panel);
         slots.Rect().At(540, 320, 1020, 130);
         for (var i = 0; i < 8; i++)
@@ -120,47 +113,36 @@ public static class EquipmentPage
             back.Owner.Rect().At(64 + (i * 127), 65, 116, 116);
             var button = back.Owner.AddComponent<Button>();
             button.TargetGraphic = back;
-            var gem = Picture(back.Owner, "img_Gem", EmbedGemStone.EmptySlotPath, Vector2.Zero, Vector2.One);
-            gem.Owner.Rect().At(58, 58, 92, 92);
-            gem.PreserveAspect = true;
-            gem.RaycastTarget = false;
+            var gem = Icon(back.Owner, "img_Gem", EmbedGemStone.EmptySlotPath, 58, 58, 92, 92);
             var slot = back.Owner.AddComponent<EmbedGemStone>();
             slot.img_Gem = gem;
             slot.button = button;
         }
 
         slots.AddComponent<GemSlotRowUI>();
-        var notice = Text(panel, "text_GemNotice", 34, 540, 418, 1000, 46, Palette.Gold);
+        var notice = PlacedText(panel, "text_GemNotice", 34, 540, 418, 1000, 46, Palette.Gold);
 
-        var bonusBack = Picture(panel, "BonusBack", "Testure/ui/panel_dark", Vector2.Zero, Vector2.One);
-        bonusBack.Owner.Rect().At(540, 665, 1040, 440);
-        bonusBack.Type = ImageType.Sliced;
-        bonusBack.Border = 30;
-        bonusBack.RaycastTarget = false;
-        Text(bonusBack.Owner, "BonusHeading", 38, 530, 44, 960, 50, Palette.Gold, TextAnchor.MiddleLeft).Value = "镶嵌加成";
+        var bonusBack = Backing(panel, "BonusBack", "Testure/ui/panel_dark", 30, 540, 665, 1040, 440);
+        PlacedText(bonusBack.Owner, "BonusHeading", 38, 530, 44, 960, 50, Palette.Gold, TextAnchor.MiddleLeft).Value = "镶嵌加成";
         var bonus = Node("BonusTextRow", bonusBack.Owner);
         bonus.Rect().Place(new Vector2(0.5f, 0f), new Vector2(980, 400), new Vector2(0, 66), new Vector2(0.5f, 0f));
         bonus.AddComponent<TextContentUI>().lineHeight = 46;
 
-        Text(panel, "GemHeading", 40, 540, 920, 1000, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "我的宝石（点击宝石镶嵌，点击宝石槽取下）";
+        PlacedText(panel, "GemHeading", 40, 540, 920, 1000, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "我的宝石（点击宝石镶嵌，点击宝石槽取下）";
         var list = Node("GemstoneContent", panel);
         list.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1000, 400), new Vector2(0, 960), new Vector2(0.5f, 0f));
         var gems = list.AddComponent<GemstoneContent>();
         gems.columns = 6;
         gems.cellSize = new Vector2(150, 150);
         gems.spacing = new Vector2(20, 18);
-        gems.text_Empty = Text(panel, "text_GemEmpty", 36, 540, 1100, 1000, 60, Palette.Parchment);
+        gems.text_Empty = PlacedText(panel, "text_GemEmpty", 36, 540, 1100, 1000, 60, Palette.Parchment);
         notice.RaycastTarget = false;
     }
 
     private static void BuildTeamPage(SceneObject panel)
     {
-        var back = Picture(panel, "TeamBack", "Testure/ui/panel_dark", Vector2.Zero, Vector2.One);
-        back.Owner.Rect().At(540, 215, 1040, 400);
-        back.Type = ImageType.Sliced;
-        back.Border = 30;
-        back.RaycastTarget = false;
-        Text(back.Owner, "TeamHeading", 40, 520, 38, 980, 54, Palette.Gold, TextAnchor.MiddleLeft).Value = "出战队伍（城墙上站在守城者两侧）";
+        var back = Backing(panel, "TeamBack", "Testure/ui/panel_dark", 30, 540, 215, 1040, 400);
+        PlacedText(back.Owner, "TeamHeading", 40, 520, 38, 980, 54, Palette.Gold, TextAnchor.MiddleLeft).Value = "出战队伍（城墙上站在守城者两侧）";
 
         var team = panel.AddComponent<TeamUI>();
         var positions = Node("TeamPositions", panel);
@@ -172,16 +154,9 @@ public static class EquipmentPage
             if (i == 2)
             {
                 // the hero stands in the middle; the four positions are beside it
-                var hero = Picture(positions, "HeroCard", "Testure/ui/card", Vector2.Zero, Vector2.One);
-                hero.Owner.Rect().At(x, 150, 190, 280);
-                hero.Type = ImageType.Sliced;
-                hero.Border = 40;
-                hero.RaycastTarget = false;
-                var face = Picture(hero.Owner, "img_Hero", "Testure/Role/Hero", Vector2.Zero, Vector2.One);
-                face.Owner.Rect().At(95, 120, 170, 170);
-                face.PreserveAspect = true;
-                face.RaycastTarget = false;
-                Text(hero.Owner, "text_Hero", 34, 95, 240, 180, 44, Palette.Ink).Outline = new Color(0, 0, 0, 0);
+                var hero = Backing(positions, "HeroCard", "Testure/ui/card", 40, x, 150, 190, 280);
+                Icon(hero.Owner, "img_Hero", "Testure/Role/Hero", 95, 120, 170, 170);
+                PlacedText(hero.Owner, "text_Hero", 34, 95, 240, 180, 44, Palette.Ink).Outline = new Color(0, 0, 0, 0);
                 hero.Owner.FindChild("text_Hero")!.GetComponent<Text>()!.Value = "守城者";
                 continue;
             }
@@ -193,30 +168,24 @@ public static class EquipmentPage
             pos.Color = new Color(0.8f, 0.85f, 1f, 1f);
             var button = pos.Owner.AddComponent<Button>();
             button.TargetGraphic = pos;
-            var empty = Picture(pos.Owner, "img_Empty", EmbedGemStone.EmptySlotPath, Vector2.Zero, Vector2.One);
-            empty.Owner.Rect().At(95, 120, 150, 150);
-            empty.PreserveAspect = true;
-            empty.RaycastTarget = false;
-            var portrait = Picture(pos.Owner, "img_Portrait", null, Vector2.Zero, Vector2.One);
-            portrait.Owner.Rect().At(95, 120, 170, 170);
-            portrait.PreserveAspect = true;
-            portrait.RaycastTarget = false;
+            Icon(pos.Owner, "img_Empty", EmbedGemStone.EmptySlotPath, 95, 120, 150, 150);
+            var portrait = Icon(pos.Owner, "img_Portrait", null, 95, 120, 170, 170);
             portrait.Owner.SetActive(false);
-            var name = Text(pos.Owner, "text_Name", 34, 95, 240, 180, 44, Palette.Ink);
+            var name = PlacedText(pos.Owner, "text_Name", 34, 95, 240, 180, 44, Palette.Ink);
             name.Outline = new Color(0, 0, 0, 0);
             name.Value = "空位";
             team.imagetArray.Add(pos.Owner);
             slot++;
         }
 
-        Text(panel, "MemberHeading", 40, 540, 460, 1000, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "助手（点击助手上阵，点击队伍里的助手下阵）";
+        PlacedText(panel, "MemberHeading", 40, 540, 460, 1000, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "助手（点击助手上阵，点击队伍里的助手下阵）";
         var list = Node("allMemberContent", panel);
         list.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1000, 860), new Vector2(0, 505), new Vector2(0.5f, 0f));
         team.allMemberContent = list;
         team.columns = 4;
         team.cellSize = new Vector2(230, 330);
         team.spacing = new Vector2(26, 22);
-        team.text_Error = Text(panel, "text_TeamError", 36, 540, 900, 1000, 200, Palette.Parchment);
+        team.text_Error = PlacedText(panel, "text_TeamError", 36, 540, 900, 1000, 200, Palette.Parchment);
     }
 
     private static MosaicChipUI BuildChipPopup(SceneObject canvas)
@@ -228,17 +197,12 @@ public static class EquipmentPage
         var slot = Picture(c, "GemSlot", "Testure/ui/slot", Vector2.Zero, Vector2.One);
         slot.Owner.Rect().At(410, 170, 220, 220);
         slot.RaycastTarget = false;
-        ui.img_Gem = Picture(slot.Owner, "img_Gem", null, Vector2.Zero, Vector2.One);
-        ui.img_Gem.Owner.Rect().At(110, 110, 180, 180);
-        ui.img_Gem.PreserveAspect = true;
-        ui.img_Gem.RaycastTarget = false;
-        ui.text_Name = Text(c, "text_Name", 56, 410, 340, 700, 74, Palette.Gold);
-        ui.text_Description = Text(c, "text_Description", 40, 410, 460, 680, 150, Palette.TextLight, TextAnchor.UpperLeft);
-        ui.fitOutBtn = Button(c, "fitOutBtn", "Testure/ui/btn_primary", "镶嵌", Vector2.Zero, new Vector2(360, 120), fontSize: 54);
-        ui.fitOutBtn.Owner.Rect().At(410, 610, 360, 120);
-        ui.unloadBtn = Button(c, "unloadBtn", "Testure/ui/btn_danger", "取下", Vector2.Zero, new Vector2(360, 120), fontSize: 54);
-        ui.unloadBtn.Owner.Rect().At(410, 610, 360, 120);
-        Text(c, "CloseHint", 28, 410, 712, 680, 40, Palette.Parchment).Value = "点击空白处关闭";
+        ui.img_Gem = Icon(slot.Owner, "img_Gem", null, 110, 110, 180, 180);
+        ui.text_Name = PlacedText(c, "text_Name", 56, 410, 340, 700, 74, Palette.Gold);
+        ui.text_Description = PlacedText(c, "text_Description", 40, 410, 460, 680, 150, Palette.TextLight, TextAnchor.UpperLeft);
+        ui.fitOutBtn = PopupButton(c, "fitOutBtn", "Testure/ui/btn_primary", "镶嵌", 610);
+        ui.unloadBtn = PopupButton(c, "unloadBtn", "Testure/ui/btn_danger", "取下", 610);
+        CloseHint(c, 712);
         return ui;
     }
 
@@ -248,13 +212,10 @@ public static class EquipmentPage
         var ui = popup.AddComponent<AttributeStatisticsUI>();
         ui.backPage = popup.GetComponent<CanvasGroup>();
         ui.content = c;
-        var ribbon = Picture(c, "TitleRibbon", "Testure/ui/title_ribbon", Vector2.Zero, Vector2.One);
-        ribbon.Owner.Rect().At(410, 20, 560, 112);
-        ribbon.PreserveAspect = true;
-        ribbon.RaycastTarget = false;
-        Text(ribbon.Owner, "text_Title", 48, 280, 50, 460, 64, Palette.TextLight).Value = "属性统计";
-        ui.text_Totals = Text(c, "text_Totals", 38, 410, 520, 700, 760, Palette.TextLight, TextAnchor.UpperLeft);
-        Text(c, "CloseHint", 28, 410, 935, 680, 40, Palette.Parchment).Value = "点击空白处关闭";
+        var ribbon = Icon(c, "TitleRibbon", "Testure/ui/title_ribbon", 410, 20, 560, 112);
+        PlacedText(ribbon.Owner, "text_Title", 48, 280, 50, 460, 64, Palette.TextLight).Value = "属性统计";
+        ui.text_Totals = PlacedText(c, "text_Totals", 38, 410, 520, 700, 760, Palette.TextLight, TextAnchor.UpperLeft);
+        CloseHint(c, 935);
         return ui;
     }
 
@@ -264,50 +225,22 @@ public static class EquipmentPage
         var ui = popup.AddComponent<AssistantTipsUI>();
         ui.backPage = popup.GetComponent<CanvasGroup>();
         ui.content = c;
-        var frame = Picture(c, "PortraitFrame", "Testure/ui/card", Vector2.Zero, Vector2.One);
-        frame.Owner.Rect().At(410, 200, 280, 280);
-        frame.Type = ImageType.Sliced;
-        frame.Border = 40;
-        frame.RaycastTarget = false;
-        ui.img_Portrait = Picture(frame.Owner, "img_Portrait", null, Vector2.Zero, Vector2.One);
-        ui.img_Portrait.Owner.Rect().At(140, 140, 240, 240);
-        ui.img_Portrait.PreserveAspect = true;
-        ui.img_Portrait.RaycastTarget = false;
-        ui.text_Name = Text(c, "text_Name", 56, 410, 395, 700, 74, Palette.Gold);
-        Text(c, "SkillCaption", 36, 410, 470, 700, 50, Palette.Parchment, TextAnchor.MiddleLeft).Value = "星级技能";
-        ui.text_Skill = Text(c, "text_Skill", 38, 410, 570, 700, 140, Palette.TextLight, TextAnchor.UpperLeft);
-        ui.putInBtn = Button(c, "putInBtn", "Testure/ui/btn_primary", "上阵", Vector2.Zero, new Vector2(360, 120), fontSize: 54);
-        ui.putInBtn.Owner.Rect().At(410, 720, 360, 120);
-        ui.takeOutBtn = Button(c, "takeOutBtn", "Testure/ui/btn_danger", "下阵", Vector2.Zero, new Vector2(360, 120), fontSize: 54);
-        ui.takeOutBtn.Owner.Rect().At(410, 720, 360, 120);
-        Text(c, "CloseHint", 28, 410, 815, 680, 40, Palette.Parchment).Value = "点击空白处关闭";
+        var frame = Backing(c, "PortraitFrame", "Testure/ui/card", 40, 410, 200, 280, 280);
+        ui.img_Portrait = Icon(frame.Owner, "img_Portrait", null, 140, 140, 240, 240);
+        ui.text_Name = PlacedText(c, "text_Name", 56, 410, 395, 700, 74, Palette.Gold);
+        PlacedText(c, "SkillCaption", 36, 410, 470, 700, 50, Palette.Parchment, TextAnchor.MiddleLeft).Value = "星级技能";
+        ui.text_Skill = PlacedText(c, "text_Skill", 38, 410, 570, 700, 140, Palette.TextLight, TextAnchor.UpperLeft);
+        ui.putInBtn = PopupButton(c, "putInBtn", "Testure/ui/btn_primary", "上阵", 720);
+        ui.takeOutBtn = PopupButton(c, "takeOutBtn", "Testure/ui/btn_danger", "下阵", 720);
+        CloseHint(c, 815);
         return ui;
     }
 
-    private static RectTransform At(this RectTransform rect, float x, float y, float width, float height) =>
-        rect.Place(Vector2.Zero, new Vector2(width, height), new Vector2(x, y), new Vector2(0.5f, 0.5f));
-
-    // a hidden page over the whole screen: a dimmed backdrop and the framed content in its middle
-    private static (SceneObject Page, SceneObject Content) Popup(SceneObject canvas, string name, string contentName, Vector2 size)
+    // a pop-up's wide action button, centred across its content at the height y
+    private static Button PopupButton(SceneObject content, string name, string sprite, string label, float y)
     {
-        var popup = Node(name, canvas);
-        popup.Rect().Stretch();
-        GameScene.Hidden(popup);
-        FullPicture(popup, "Dim", null).Color = Palette.Dim;
-        var frame = Picture(popup, contentName, "Testure/ui/popup_frame", Centre, size);
-        frame.Owner.Rect().Place(Centre, size, Vector2.Zero, Centre);
-        frame.Type = ImageType.Sliced;
-        frame.Border = 60;
-        return (popup, frame.Owner);
-    }
-
-    private static Text Text(SceneObject parent, string name, float fontSize, float x, float y, float width, float height, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = Label(parent, name, "", fontSize, Vector2.Zero, new Vector2(width, height), color: color);
-        text.Owner.Rect().At(x, y, width, height);
-        text.Alignment = alignment;
-        text.Outline = Palette.TextShadow;
-        text.RaycastTarget = false;
-        return text;
+        var button = Button(content, name, sprite, label, Vector2.Zero, new Vector2(360, 120), fontSize: 54);
+        button.Owner.Rect().At(410, y, 360, 120);
+        return button;
     }
 }

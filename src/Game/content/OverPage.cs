@@ -77,7 +77,7 @@ public static class OverPage
         Head(header, "秒伤", 0.64f);
         Head(header, "占比", 0.87f);
         var damage = Node("damageListContainer", o);
-        damage.Rect().Place(Top, new Vector2(800, 640), new Vector2(0, 378));
+        damage.Rect().Place(Top, new Vector2(800, 624), new Vector2(0, 378));
 
         var awardTitle = Label(o, "AwardTitle", "关卡奖励", 42, Top, new Vector2(600, 60), new Vector2(0, 1010), Palette.TextLight);
         awardTitle.Outline = Palette.TextShadow;

@@ -48,14 +48,7 @@ public static class SettingsLayout
         var label = Label(panel, name + "Caption", caption, 46, new Vector2(0f, 0f), new Vector2(140, 110), new Vector2(70, y), Palette.TextLight);
         label.Outline = Palette.TextShadow;
         var down = Button(panel, name + "Down", "Testure/ui/btn_secondary", "－", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(220, y), 56);
-        var bg = Picture(panel, name + "Bar", "Testure/ui/progress_bg", new Vector2(0f, 0f), new Vector2(280, 34), new Vector2(350, y + 38));
-        bg.RaycastTarget = false;
-        var fill = Picture(bg.Owner, "Fill", "Testure/ui/progress_fill", Centre, new Vector2(280, 34));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        var bar = bg.Owner.AddComponent<Slider>();
-        bar.FillImage = fill;
+        var bar = ProgressBar(panel, name + "Bar", new Vector2(0f, 0f), new Vector2(280, 34), new Vector2(350, y + 38));
         var up = Button(panel, name + "Up", "Testure/ui/btn_secondary", "＋", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(650, y), 56);
         var value = Label(panel, name + "Value", "", 40, new Vector2(0f, 0f), new Vector2(120, 110), new Vector2(770, y), Palette.TextLight);
         value.Outline = Palette.TextShadow;

@@ -56,11 +56,8 @@ public static class SkillScreens
         ui.backPage = page.GetComponent<CanvasGroup>();
         ui.content = c;
 
-        var ribbon = UiBuilder.Picture(c, "TitleRibbon", "Testure/ui/title_ribbon", Vector2.Zero, Vector2.One);
-        ribbon.Owner.Rect().At(480, 20, 620, 124);
-        ribbon.PreserveAspect = true;
-        ribbon.RaycastTarget = false;
-        ui.text_title = Text(ribbon.Owner, "text_title", 50, 310, 54, 500, 70, Palette.TextLight);
+        var ribbon = Icon(c, "TitleRibbon", "Testure/ui/title_ribbon", 480, 20, 620, 124);
+        ui.text_title = PlacedText(ribbon.Owner, "text_title", 50, 310, 54, 500, 70, Palette.TextLight);
 
         var close = Button(c, "btn_closeSkillInfo", "Testure/ui/btn_close", "", Vector2.Zero, new Vector2(96, 96));
         close.Owner.Rect().At(892, 68, 96, 96);
@@ -70,13 +67,10 @@ public static class SkillScreens
         var slot = UiBuilder.Picture(c, "IconSlot", "Testure/ui/slot", Vector2.Zero, Vector2.One);
         slot.Owner.Rect().At(200, 250, 220, 220);
         slot.RaycastTarget = false;
-        ui.img_SkillIcon = UiBuilder.Picture(slot.Owner, "img_SkillIcon", null, Vector2.Zero, Vector2.One);
-        ui.img_SkillIcon.Owner.Rect().At(110, 110, 180, 180);
-        ui.img_SkillIcon.PreserveAspect = true;
-        ui.img_SkillIcon.RaycastTarget = false;
-        ui.text_SkillName = Text(c, "text_SkillName", 60, 600, 210, 520, 80, Palette.TextLight, TextAnchor.MiddleLeft);
-        ui.text_SkillLevel = Text(c, "text_SkillLevel", 46, 600, 290, 520, 64, Palette.Gold, TextAnchor.MiddleLeft);
-        ui.text_SkillDes = Text(c, "text_SkillDes", 36, 480, 430, 840, 110, Palette.TextLight, TextAnchor.UpperLeft);
+        ui.img_SkillIcon = Icon(slot.Owner, "img_SkillIcon", null, 110, 110, 180, 180);
+        ui.text_SkillName = PlacedText(c, "text_SkillName", 60, 600, 210, 520, 80, Palette.TextLight, TextAnchor.MiddleLeft);
+        ui.text_SkillLevel = PlacedText(c, "text_SkillLevel", 46, 600, 290, 520, 64, Palette.Gold, TextAnchor.MiddleLeft);
+        ui.text_SkillDes = PlacedText(c, "text_SkillDes", 36, 480, 430, 840, 110, Palette.TextLight, TextAnchor.UpperLeft);
 
         string[] captions = ["伤害", "范围", "范围伤害", "冷却（秒）"];
         var values = new Text[4];
@@ -90,9 +84,9 @@ public static class SkillScreens
             line.Border = 20;
             line.Color = Color.White.WithAlpha(0.55f);
             line.RaycastTarget = false;
-            Text(c, "Caption" + i, 38, 250, y, 300, 60, Palette.TextLight, TextAnchor.MiddleLeft).Value = captions[i];
-            values[i] = Text(c, "Value" + i, 42, 560, y, 220, 60, Color.White, TextAnchor.MiddleRight);
-            changes[i] = Text(c, "Change" + i, 42, 780, y, 200, 60, Palette.Gold, TextAnchor.MiddleLeft);
+            PlacedText(c, "Caption" + i, 38, 250, y, 300, 60, Palette.TextLight, TextAnchor.MiddleLeft).Value = captions[i];
+            values[i] = PlacedText(c, "Value" + i, 42, 560, y, 220, 60, Color.White, TextAnchor.MiddleRight);
+            changes[i] = PlacedText(c, "Change" + i, 42, 780, y, 200, 60, Palette.Gold, TextAnchor.MiddleLeft);
         }
 
         (values[0].Owner.Name, changes[0].Owner.Name) = ("text_DamageValue", "text_UpDamageValue");
@@ -104,36 +98,26 @@ public static class SkillScreens
         (ui.text_RangeInjury, ui.text_Uptext_RangeInjury) = (values[2], changes[2]);
         (ui.text_SkillCoolDown, ui.text_UpSkillCoolDown) = (values[3], changes[3]);
 
-        Text(c, "UnlockHeading", 40, 480, 850, 840, 56, Palette.Gold, TextAnchor.MiddleLeft).Value = "升级解锁";
+        PlacedText(c, "UnlockHeading", 40, 480, 850, 840, 56, Palette.Gold, TextAnchor.MiddleLeft).Value = "升级解锁";
         var unlocks = Node("content_AdvancedSkill", c);
         unlocks.Rect().Place(Vector2.Zero, new Vector2(780, 440), new Vector2(480, 890), new Vector2(0.5f, 0f));
         ui.content_AdvancedSkill = unlocks;
 
-        var price = UiBuilder.Picture(c, "priceGroup", "Testure/ui/panel_dark", Vector2.Zero, Vector2.One);
-        price.Owner.Rect().At(480, 1300, 840, 110);
-        price.Type = ImageType.Sliced;
-        price.Border = 30;
-        price.RaycastTarget = false;
+        var price = Backing(c, "priceGroup", "Testure/ui/panel_dark", 30, 480, 1300, 840, 110);
         var p = price.Owner;
-        var coin = UiBuilder.Picture(p, "img_Coin", Game.Store.GlobalConstData.CoinPath, Vector2.Zero, Vector2.One);
-        coin.Owner.Rect().At(90, 55, 72, 72);
-        coin.PreserveAspect = true;
-        coin.RaycastTarget = false;
-        ui.text_CurCoin = Text(p, "text_CurCoin", 44, 210, 55, 140, 64, Color.White, TextAnchor.MiddleRight);
-        ui.text_NeedCoin = Text(p, "text_NeedCoin", 44, 355, 55, 150, 64, Palette.TextLight, TextAnchor.MiddleLeft);
-        ui.img_PopTexture = UiBuilder.Picture(p, "img_PopTexture", null, Vector2.Zero, Vector2.One);
-        ui.img_PopTexture.Owner.Rect().At(520, 55, 80, 80);
-        ui.img_PopTexture.PreserveAspect = true;
-        ui.img_PopTexture.RaycastTarget = false;
-        ui.text_CurProp = Text(p, "text_CurProp", 44, 610, 55, 80, 64, Color.White, TextAnchor.MiddleRight);
-        ui.text_NeedProp = Text(p, "text_NeedProp", 44, 715, 55, 130, 64, Palette.TextLight, TextAnchor.MiddleLeft);
+        Icon(p, "img_Coin", Game.Store.GlobalConstData.CoinPath, 90, 55, 72, 72);
+        ui.text_CurCoin = PlacedText(p, "text_CurCoin", 44, 210, 55, 140, 64, Color.White, TextAnchor.MiddleRight);
+        ui.text_NeedCoin = PlacedText(p, "text_NeedCoin", 44, 355, 55, 150, 64, Palette.TextLight, TextAnchor.MiddleLeft);
+        ui.img_PopTexture = Icon(p, "img_PopTexture", null, 520, 55, 80, 80);
+        ui.text_CurProp = PlacedText(p, "text_CurProp", 44, 610, 55, 80, 64, Color.White, TextAnchor.MiddleRight);
+        ui.text_NeedProp = PlacedText(p, "text_NeedProp", 44, 715, 55, 130, 64, Palette.TextLight, TextAnchor.MiddleLeft);
         ui.priceGroup = p;
-        ui.text_MaxLevel = Text(c, "text_MaxLevel", 56, 480, 1300, 840, 90, Palette.Gold);
+        ui.text_MaxLevel = PlacedText(c, "text_MaxLevel", 56, 480, 1300, 840, 90, Palette.Gold);
         ui.text_MaxLevel.Owner.SetActive(false);
 
         ui.btn_Break = Button(c, "btn_Break", "Testure/ui/btn_primary", "升级", Vector2.Zero, new Vector2(420, 130), fontSize: 56);
         ui.btn_Break.Owner.Rect().At(480, 1425, 420, 130);
-        ui.text_BreakTips = Text(c, "text_BreakTips", 30, 480, 1505, 860, 44, Palette.Parchment);
+        ui.text_BreakTips = PlacedText(c, "text_BreakTips", 30, 480, 1505, 860, 44, Palette.Parchment);
     }
 
     private static void BuildAdvancedSkillPopup(SceneObject canvas)
@@ -148,42 +132,12 @@ public static class SkillScreens
         close.Owner.GetComponent<Image>()!.Type = ImageType.Simple;
         close.OnClick.AddListener(ui.Close);
 
-        ui.img_Icon = UiBuilder.Picture(c, "img_Icon", null, Vector2.Zero, Vector2.One);
-        ui.img_Icon.Owner.Rect().At(410, 190, 180, 180);
-        ui.img_Icon.PreserveAspect = true;
-        ui.img_Icon.RaycastTarget = false;
-        ui.text_BaseSkillName = Text(c, "text_BaseSkillName", 54, 410, 340, 700, 74, Palette.Gold);
-        ui.text_Content = Text(c, "text_Content", 38, 410, 480, 680, 170, Palette.TextLight, TextAnchor.UpperLeft);
-        Text(c, "NeedLevelCaption", 40, 340, 630, 360, 60, Palette.TextLight, TextAnchor.MiddleRight).Value = "需要技能等级";
-        ui.text_NeedLevel = Text(c, "text_NeedLevel", 48, 580, 630, 120, 60, Color.White, TextAnchor.MiddleLeft);
-        Text(c, "CloseHint", 28, 410, 720, 680, 40, Palette.Parchment).Value = "点击空白处关闭";
+        ui.img_Icon = Icon(c, "img_Icon", null, 410, 190, 180, 180);
+        ui.text_BaseSkillName = PlacedText(c, "text_BaseSkillName", 54, 410, 340, 700, 74, Palette.Gold);
+        ui.text_Content = PlacedText(c, "text_Content", 38, 410, 480, 680, 170, Palette.TextLight, TextAnchor.UpperLeft);
+        PlacedText(c, "NeedLevelCaption", 40, 340, 630, 360, 60, Palette.TextLight, TextAnchor.MiddleRight).Value = "需要技能等级";
+        ui.text_NeedLevel = PlacedText(c, "text_NeedLevel", 48, 580, 630, 120, 60, Color.White, TextAnchor.MiddleLeft);
+        CloseHint(c, 720);
     }
 
-    /// <summary>Centres the rect at (<paramref name="x"/>, <paramref name="y"/>) of its parent, from the top-left corner.</summary>
-    private static RectTransform At(this RectTransform rect, float x, float y, float width, float height) =>
-        rect.Place(Vector2.Zero, new Vector2(width, height), new Vector2(x, y), new Vector2(0.5f, 0.5f));
-
-    // a hidden page over the whole screen: a dimmed backdrop and the framed content in its middle
-    private static (SceneObject Page, SceneObject Content) Popup(SceneObject canvas, string name, string contentName, Vector2 size)
-    {
-        var page = Node(name, canvas);
-        page.Rect().Stretch();
-        GameScene.Hidden(page);
-        FullPicture(page, "Dim", null).Color = Palette.Dim;
-        var frame = UiBuilder.Picture(page, contentName, "Testure/ui/popup_frame", Centre, size);
-        frame.Owner.Rect().Place(Centre, size, Vector2.Zero, Centre);
-        frame.Type = ImageType.Sliced;
-        frame.Border = 60;
-        return (page, frame.Owner);
-    }
-
-    private static Text Text(SceneObject parent, string name, float fontSize, float x, float y, float width, float height, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = Label(parent, name, "", fontSize, Vector2.Zero, new Vector2(width, height), color: color);
-        text.Owner.Rect().At(x, y, width, height);
-        text.Alignment = alignment;
-        text.Outline = Palette.TextShadow;
-        text.RaycastTarget = false;
-        return text;
-    }
 }

@@ -58,14 +58,7 @@ public static class UiTemplates
         row.text_name = Label(o, "text_name", "", 40, new Vector2(0.5f, 0.535f), new Vector2(236, 54), color: Palette.TextLight);
         row.text_name.Outline = Palette.TextShadow;
         row.text_type = Label(o, "text_type", "", 30, new Vector2(0.5f, 0.635f), new Vector2(236, 40), color: Palette.Gold);
-        var bar = Picture(o, "slider_lvUpProgress", "Testure/ui/progress_bg", new Vector2(0.5f, 0.71f), new Vector2(200, 22));
-        bar.RaycastTarget = false;
-        var fill = Picture(bar.Owner, "Fill", "Testure/ui/progress_fill", Centre, new Vector2(200, 22));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        row.slider_lvUpProgress = bar.Owner.AddComponent<Slider>();
-        row.slider_lvUpProgress.FillImage = fill;
+        row.slider_lvUpProgress = ProgressBar(o, "slider_lvUpProgress", new Vector2(0.5f, 0.71f), new Vector2(200, 22));
         row.text_lv = Label(o, "text_lv", "", 36, new Vector2(0.5f, 0.845f), new Vector2(220, 50), color: Palette.Ink);
         foreach (var t in new[] { row.text_name, row.text_type, row.text_lv })
         {
@@ -137,14 +130,7 @@ public static class UiTemplates
         card.unlockedPart = unlocked;
         var locked = Node("Locked", o);
         locked.Rect().Place(new Vector2(0.5f, 0.87f), new Vector2(200, 60));
-        var bar = Picture(locked, "slider_Chips", "Testure/ui/progress_bg", new Vector2(0.5f, 0.25f), new Vector2(190, 20));
-        bar.RaycastTarget = false;
-        var fill = Picture(bar.Owner, "Fill", "Testure/ui/progress_fill", Centre, new Vector2(190, 20));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        card.slider_Chips = bar.Owner.AddComponent<Slider>();
-        card.slider_Chips.FillImage = fill;
+        card.slider_Chips = ProgressBar(locked, "slider_Chips", new Vector2(0.5f, 0.25f), new Vector2(190, 20));
         card.text_Chips = Label(locked, "text_Chips", "", 28, new Vector2(0.5f, 0.8f), new Vector2(200, 36), color: Palette.Gold);
         card.text_Chips.Outline = Palette.TextShadow;
         card.text_Chips.RaycastTarget = false;

@@ -11,7 +11,7 @@ namespace Game.Meta;
 /// <summary>
 /// A player's state between battles, from a small JSON file, written into a fresh data folder through
 /// the game's own writers: skill grades through the skill upgrade (the rows, cells and unlocks a
-/// player's upgrades write, nothing spent), the team through the team writer, the wallet through
+/// player's upgrades write, nothing spent), the team as the team page saves it, the wallet through
 /// <see cref="Wallet"/>. For balancing: the battle simulator then plays as that player.
 /// <code>
 /// { "notes": "...", "skills": { "1": 4, "2": 3 }, "team": [3001], "wallet": { "coins": 900, "diamonds": 40 },
@@ -62,9 +62,16 @@ public static class PlayerProfile
                 }
             }
 
-            if (profile["team"] is JArray team)
+            if (profile["team"] is JArray { Count: > 0 } team)
             {
-                await ExcelUtility.SetAssistantDataData(string.Join(",", team.Select(t => t.Value<int>().ToString(CultureInfo.InvariantCulture))));
+                // the team's own record: assistant ID -> team position, in the order the profile lists them
+                var positions = new Dictionary<int, int>();
+                foreach (var t in team)
+                {
+                    positions[t.Value<int>()] = positions.Count;
+                }
+
+                await ExcelUtility.SetAssistantDataData(SavedProgress.ToJson(positions));
             }
 
             if (profile["wallet"] is JObject wallet)
@@ -105,24 +112,10 @@ public static class PlayerProfile
         }
 
         var skill = ScriptsFactory.InitializeObject<BasicsSkill>(row, nameof(BasicsSkill.InitBattleState));
-        var steps = new Dictionary<int, SkillUpgrading>();
-        foreach (var step in ExcelUtility.GetAllSkillUpgradingInExcel(skill.ID))
-        {
-            var u = ClassFactory.Instance.CreateClass<SkillUpgrading>(step);
-            steps.TryAdd(u.PostUpgradeLevel, u);
-        }
-
-        for (var level = skill.FoundationGrade + 1; level <= grade; level++)
-        {
-            if (!steps.TryGetValue(level, out var u))
-            {
-                return "skill " + id.ToString(CultureInfo.InvariantCulture) + " has no upgrade to grade " + level.ToString(CultureInfo.InvariantCulture) + " in SkillUpgrading.xlsx";
-            }
-
-            await ExcelUtility.SetSkillDataInExcel(u);
-        }
-
-        return null;
+        var (_, missing) = await SkillGrades.RaiseTo(skill, grade);
+        return missing is { } level
+            ? "skill " + id.ToString(CultureInfo.InvariantCulture) + " has no upgrade to grade " + level.ToString(CultureInfo.InvariantCulture) + " in SkillUpgrading.xlsx"
+            : null;
     }
 
     private static void Copy(string from, string to)

@@ -22,29 +22,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsInteractable()
     {
-        if (!Interactable || !IsActiveAndEnabled)
-        {
-            return false;
-        }
-
-        for (var o = Owner; o != null; o = o.Parent)
-        {
-            var g = o.GetComponent<CanvasGroup>();
-            if (g != null)
-            {
-                if (!g.Interactable)
-                {
-                    return false;
-                }
-
-                if (g.IgnoreParentGroups)
-                {
-                    break;
-                }
-            }
-        }
-
-        return true;
+        return Interactable && IsActiveAndEnabled && CanvasGroup.LetsInputThrough(Owner);
     }
 
     public void OnPointerDown(PointerEvent e) => pressed = IsInteractable();

@@ -20,4 +20,28 @@ public sealed class CanvasGroup : Component
 
     /// <summary>Stops the flags of groups further up from reaching this subtree.</summary>
     public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether every group from this object up (to one that ignores its parents) is
+    /// interactable.</summary>
+    internal static bool LetsInputThrough(SceneObject? from)
+    {
+        for (var o = from; o != null; o = o.Parent)
+        {
+            var g = o.GetComponent<CanvasGroup>();
+            if (g != null)
+            {
+                if (!g.Interactable)
+                {
+                    return false;
+                }
+
+                if (g.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return true;
+    }
 }

@@ -69,29 +69,7 @@ public sealed class InputField : Component
     /// <summary>Whether the field and every canvas group above it take input.</summary>
     public bool IsInteractable()
     {
-        if (!Interactable || !IsActiveAndEnabled)
-        {
-            return false;
-        }
-
-        for (var o = Owner; o != null; o = o.Parent)
-        {
-            var g = o.GetComponent<CanvasGroup>();
-            if (g != null)
-            {
-                if (!g.Interactable)
-                {
-                    return false;
-                }
-
-                if (g.IgnoreParentGroups)
-                {
-                    break;
-                }
-            }
-        }
-
-        return true;
+        return Interactable && IsActiveAndEnabled && CanvasGroup.LetsInputThrough(Owner);
     }
 
     public void Unfocus()

@@ -11,27 +11,11 @@ using static Game.Tests.Meta.MetaFlow;
 namespace Game.Tests.Meta;
 
 /// <summary>The equipment record and the gem page as a player meets them.</summary>
-public sealed class EquipmentTests : IDisposable
+public sealed class EquipmentTests : SavedGameTest
 {
-    private readonly List<TestHost> hosts = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wallguard-equip-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
+    public EquipmentTests()
+        : base("equip")
     {
-        foreach (var h in hosts)
-        {
-            h.Dispose();
-        }
-
-        // a save the test started without waiting may still be replacing its workbook
-        Game.Store.WorkbookWriteQueue.WaitAll(TimeSpan.FromSeconds(10));
-        try
-        {
-            Directory.Delete(dataDir, true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
     }
 
     [Fact]
@@ -73,7 +57,7 @@ public sealed class EquipmentTests : IDisposable
     [Fact]
     public void A_take_out_puts_the_gem_at_the_end_of_the_list_and_empties_the_slot_and_TemporaryIndex_keeps_its_value()
     {
-        var host = Start(5001, 5011, 5014);
+        var host = StartWithGems(5001, 5011, 5014);
         var list = OpenGems(host);
         host.Press("gem_5011");
         host.Press("fitOutBtn");
@@ -91,7 +75,7 @@ public sealed class EquipmentTests : IDisposable
     [Fact]
     public void Switching_equipments_leaves_one_bonus_line_per_filled_slot()
     {
-        var host = Start(5001, 5002, 5003);
+        var host = StartWithGems(5001, 5002, 5003);
         OpenGems(host);
         host.Press("gem_5001");
         host.Press("fitOutBtn");
@@ -116,7 +100,7 @@ public sealed class EquipmentTests : IDisposable
     [Fact]
     public void Two_owned_copies_of_an_embedded_gem_are_both_hidden_and_gems_of_another_equipment_stay_listed()
     {
-        var host = Start(5001, 5001, 5002);
+        var host = StartWithGems(5001, 5001, 5002);
         var list = OpenGems(host);
         host.Press("gem_5002");
         host.Press("fitOutBtn");
@@ -135,7 +119,7 @@ public sealed class EquipmentTests : IDisposable
     [Fact]
     public void An_embed_right_after_a_selection_goes_into_the_newly_selected_equipment()
     {
-        var host = Start(5001, 5002);
+        var host = StartWithGems(5001, 5002);
         OpenGems(host);
         host.Press("gem_5001");
         host.Press("fitOutBtn");
@@ -152,7 +136,7 @@ public sealed class EquipmentTests : IDisposable
     [Fact]
     public void Showing_the_pop_up_twice_embeds_the_gem_once()
     {
-        var host = Start(5001);
+        var host = StartWithGems(5001);
         OpenGems(host);
         var button = host.Find("gem_5001");
         var gem = button.GetComponent<GemStoneDataUI>()!.advancedSkill!;
@@ -189,28 +173,16 @@ public sealed class EquipmentTests : IDisposable
         Assert.Contains(GlobalData.Player!.Components, c => c.GetType().Name == "WallUpperSkill");
     }
 
-    private TestHost Start(params int[] gems)
+    /// <summary>A new game in which the player owns these gems, stored one after another.</summary>
+    private TestHost StartWithGems(params int[] gems)
     {
-        var host = new TestHost(dataDir: dataDir);
-        hosts.Add(host);
-        EnterGame(host);
+        var host = Start();
         foreach (var g in gems)
         {
             Wait(host, ExcelUtility.SetPlayGemstoneInExcel(g.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         return host;
-    }
-
-    private TestHost Restart()
-    {
-        foreach (var h in hosts)
-        {
-            h.Dispose();
-        }
-
-        hosts.Clear();
-        return Start();
     }
 
     private static GemstoneContent OpenGems(TestHost host)

@@ -10,27 +10,11 @@ using static Game.Tests.Meta.MetaFlow;
 namespace Game.Tests.Meta;
 
 /// <summary>The assistant team as a player makes it on the team page, and as a battle receives it.</summary>
-public sealed class TeamTests : IDisposable
+public sealed class TeamTests : SavedGameTest
 {
-    private readonly List<TestHost> hosts = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wallguard-team-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
+    public TeamTests()
+        : base("team")
     {
-        foreach (var h in hosts)
-        {
-            h.Dispose();
-        }
-
-        // a save the test started without waiting may still be replacing its workbook
-        Game.Store.WorkbookWriteQueue.WaitAll(TimeSpan.FromSeconds(10));
-        try
-        {
-            Directory.Delete(dataDir, true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
     }
 
     [Fact]
@@ -131,24 +115,5 @@ public sealed class TeamTests : IDisposable
         host.Press("teamTab");
         host.Step();
         return host;
-    }
-
-    private TestHost Start()
-    {
-        var host = new TestHost(dataDir: dataDir);
-        hosts.Add(host);
-        EnterGame(host);
-        return host;
-    }
-
-    private TestHost Restart()
-    {
-        foreach (var h in hosts)
-        {
-            h.Dispose();
-        }
-
-        hosts.Clear();
-        return Start();
     }
 }

@@ -5,6 +5,7 @@ using Game.Startup;
 using Game.Store;
 using Platform;
 using Platform.UI;
+using static Game.Screens.UIObjectUtility;
 
 namespace Game.Skills.UI;
 
@@ -79,8 +80,8 @@ public sealed class AdvancedSkillInfo : Component
         catch (Exception e) when (e is FormatException or InvalidDataException or IOException)
         {
             Log.Error(e.Message);
-            Set(text_BaseSkillName, "");
-            Set(text_Content, e.Message);
+            SetText(text_BaseSkillName, "");
+            SetText(text_Content, e.Message);
             if (img_Icon != null)
             {
                 img_Icon.Enabled = false;
@@ -95,8 +96,8 @@ public sealed class AdvancedSkillInfo : Component
             img_Icon.Sprite = UIObjectUtility.GetSpriteInTexture(skill.TexturePath);
         }
 
-        Set(text_Content, skill.Description);
-        Set(text_BaseSkillName, skill.Name == DataIds.EmptyCellText ? "" : skill.Name);
+        SetText(text_Content, skill.Description);
+        SetText(text_BaseSkillName, skill.Name == DataIds.EmptyCellText ? "" : skill.Name);
     }
 
     public void ShowPage()
@@ -120,14 +121,6 @@ public sealed class AdvancedSkillInfo : Component
         if (backPage != null)
         {
             GlobalSceneData.ShowOrClosePage(backPage, false);
-        }
-    }
-
-    private static void Set(Text? label, string text)
-    {
-        if (label != null)
-        {
-            label.Value = text;
         }
     }
 }

@@ -6,6 +6,7 @@ using Game.Startup;
 using Game.Store;
 using Platform;
 using Platform.UI;
+using static Game.Screens.UIObjectUtility;
 
 namespace Game.Skills.UI;
 
@@ -332,22 +333,22 @@ public sealed class SkillInfoUI : Component
             img_SkillIcon.Sprite = UIObjectUtility.GetSpriteInTexture(skill.TexturePath);
         }
 
-        Set(text_title, skill.Name);
-        Set(text_SkillName, skill.Name);
-        Set(text_SkillLevel, "LV." + Decimal(skill.FoundationGrade));
-        Set(text_SkillDes, skill.Description);
-        Set(text_DamageValue, Decimal(skill.DamageValue));
-        Set(text_RangeInjury, Real(Math.Max(skill.RangeInjury, 0)));
-        Set(text_SkillRange, Real(Math.Max(skill.SkillRange, 0)));
-        Set(text_SkillCoolDown, Real(skill.SkillCooldown));
+        SetText(text_title, skill.Name);
+        SetText(text_SkillName, skill.Name);
+        SetText(text_SkillLevel, "LV." + Decimal(skill.FoundationGrade));
+        SetText(text_SkillDes, skill.Description);
+        SetText(text_DamageValue, Decimal(skill.DamageValue));
+        SetText(text_RangeInjury, Real(Math.Max(skill.RangeInjury, 0)));
+        SetText(text_SkillRange, Real(Math.Max(skill.SkillRange, 0)));
+        SetText(text_SkillCoolDown, Real(skill.SkillCooldown));
     }
 
     private void ShowChanges(SkillUpgrading? upgrade)
     {
-        Set(text_UpDamageValue, upgrade == null ? "" : Change(upgrade.Damage));
-        Set(text_UpSkillRange, upgrade == null ? "" : Change(upgrade.DamageRange));
-        Set(text_Uptext_RangeInjury, upgrade == null ? "" : Change(upgrade.RangeDamageValue));
-        Set(text_UpSkillCoolDown, upgrade == null ? "" : Change(upgrade.Cooling));
+        SetText(text_UpDamageValue, upgrade == null ? "" : Change(upgrade.Damage));
+        SetText(text_UpSkillRange, upgrade == null ? "" : Change(upgrade.DamageRange));
+        SetText(text_Uptext_RangeInjury, upgrade == null ? "" : Change(upgrade.RangeDamageValue));
+        SetText(text_UpSkillCoolDown, upgrade == null ? "" : Change(upgrade.Cooling));
     }
 
     // the price against the wallet; without both, the top-level note or nothing
@@ -372,10 +373,10 @@ public sealed class SkillInfoUI : Component
         }
 
         var props = wallet!.GetPropCount(upgrade!.CostItemTypes);
-        Set(text_CurCoin, Decimal(wallet.Coin));
-        Set(text_NeedCoin, "/" + Decimal(upgrade.SpendGameCurrency));
-        Set(text_CurProp, Decimal(props));
-        Set(text_NeedProp, "/" + Decimal(upgrade.ConsumedNumber));
+        SetText(text_CurCoin, Decimal(wallet.Coin));
+        SetText(text_NeedCoin, "/" + Decimal(upgrade.SpendGameCurrency));
+        SetText(text_CurProp, Decimal(props));
+        SetText(text_NeedProp, "/" + Decimal(upgrade.ConsumedNumber));
         if (text_CurCoin != null)
         {
             text_CurCoin.Color = wallet.Coin >= upgrade.SpendGameCurrency ? Affordable : Unaffordable;
@@ -408,21 +409,13 @@ public sealed class SkillInfoUI : Component
         }
     }
 
-    private void SetTips(string text) => Set(text_BreakTips, text);
+    private void SetTips(string text) => SetText(text_BreakTips, text);
 
     private static void SetInteractable(Button? button, bool on)
     {
         if (button != null)
         {
             button.Interactable = on;
-        }
-    }
-
-    private static void Set(Text? label, string text)
-    {
-        if (label != null)
-        {
-            label.Value = text;
         }
     }
 
