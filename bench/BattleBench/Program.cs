@@ -10,7 +10,8 @@
 // seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
 // The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances, with
 // 1,000 (the instances doubled) and 2,000 with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
-// live instances by kind. BENCH_ALLOC=1 adds the sampled allocations by type.
+// live instances by kind, and how many of the frames a collection fell in. BENCH_ALLOC=1 adds the
+// sampled allocations by type. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
 // With --comfort (under a display): the battle comfort pieces' own figures.
 using System.Diagnostics;
 using System.Globalization;
@@ -37,6 +38,13 @@ if (window)
     return 0;
 }
 
+if (args.Contains("--crowd"))
+{
+    CrowdFigures(1000);
+    CrowdFigures(8000);
+    return 0;
+}
+
 if (args.Contains("--fight"))
 {
     RealFight(1000, 500);
@@ -47,6 +55,7 @@ if (args.Contains("--fight"))
 
 LevelFigure();
 CrowdFigures(1000);
+CrowdFigures(8000);
 RealFight(1000, 500);
 RealFight(1000, 1000);
 RealFight(2000, 1000);
@@ -112,15 +121,16 @@ static void CrowdFigures(int count)
     const int allocFrames = 600;
     rig.Step(allocFrames);
     var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)allocFrames;
-    Console.WriteLine(Inv($"headless frame, {GlobalData.AiPool.Count} enemies walking and striking ({atWall} at the wall): median {Median(times):0.000} ms (min {times[0]:0.000}, max {times[^1]:0.000}; 31 rounds of 60 frames; target 4 ms)"));
+    Console.WriteLine(Inv($"headless frame, {GlobalData.AiPool.Count} enemies walking and striking ({atWall} at the wall): median {Median(times):0.000} ms (min {times[0]:0.000}, max {times[^1]:0.000}; 31 rounds of 60 frames{(count <= 1000 ? "; target 4 ms" : "")})"));
     Console.WriteLine(Inv($"bytes allocated per frame in that steady state: {perFrame:0.0} (over {allocFrames} frames)"));
 
+    var target = count <= 1000 ? " (target 20)" : "";
     var from = new System.Numerics.Vector3(0, 3, 0);
     var none = new List<SceneObject>();
     var ring = new List<SceneObject>(count);
-    Console.WriteLine(Inv($"GetAiNearly over {GlobalData.AiPool.Count} enemies: median {Query(() => GlobalData.GetAiNearly(from, none, true)):0.00} µs (target 20)"));
+    Console.WriteLine(Inv($"GetAiNearly over {GlobalData.AiPool.Count} enemies: median {Query(() => GlobalData.GetAiNearly(from, none, true)):0.00} µs{target}"));
     Console.WriteLine(Inv($"GetAiNearly, enemies at the wall first: median {Query(() => GlobalData.GetAiNearly(from, none, false)):0.00} µs"));
-    Console.WriteLine(Inv($"IsHightWithinTheRange(8) over {GlobalData.AiPool.Count} enemies: median {Query(() => GlobalData.IsHightWithinTheRange(8, from, ring)):0.00} µs (target 20)"));
+    Console.WriteLine(Inv($"IsHightWithinTheRange(8) over {GlobalData.AiPool.Count} enemies: median {Query(() => GlobalData.IsHightWithinTheRange(8, from, ring)):0.00} µs{target}"));
     Console.WriteLine(Inv($"IsWithinTheRange(30) (first hit ends the scan early): median {Query(() => GlobalData.IsWithinTheRange(30, from)):0.00} µs"));
 }
 
@@ -253,8 +263,10 @@ static void RealFight(int enemies, int instances)
     var quotas = share.ToDictionary(s => s.Key, s => (int)Math.Round(s.Value * instances));
     var kinds = new Dictionary<int, string> { [1] = "bullet", [2] = "boomerang", [3] = "beam", [4] = "area strike", [5] = "airship", [6] = "dart", [7] = "creature", [9] = "frost boomerang" };
 
-    Game.Skills.SkillHit.LogHits = false;
     using var rig = new Rig(1, new VirtualClock());
+
+    // after the boot, which puts the hit lines back on with the rest of the run's state
+    Game.Skills.SkillHit.LogHits = false;
     rig.EnterGame();
     rig.StartCrowd(enemies, withSkills: true);
     var copies = new List<int>();
@@ -282,6 +294,11 @@ static void RealFight(int enemies, int instances)
     var times = new List<double>(frames);
     var bytes = new List<double>(frames);
     var live = new List<double>(frames);
+    var collected = new List<double>();
+    var quiet = new List<double>(frames);
+    var gen2 = 0;
+    var world = Platform.Physics.PhysicsWorld.Of(rig.Engine);
+    var frameLog = new List<(double Ms, long Bytes, int Contacts)>(frames);
     for (var i = 0; i < frames; i++)
     {
         rig.Throttle(quotas);
@@ -290,12 +307,21 @@ static void RealFight(int enemies, int instances)
             live.Add(quotas.Keys.Sum(Rig.InFlight));
         }
 
+        var gcs = GC.CollectionCount(0);
+        var fulls = GC.CollectionCount(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var t0 = Stopwatch.GetTimestamp();
         rig.Step();
-        times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        times.Add(ms);
         bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        (GC.CollectionCount(0) != gcs ? collected : quiet).Add(ms);
+        gen2 += GC.CollectionCount(2) - fulls;
+        frameLog.Add((ms, (long)bytes[^1], world.ContactCount));
     }
+
+    collected.Sort();
+    quiet.Sort();
 
     times.Sort();
     bytes.Sort();
@@ -314,6 +340,13 @@ static void RealFight(int enemies, int instances)
 
     var mix = string.Join(", ", quotas.Keys.Select(id => Inv($"{kinds[id]} {Rig.InFlight(id)}")));
     Console.WriteLine(Inv($"real fight, {GlobalData.AiPool.Count} enemies and median {Median(live):0} live skill instances ({mix}): median {Median(times):0.000} ms, 99th percentile {times[times.Count * 99 / 100]:0.000} ms; allocated per frame median {Median(bytes):0} bytes (90th percentile {bytes[bytes.Count * 9 / 10]:0}, max {bytes[^1]:0}); {frames} frames"));
+    // the slow frames: those a collection fell in, against the 99th percentile of the others
+    var inGc = collected.Count == 0 ? "none" : Inv($"{collected.Count} (median {Median(collected):0.000} ms, {gen2} of them full)");
+    Console.WriteLine(Inv($"  frames with a collection: {inGc}; the others' 99th percentile {quiet[quiet.Count * 99 / 100]:0.000} ms"));
+    // what the slowest frames did: made new objects (a pool growing), or met more contacts
+    var slow = frameLog.OrderByDescending(f => f.Ms).Take(Math.Max(1, frames / 100)).ToList();
+    var contacts = frameLog.Select(f => (double)f.Contacts).OrderBy(c => c).ToList();
+    Console.WriteLine(Inv($"  the slowest {slow.Count} frames: {slow.Count(f => f.Bytes > 1024)} made objects (over 1 KB), median {slow.Select(f => (double)f.Contacts).OrderBy(c => c).ElementAt(slow.Count / 2):0} contacts against {Median(contacts):0} in all frames"));
     Console.WriteLine(Inv($"  trigger contacts at the last step {Platform.Physics.PhysicsWorld.Of(rig.Engine).ContactCount} among {Platform.Physics.PhysicsWorld.Of(rig.Engine).ColliderCount} colliders"));
 }
 

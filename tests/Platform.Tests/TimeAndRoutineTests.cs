@@ -193,6 +193,46 @@ public sealed class TimeAndRoutineTests : IDisposable
     }
 
     [Fact]
+    public void An_object_put_away_ends_its_own_routines_newest_first_and_not_those_run_again_on_their_handles_elsewhere()
+    {
+        var log = new List<string>();
+        IEnumerator Run(string name, int frames)
+        {
+            try
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    yield return null;
+                }
+            }
+            finally
+            {
+                log.Add("end " + name);
+            }
+        }
+
+        var a = NewHost();
+        var b = NewHost();
+        a.RunRoutine(Run("a1", 1));
+        a.RunRoutine(Run("a2", 1));
+        f.Step(3);
+
+        // the handles a's routines ran on now carry b's; one of b's ends in the middle of its list
+        b.RunRoutine(Run("b1", 100));
+        b.RunRoutine(Run("b2", 1));
+        b.RunRoutine(Run("b3", 100));
+        a.RunRoutine(Run("a3", 100));
+        f.Step(3);
+        Assert.Equal(["end a1", "end a2", "end b2"], log);
+
+        a.Owner.SetActive(false);
+        Assert.Equal("end a3", log[^1]);
+        b.Owner.SetActive(false);
+        Assert.Equal(["end a1", "end a2", "end b2", "end a3", "end b3", "end b1"], log);
+        Assert.Equal(0, f.Engine.Routines.Count);
+    }
+
+    [Fact]
     public void A_failing_routine_is_logged_and_ends_without_stopping_the_frame()
     {
         IEnumerator Boom()

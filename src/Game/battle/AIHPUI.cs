@@ -9,16 +9,18 @@ namespace Game.Battle;
 /// <summary>A floating damage number over an enemy, with the enemy's red flash.</summary>
 /// <remarks>
 /// Every hit starts the flash and the number as two frame routines on the enemy's widget. They are
-/// written out by hand and kept by the widget to be run again, so a hit makes no new object once the
-/// widget has shown a few numbers at the same time.
+/// written out by hand and, once ended, kept to be run again by any widget: the field as a whole
+/// shows about as many numbers at a time from one moment to the next, while a single enemy's share
+/// of them keeps reaching new highs as the fight moves, so routines kept per widget would go on
+/// being made for the whole fight.
 /// </remarks>
 public sealed class AIHPUI : Component
 {
     private static readonly WaitForSeconds FlashTime = new(0.2f);
     private static readonly WaitForSeconds HoldTime = new(0.1f);
 
-    private readonly List<FlashRoutine> freeFlashes = new(2);
-    private readonly List<NumberRoutine> freeNumbers = new(2);
+    private static readonly List<FlashRoutine> FreeFlashes = new(256);
+    private static readonly List<NumberRoutine> FreeNumbers = new(256);
 
     public Text? text;
 
@@ -31,12 +33,19 @@ public sealed class AIHPUI : Component
             return;
         }
 
-        var flash = Take(freeFlashes) ?? new FlashRoutine(this);
+        var flash = Take(FreeFlashes) ?? new FlashRoutine();
         flash.Begin(ai);
         RunRoutine(flash);
-        var number = Take(freeNumbers) ?? new NumberRoutine(this);
-        number.Begin(point, hp, criticalHit, isDeath);
+        var number = Take(FreeNumbers) ?? new NumberRoutine();
+        number.Begin(this, point, hp, criticalHit, isDeath);
         RunRoutine(number);
+    }
+
+    /// <summary>Forgets the ended routines kept for the next hits: a new run starts without them.</summary>
+    internal static void ResetStatics()
+    {
+        FreeFlashes.Clear();
+        FreeNumbers.Clear();
     }
 
     private static T? Take<T>(List<T> free)
@@ -53,7 +62,7 @@ public sealed class AIHPUI : Component
     }
 
     /// <summary>The enemy's picture turns red for a moment.</summary>
-    private sealed class FlashRoutine(AIHPUI widget) : IEnumerator, IDisposable
+    private sealed class FlashRoutine : IEnumerator, IDisposable
     {
         private SpriteRenderer? renderer;
         private int step;
@@ -104,13 +113,14 @@ public sealed class AIHPUI : Component
             running = false;
             renderer = null;
             Current = null;
-            widget.freeFlashes.Add(this);
+            FreeFlashes.Add(this);
         }
     }
 
     /// <summary>The number rises, stays a moment and goes; after a killing hit the widget is parked.</summary>
-    private sealed class NumberRoutine(AIHPUI widget) : IEnumerator, IDisposable
+    private sealed class NumberRoutine : IEnumerator, IDisposable
     {
+        private AIHPUI widget = null!;
         private RectTransform? rect;
         private Vector3 point;
         private Vector2 from;
@@ -124,8 +134,9 @@ public sealed class AIHPUI : Component
 
         public object? Current { get; private set; }
 
-        public void Begin(Vector3 point, int hp, bool criticalHit, bool isDeath)
+        public void Begin(AIHPUI widget, Vector3 point, int hp, bool criticalHit, bool isDeath)
         {
+            this.widget = widget;
             this.hp = hp;
             this.criticalHit = criticalHit;
             this.isDeath = isDeath;
@@ -176,8 +187,9 @@ public sealed class AIHPUI : Component
                     return true;
                 case 3:
                     text!.Color = Color.White;
+                    var owner = widget.Owner;
                     Dispose();
-                    AIHPUtility.Instance.RecoveryPool(widget.Owner);
+                    AIHPUtility.Instance.RecoveryPool(owner);
                     return false;
             }
 
@@ -197,7 +209,8 @@ public sealed class AIHPUI : Component
             running = false;
             rect = null;
             Current = null;
-            widget.freeNumbers.Add(this);
+            widget = null!;
+            FreeNumbers.Add(this);
         }
 
         private void Show(Text text)

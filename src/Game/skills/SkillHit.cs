@@ -23,6 +23,10 @@ public static class SkillHit
     /// </summary>
     public static bool LogHits { get; set; } = true;
 
+    /// <summary>Whether a hit line would reach the console, the log file or a listener: a line with a
+    /// number in it is only built then.</summary>
+    public static bool LogsAnywhere => LogHits && Log.IsEnabled(LogLevel.Debug);
+
     /// <summary>Back to launch defaults: hit lines on, no kill bindings kept from an earlier run.</summary>
     internal static void ResetStatics()
     {

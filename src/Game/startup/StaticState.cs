@@ -35,6 +35,7 @@ public static class StaticState
         (nameof(Meta.UI.PanelUI), Meta.UI.PanelUI.ResetStatics),
         (nameof(AIPoolUtility), AIPoolUtility.Destroy),
         (nameof(AIHPUtility), AIHPUtility.Destroy),
+        (nameof(AIHPUI), AIHPUI.ResetStatics),
         (nameof(PoolUtility), PoolUtility.Destroy),
         (nameof(SkillPoolUtility), SkillPoolUtility.Destroy),
         (nameof(ToolKitUtility), ToolKitUtility.ResetStatics),

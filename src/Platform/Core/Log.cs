@@ -54,6 +54,13 @@ public static class Log
                 sink.Write(level, message);
             }
 
+            // a line that neither the console nor a file takes is not even formatted: the debug
+            // lines of a battle come many times a frame
+            if (level < ConsoleLevel && file == null)
+            {
+                return;
+            }
+
             // a fault that repeats every frame must not fill the disk: the same line again is only counted
             if (level == lastLevel && string.Equals(message, lastMessage, StringComparison.Ordinal))
             {

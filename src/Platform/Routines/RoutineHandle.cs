@@ -14,6 +14,11 @@ public sealed class RoutineHandle
     internal int WaitFrame;
     internal object? WaitObject;
 
+    // the links of the owner's list of its running routines (see Component)
+    internal Component? LinkedTo;
+    internal RoutineHandle? PrevOfOwner;
+    internal RoutineHandle? NextOfOwner;
+
     internal RoutineHandle(Component? owner, IEnumerator routine)
     {
         Owner = owner;

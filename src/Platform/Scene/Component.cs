@@ -11,7 +11,11 @@ namespace Platform;
 public abstract class Component
 {
     private bool enabled = true;
-    private List<RoutineHandle>? routines;
+
+    // the newest routine running on this component; the others are linked behind it through the
+    // handles themselves, so a widget running many routines at once makes no list for them and
+    // forgets an ended one in one step
+    private RoutineHandle? lastRoutine;
 
     public SceneObject Owner { get; internal set; } = null!;
 
@@ -76,7 +80,7 @@ public abstract class Component
         var handle = Engine.RequireCurrent().Routines.Start(this, routine);
         if (!handle.IsDone)
         {
-            (routines ??= new List<RoutineHandle>(2)).Add(handle);
+            Link(handle);
         }
 
         return handle;
@@ -96,7 +100,7 @@ public abstract class Component
         var handle = Engine.RequireCurrent().Routines.StartDetached(this, routine);
         if (!handle.IsDone)
         {
-            (routines ??= new List<RoutineHandle>(2)).Add(handle);
+            Link(handle);
         }
     }
 
@@ -108,25 +112,58 @@ public abstract class Component
         }
     }
 
+    /// <summary>Stops the routines of this component, the newest first.</summary>
     public void StopAllRoutines()
     {
-        if (routines == null)
+        while (lastRoutine is { } newest)
+        {
+            newest.Stop();
+            ForgetRoutine(newest);
+        }
+    }
+
+    internal void ForgetRoutine(RoutineHandle handle)
+    {
+        if (handle.LinkedTo != this)
         {
             return;
         }
 
-        for (var i = routines.Count - 1; i >= 0; i--)
+        if (handle.PrevOfOwner != null)
         {
-            if (i < routines.Count)
-            {
-                routines[i].Stop();
-            }
+            handle.PrevOfOwner.NextOfOwner = handle.NextOfOwner;
         }
 
-        routines.Clear();
+        if (handle.NextOfOwner != null)
+        {
+            handle.NextOfOwner.PrevOfOwner = handle.PrevOfOwner;
+        }
+        else
+        {
+            lastRoutine = handle.PrevOfOwner;
+        }
+
+        handle.PrevOfOwner = handle.NextOfOwner = null;
+        handle.LinkedTo = null;
     }
 
-    internal void ForgetRoutine(RoutineHandle handle) => routines?.Remove(handle);
+    private void Link(RoutineHandle handle)
+    {
+        if (handle.LinkedTo != null)
+        {
+            return;
+        }
+
+        handle.LinkedTo = this;
+        handle.PrevOfOwner = lastRoutine;
+        handle.NextOfOwner = null;
+        if (lastRoutine != null)
+        {
+            lastRoutine.NextOfOwner = handle;
+        }
+
+        lastRoutine = handle;
+    }
 
     protected internal virtual void Awake()
     {

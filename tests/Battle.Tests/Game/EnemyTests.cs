@@ -45,6 +45,37 @@ public sealed class EnemyTests
     }
 
     [Fact]
+    public void A_number_shown_over_one_enemy_and_ended_does_not_come_back_on_it_when_another_enemy_is_hit()
+    {
+        using var b = new BattleHost();
+        b.StartWith(1, Wave(1, (101, 2, 1)));
+        for (var i = 0; i < 1200 && b.Enemies(101).Count < 2; i++)
+        {
+            b.Host.Step();
+        }
+
+        var (first, second) = (b.Enemies(101)[0], b.Enemies(101)[1]);
+        var a = first.GetComponent<AiBasics>()!;
+        var c = second.GetComponent<AiBasics>()!;
+        a.ai!.DefensivePower = c.ai!.DefensivePower = 0;
+        a.ai.HP = c.ai.HP = 10_000;
+        a.RecycleObj(17, null, false);
+        Assert.Equal("17", a.ai.HpText!.text!.Value);
+
+        // the first number has risen and gone; the next hit lands on the other enemy only
+        b.Host.Step(60);
+        Assert.Equal("", a.ai.HpText.text.Value);
+        c.RecycleObj(23, null, false);
+        Assert.Equal("23", c.ai.HpText!.text!.Value);
+        Assert.Equal("", a.ai.HpText.text.Value);
+        b.Host.Step(60);
+        Assert.Equal("", c.ai.HpText.text.Value);
+        a.RecycleObj(31, null, false);
+        Assert.Equal("31", a.ai.HpText.text.Value);
+        Assert.Equal("", c.ai.HpText.text.Value);
+    }
+
+    [Fact]
     public void Modifiers_and_before_hit_callbacks_apply_to_one_hit_only()
     {
         var (b, enemy, ai) = OneEnemy(105);

@@ -30,17 +30,17 @@ public static class SkillTemplates
         Spinning(store, "Prefab/Skill/Boomerang", "Boomerang");
         Spinning(store, "Prefab/Skill/FrostBoomerang", "FrostBoomerang");
         Spinning(store, "Prefab/Skill/PoisonDart", "PoisonDart");
-        store.RegisterTemplate("Prefab/Skill/Dart", () => Dart(store));
-        store.RegisterTemplate("Prefab/Skill/Creature", () => Creature(store));
-        store.RegisterTemplate("Prefab/Skill/Ray", () => Beam(store, "Ray", new Color(1f, 0.95f, 0.6f, 0.95f)));
-        store.RegisterTemplate("Prefab/Skill/ThunderRay", () => Beam(store, "ThunderRay", new Color(0.75f, 0.85f, 1f, 0.95f)));
-        store.RegisterTemplate("Prefab/Skill/ShockRing", () => Ring(store, "ShockRing", "Audio/Skill/Shock", 1f));
-        store.RegisterTemplate("Prefab/Skill/Explosion", () => Ring(store, "Explosion", "Audio/Skill/Explosion", 1f));
-        store.RegisterTemplate("Prefab/Skill/SkyStrike", () => Ring(store, "SkyStrike", "Audio/Skill/Explosion", 1.2f));
-        store.RegisterTemplate("Prefab/Skill/Airship", () => Airship(store));
-        store.RegisterTemplate(PersistentWanderingAttackBoom, () => Blast(store, "AirshipBoom"));
-        store.RegisterTemplate("Prefab/Skill/Boom", () => Blast(store, "Boom"));
-        store.RegisterTemplate("Prefab/Skill/AirBoom", () => Blast(store, "AirBoom", new Color(0.7f, 0.9f, 1f, 1f), 3f));
+        store.RegisterTemplate("Prefab/Skill/Dart", Dart(store));
+        store.RegisterTemplate("Prefab/Skill/Creature", Creature(store));
+        store.RegisterTemplate("Prefab/Skill/Ray", Beam(store, "Ray", new Color(1f, 0.95f, 0.6f, 0.95f)));
+        store.RegisterTemplate("Prefab/Skill/ThunderRay", Beam(store, "ThunderRay", new Color(0.75f, 0.85f, 1f, 0.95f)));
+        store.RegisterTemplate("Prefab/Skill/ShockRing", Ring(store, "ShockRing", "Audio/Skill/Shock", 1f));
+        store.RegisterTemplate("Prefab/Skill/Explosion", Ring(store, "Explosion", "Audio/Skill/Explosion", 1f));
+        store.RegisterTemplate("Prefab/Skill/SkyStrike", Ring(store, "SkyStrike", "Audio/Skill/Explosion", 1.2f));
+        store.RegisterTemplate("Prefab/Skill/Airship", Airship(store));
+        store.RegisterTemplate(PersistentWanderingAttackBoom, Blast(store, "AirshipBoom"));
+        store.RegisterTemplate("Prefab/Skill/Boom", Blast(store, "Boom"));
+        store.RegisterTemplate("Prefab/Skill/AirBoom", Blast(store, "AirBoom", new Color(0.7f, 0.9f, 1f, 1f), 3f));
         store.RegisterTemplate(FissionShardPath, () => FissionShard(store));
         Mark(store, "Prefab/Effect/Burn", "Burn");
         Mark(store, "Prefab/Effect/Bleed", "Bleed");
@@ -49,6 +49,19 @@ public static class SkillTemplates
     }
 
     private const string PersistentWanderingAttackBoom = Game.Skills.Attacks.PersistentWanderingAttack.BoomPath;
+
+    /// <summary>
+    /// What every copy of a template shows the same way (its frames and its animation's states), made
+    /// at the first copy and kept with the template's recipe: a pool that grows during a fight then
+    /// makes only the objects themselves, not the animation again. The states and frames are never
+    /// changed once made; each animator still gets its own state behaviours.
+    /// </summary>
+    private static Func<T> Once<T>(Func<T> make)
+        where T : class
+    {
+        T? made = null;
+        return () => made ??= make();
+    }
 
     /// <summary>A thrown instance's root: on the skills' layer, a trigger ball and a body that no gravity pulls.</summary>
     private static SceneObject Body(string name, float radius, string? sound)
@@ -78,65 +91,104 @@ public static class SkillTemplates
         return r;
     }
 
-    private static void Thrown(ResourceStore store, string path, string picture, float scale, float radius, string sound) =>
+    private static void Thrown(ResourceStore store, string path, string picture, float scale, float radius, string sound)
+    {
+        var file = Fx + picture;
         store.RegisterTemplate(path, () =>
         {
             var root = Body(picture, radius, sound);
-            Picture(root, store.LoadSprite(Fx + picture), scale);
+            Picture(root, store.LoadSprite(file), scale);
             return root;
         });
+    }
 
-    private static void Spinning(ResourceStore store, string path, string picture) =>
+    private static void Spinning(ResourceStore store, string path, string picture)
+    {
+        var file = Fx + picture;
         store.RegisterTemplate(path, () =>
         {
             var root = Body(picture, 0.45f, "Audio/Skill/Boomerang");
-            Picture(root, store.LoadSprite(Fx + picture), 0.9f);
+            Picture(root, store.LoadSprite(file), 0.9f);
             root.AddComponent<SkillSpin>().DegreesPerSecond = 900;
             return root;
         });
-
-    /// <summary>The homing dart: it sticks, strikes, and after a moment fades back into the pool.</summary>
-    private static SceneObject Dart(ResourceStore store)
-    {
-        var root = Body("Dart", 0.35f, "Audio/Skill/Shoot");
-        var sprite = store.LoadSprite(Fx + "Dart");
-        Picture(root, sprite, 0.85f, order: 7);
-        var c = new AnimatorController("Dart");
-        c.AddState("Fly", [sprite], 1f);
-        c.AddState("Attack", [sprite], 0.3f, loop: false).Next = "Stuck";
-        c.AddState("Stuck", [sprite], 1f);
-
-        // the dart stays on its enemy for as long as the 0.3 s strike and the hit show take, then leaves
-        c.AddState("Death", [sprite], 2f, loop: false).AddBehaviour<ReturnToSkillPool>().Next = "Fly";
-        c.AddTransition("Attack", "Attack");
-        c.AddTransition("Death", "Death");
-        root.AddComponent<Animator>().Controller = c;
-        return root;
     }
 
-    private static SceneObject Creature(ResourceStore store)
+    /// <summary>The homing dart: it sticks, strikes, and after a moment fades back into the pool.</summary>
+    private static Func<SceneObject> Dart(ResourceStore store)
     {
-        var root = Body("Creature", 0.45f, "Audio/Skill/Bite");
-        var walk = Frames(store, Fx + "Creature_walk", Fx + "Creature");
-        Picture(root, walk[0], 0.75f, order: 7);
-        var c = new AnimatorController("Creature");
-        c.AddState("Run", walk, 0.4f);
-        root.AddComponent<Animator>().Controller = c;
-        return root;
+        var shared = Once(() =>
+        {
+            Sprite[] sprite = [store.LoadSprite(Fx + "Dart")];
+            var c = new AnimatorController("Dart");
+            c.AddState("Fly", sprite, 1f);
+            c.AddState("Attack", sprite, 0.3f, loop: false).Next = "Stuck";
+            c.AddState("Stuck", sprite, 1f);
+
+            // the dart stays on its enemy for as long as the 0.3 s strike and the hit show take, then leaves
+            c.AddState("Death", sprite, 2f, loop: false).AddBehaviour<ReturnToSkillPool>().Next = "Fly";
+            c.AddTransition("Attack", "Attack");
+            c.AddTransition("Death", "Death");
+            return c;
+        });
+        return () =>
+        {
+            var c = shared();
+            var root = Body("Dart", 0.35f, "Audio/Skill/Shoot");
+            Picture(root, c.States[0].Frames[0], 0.85f, order: 7);
+            root.AddComponent<Animator>().Controller = c;
+            return root;
+        };
+    }
+
+    private static Func<SceneObject> Creature(ResourceStore store)
+    {
+        var shared = Once(() =>
+        {
+            var c = new AnimatorController("Creature");
+            c.AddState("Run", Frames(store, Fx + "Creature_walk", Fx + "Creature"), 0.4f);
+            return c;
+        });
+        return () =>
+        {
+            var c = shared();
+            var root = Body("Creature", 0.45f, "Audio/Skill/Bite");
+            Picture(root, c.States[0].Frames[0], 0.75f, order: 7);
+            root.AddComponent<Animator>().Controller = c;
+            return root;
+        };
     }
 
     /// <summary>The beam: three glowing rays laid on the ground, drawn from the beam's own geometry.</summary>
-    private static SceneObject Beam(ResourceStore store, string picture, Color glow)
+    private static readonly string[] RayNames = ["Ray0", "Ray1", "Ray2"];
+
+    private static Func<SceneObject> Beam(ResourceStore store, string picture, Color glow)
+    {
+        var shared = Once(() =>
+        {
+            Sprite[] sprite = [store.LoadSprite(Fx + picture)];
+            var c = new AnimatorController(picture);
+            c.AddState("Idle", sprite, 1f);
+            c.AddState("Shine", sprite, 1f);
+            c.AddState("Fade", sprite, 0.2f, loop: false).Next = "Idle";
+            c.AddTransition("Attack'", "Shine");
+            c.AddTransition("Death'", "Fade");
+            return c;
+        });
+        return () => Beam(shared(), picture, glow);
+    }
+
+    private static SceneObject Beam(AnimatorController c, string picture, Color glow)
     {
         var root = new SceneObject(picture) { Layer = Layers.Skill };
         var source = root.AddComponent<AudioSource>();
         source.Clip = AudioClip.Load("Audio/Skill/Beam");
         source.Loop = true;
-        var sprite = store.LoadSprite(Fx + picture);
+        var sprite = c.States[0].Frames[0];
         var look = root.AddComponent<BeamLook>();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < RayNames.Length; i++)
         {
-            var ray = new SceneObject("Ray" + i, root);
+            var ray = new SceneObject(RayNames[i], root);
             var r = ray.AddComponent<SpriteRenderer>();
             r.Sprite = sprite;
             r.LieFlat = true;
@@ -146,25 +198,31 @@ public static class SkillTemplates
             look.Rays[i] = r;
         }
 
-        var c = new AnimatorController(picture);
-        c.AddState("Idle", [sprite], 1f);
-        c.AddState("Shine", [sprite], 1f);
-        c.AddState("Fade", [sprite], 0.2f, loop: false).Next = "Idle";
-        c.AddTransition("Attack'", "Shine");
-        c.AddTransition("Death'", "Fade");
         root.AddComponent<Animator>().Controller = c;
         return root;
     }
 
     /// <summary>An area strike: a ring on the ground that spreads over the strike's reach, pass after pass.</summary>
-    private static SceneObject Ring(ResourceStore store, string picture, string sound, float scale)
+    private static Func<SceneObject> Ring(ResourceStore store, string picture, string sound, float scale)
+    {
+        var shared = Once(() =>
+        {
+            var c = new AnimatorController(picture);
+            c.AddState("Play", Frames(store, Fx + picture, Fx + picture), 0.5f);
+            return c;
+        });
+        return () => Ring(shared(), picture, sound, scale);
+    }
+
+    /// <summary>One ring; its animation plays only when its picture is a strip of several frames.</summary>
+    private static SceneObject Ring(AnimatorController shared, string picture, string sound, float scale)
     {
         var root = new SceneObject(picture) { Layer = Layers.Skill };
         var source = root.AddComponent<AudioSource>();
         source.Clip = AudioClip.Load(sound);
         source.PlayOnEnable = true;
         var ring = new SceneObject("Ring", root);
-        var sheet = Frames(store, Fx + picture, Fx + picture);
+        var sheet = shared.States[0].Frames;
         var r = ring.AddComponent<SpriteRenderer>();
         r.Sprite = sheet[0];
         r.LieFlat = true;
@@ -174,22 +232,34 @@ public static class SkillTemplates
         look.Scale = scale;
         if (sheet.Length > 1)
         {
-            var c = new AnimatorController(picture);
-            c.AddState("Play", sheet, 0.5f);
-            ring.AddComponent<Animator>().Controller = c;
+            ring.AddComponent<Animator>().Controller = shared;
         }
 
         return root;
     }
 
     /// <summary>The airship floats high over the lane with its shadow on the ground below.</summary>
-    private static SceneObject Airship(ResourceStore store)
+    private static Func<SceneObject> Airship(ResourceStore store)
+    {
+        var shared = Once(() =>
+        {
+            Sprite[] still = [store.LoadSprite(Fx + "Airship")];
+            var c = new AnimatorController("Airship");
+            c.AddState("Fly", still, 1f);
+            c.AddState("Death", still, 0.1f, loop: false).Next = "Fly";
+            c.AddTransition("Death", "Death");
+            return c;
+        });
+        return () => Airship(store, shared());
+    }
+
+    private static SceneObject Airship(ResourceStore store, AnimatorController c)
     {
         var root = new SceneObject("Airship") { Layer = Layers.Skill };
         var source = root.AddComponent<AudioSource>();
         source.Clip = AudioClip.Load("Audio/Skill/Explosion");
         var ship = new SceneObject("Ship", root);
-        Picture(ship, store.LoadSprite(Fx + "Airship"), 1.2f, order: 9);
+        Picture(ship, c.States[0].Frames[0], 1.2f, order: 9);
         var shadow = new SceneObject("Shadow", root);
         var flat = shadow.AddComponent<SpriteRenderer>();
         flat.Sprite = store.LoadSprite("Testure/Battle/shadow");
@@ -197,11 +267,6 @@ public static class SkillTemplates
         flat.Color = Color.White.WithAlpha(0.45f);
         flat.Size = new Vector2(2.2f, 1.1f);
         root.AddComponent<HoverLook>().Shadow = shadow;
-        var c = new AnimatorController("Airship");
-        var still = store.LoadSprite(Fx + "Airship");
-        c.AddState("Fly", [still], 1f);
-        c.AddState("Death", [still], 0.1f, loop: false).Next = "Fly";
-        c.AddTransition("Death", "Death");
         ship.AddComponent<Animator>().Controller = c;
         return root;
     }
@@ -220,9 +285,23 @@ public static class SkillTemplates
     }
 
     /// <summary>A bomb blast of the general pool: it plays once and parks itself.</summary>
-    private static SceneObject Blast(ResourceStore store, string name) => Blast(store, name, Color.White, 2.2f);
+    private static Func<SceneObject> Blast(ResourceStore store, string name) => Blast(store, name, Color.White, 2.2f);
 
-    private static SceneObject Blast(ResourceStore store, string name, Color tint, float size)
+    private static Func<SceneObject> Blast(ResourceStore store, string name, Color tint, float size)
+    {
+        var shared = Once(() =>
+        {
+            var frames = Frames(store, Fx + "Explosion", Fx + "Explosion");
+            var c = new AnimatorController(name);
+            c.AddState("Boom", frames, 0.4f, loop: false).AddBehaviour<PoolDeat>().Next = "Rest";
+            c.AddState("Rest", [frames[^1]], 1f);
+            c.AddTransition("Boom", "Boom");
+            return c;
+        });
+        return () => Blast(shared(), name, tint, size);
+    }
+
+    private static SceneObject Blast(AnimatorController c, string name, Color tint, float size)
     {
         var root = new SceneObject(name);
         var source = root.AddComponent<AudioSource>();
@@ -230,39 +309,41 @@ public static class SkillTemplates
         source.Volume = 0.6f;
         root.AddComponent<Boom>();
         root.AddComponent<AirBoom>();
-        var frames = Frames(store, Fx + "Explosion", Fx + "Explosion");
-        var r = Picture(root, frames[0], 0.55f, order: 8);
+        var r = Picture(root, c.States[0].Frames[0], 0.55f, order: 8);
         r.Size = new Vector2(size, size);
         r.Color = tint;
-        var c = new AnimatorController(name);
-        c.AddState("Boom", frames, 0.4f, loop: false).AddBehaviour<PoolDeat>().Next = "Rest";
-        c.AddState("Rest", [frames[^1]], 1f);
-        c.AddTransition("Boom", "Boom");
         root.AddComponent<Animator>().Controller = c;
         return root;
     }
 
     /// <summary>A status mark above an enemy's head; its "Death" parks it back in the general pool.</summary>
-    private static void Mark(ResourceStore store, string path, string picture, string? trigger = null) =>
-        store.RegisterTemplate(path, () =>
+    private static void Mark(ResourceStore store, string path, string picture, string? trigger = null)
+    {
+        var shared = Once(() =>
         {
-            var root = new SceneObject(picture);
-            var head = new SceneObject("Mark", root) { LocalPosition = new Vector3(0, 2.1f, 0) };
-            var sprite = store.LoadSprite(Fx + picture);
-            var r = Picture(head, sprite, 1f, order: 9);
-            r.Size = new Vector2(0.8f, 0.8f);
-            head.AddComponent<SkillPulse>();
+            Sprite[] sprite = [store.LoadSprite(Fx + picture)];
             var c = new AnimatorController(picture);
-            c.AddState("Idle", [sprite], 1f);
-            c.AddState("Show", [sprite], 1f);
-            c.AddState("Death", [sprite], 0.15f, loop: false).AddBehaviour<PoolDeat>().Next = "Idle";
+            c.AddState("Idle", sprite, 1f);
+            c.AddState("Show", sprite, 1f);
+            c.AddState("Death", sprite, 0.15f, loop: false).AddBehaviour<PoolDeat>().Next = "Idle";
             c.AddTransition(trigger ?? picture, "Show");
             c.AddTransition("Death", "Death");
+            return c;
+        });
+        store.RegisterTemplate(path, () =>
+        {
+            var c = shared();
+            var root = new SceneObject(picture);
+            var head = new SceneObject("Mark", root) { LocalPosition = new Vector3(0, 2.1f, 0) };
+            var r = Picture(head, c.States[0].Frames[0], 1f, order: 9);
+            r.Size = new Vector2(0.8f, 0.8f);
+            head.AddComponent<SkillPulse>();
             var animator = root.AddComponent<Animator>();
             animator.Controller = c;
             animator.Renderer = r;
             return root;
         });
+    }
 
     private static Sprite[] Frames(ResourceStore store, string strip, string fallback)
     {

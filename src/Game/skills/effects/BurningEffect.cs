@@ -24,7 +24,7 @@ public sealed class BurningEffect : DamageOverTime
 
     protected override void AfterTick()
     {
-        if (SkillHit.LogHits)
+        if (SkillHit.LogsAnywhere)
         {
             Platform.Log.Debug(hp.ToString(CultureInfo.InvariantCulture));
         }

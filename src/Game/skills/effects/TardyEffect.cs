@@ -17,7 +17,7 @@ public sealed class TardyEffect : StatusEffect
         var effect = basicsEffect!;
         var enemy = ai!;
         speedDelta = enemy.Speed * effect.VelocityVariation / 100f;
-        if (SkillHit.LogHits)
+        if (SkillHit.LogsAnywhere)
         {
             SkillHit.Say(speedDelta.ToString(CultureInfo.InvariantCulture));
         }
