@@ -7,7 +7,8 @@ source scripts/setup.sh
 dotnet build WallGuard.slnx -c Release -v quiet -nologo
 log=$(mktemp)
 set +e
-dotnet test WallGuard.slnx -c Release --no-build -v quiet -nologo 2>&1 | tee "$log"
+# minimal: a failed test is printed with its message and stack, passed ones are not
+dotnet test WallGuard.slnx -c Release --no-build -v quiet -nologo --logger "console;verbosity=minimal" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 set -e
 # dotnet test prints one summary per test project; add them up into the closing line
