@@ -166,6 +166,7 @@ public sealed class BattleTurnoverTests
             finally
             {
                 Console.SetOut(previous);
+                Game.Store.ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(10));
             }
 
             Assert.Equal(1, code);

@@ -21,6 +21,10 @@ public sealed class SimulatorTests
         finally
         {
             Console.SetOut(previous);
+
+            // the shipped program waits for the saves still running before it exits; so does this run,
+            // or deleting its folder races the last writes
+            Game.Store.ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(10));
         }
     }
 
