@@ -175,6 +175,9 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+
+        // as the game does at exit: the saves still running finish before anyone deletes the folder
+        Game.Store.ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(10));
         if (ownsDataDir)
         {
             try
