@@ -432,6 +432,15 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void Consider(Collider trigger, int t, int o, int stamp)
     {
+        // the boxes first, from the array: most candidates of a cell are not near enough, and a box
+        // that misses now misses again from the next cell, so skipping the stamp then changes nothing
+        ref readonly var tb = ref bounds[t];
+        ref readonly var ob = ref bounds[o];
+        if (!tb.Intersects(ob))
+        {
+            return;
+        }
+
         var other = colliders[o];
         if ((meets[trigger.Layer] & (1 << other.Layer)) == 0 || other.QueryStamp == stamp)
         {
@@ -460,9 +469,7 @@ public sealed class PhysicsWorld : IEngineSystem
             return;
         }
 
-        ref readonly var tb = ref bounds[t];
-        ref readonly var ob = ref bounds[o];
-        if (!tb.Intersects(ob) || !trigger.Overlaps(other, tb, ob))
+        if (!trigger.Overlaps(other, tb, ob))
         {
             return;
         }
