@@ -11,7 +11,12 @@
 // The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances, with
 // 1,000 (the instances doubled) and 2,000 with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
 // live instances by kind, and how many of the frames a collection fell in. BENCH_ALLOC=1 adds the
-// sampled allocations by type. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
+// sampled allocations by type. `--fight 2000x1000` runs one size alone. The hero's copies of each
+// skill first fire at random moments within one second, as a team's copies come into play at
+// different times; released all in one frame, the copies of a kind stay in step for the whole
+// fight (the airships' once-a-second passes, the beams' ticks all land in the same frames), which
+// no real fight does. BENCH_STAGGER=0 releases them that way, BENCH_STAGGER=S spreads them over S
+// seconds. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
 // With --comfort (under a display): the battle comfort pieces' own figures.
 using System.Diagnostics;
 using System.Globalization;
@@ -47,6 +52,13 @@ if (args.Contains("--crowd"))
 
 if (args.Contains("--fight"))
 {
+    var size = Array.IndexOf(args, "--fight") + 1 < args.Length ? args[Array.IndexOf(args, "--fight") + 1].Split('x') : [];
+    if (size.Length == 2 && int.TryParse(size[0], out var enemies) && int.TryParse(size[1], out var instances))
+    {
+        RealFight(enemies, instances);
+        return 0;
+    }
+
     RealFight(1000, 500);
     RealFight(1000, 1000);
     RealFight(2000, 1000);
@@ -277,7 +289,7 @@ static void RealFight(int enemies, int instances)
         copies.AddRange(Enumerable.Repeat(id, n));
     }
 
-    rig.ArmHero(copies);
+    rig.ArmHero(copies, staggerSeconds: StaggerSeconds());
     for (var i = 0; i < 1200; i++)
     {
         rig.Throttle(quotas);
@@ -349,6 +361,10 @@ static void RealFight(int enemies, int instances)
     Console.WriteLine(Inv($"  the slowest {slow.Count} frames: {slow.Count(f => f.Bytes > 1024)} made objects (over 1 KB), median {slow.Select(f => (double)f.Contacts).OrderBy(c => c).ElementAt(slow.Count / 2):0} contacts against {Median(contacts):0} in all frames"));
     Console.WriteLine(Inv($"  trigger contacts at the last step {Platform.Physics.PhysicsWorld.Of(rig.Engine).ContactCount} among {Platform.Physics.PhysicsWorld.Of(rig.Engine).ColliderCount} colliders"));
 }
+
+// Over how many seconds the real fight's copies first fire (BENCH_STAGGER=0: all in the first frame).
+static float StaggerSeconds() =>
+    float.TryParse(Environment.GetEnvironmentVariable("BENCH_STAGGER"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 1f;
 
 static double Median(List<double> sorted) => sorted[sorted.Count / 2];
 

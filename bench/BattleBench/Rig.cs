@@ -36,6 +36,7 @@ internal sealed class Rig : IDisposable
         for (var i = 0; i < frames; i++)
         {
             undrawn.RunFrame();
+            steps++;
             Treadmill();
         }
     }
@@ -55,6 +56,7 @@ internal sealed class Rig : IDisposable
 
         windowHost.NextScreenshot = screenshot;
         windowLoop!.RunFrame();
+        steps++;
         Treadmill();
     }
 
@@ -150,14 +152,25 @@ internal sealed class Rig : IDisposable
     private bool treadmill;
     private readonly List<Game.Skills.BasicsSkill> armed = new();
 
-    /// <summary>Gives the hero the data's skills <paramref name="ids"/> (an ID named twice gives two copies), firing from anywhere on the lane.</summary>
-    public void ArmHero(IEnumerable<int> ids)
+    // the step from which each armed copy may fire
+    private readonly List<int> firstStep = new();
+    private int steps;
+
+    /// <summary>
+    /// Gives the hero the data's skills <paramref name="ids"/> (an ID named twice gives two copies), firing from anywhere on the lane.
+    /// With <paramref name="staggerSeconds"/>, each copy first fires at a random moment (fixed seed) within that many seconds,
+    /// as the copies of a real team come into play at different times rather than all in one frame.
+    /// </summary>
+    public void ArmHero(IEnumerable<int> ids, float staggerSeconds = 0)
     {
+        var stagger = new Random(11);
+        var spread = (int)MathF.Round(staggerSeconds * 60);
         foreach (var id in ids)
         {
             var skill = ClassFactory.Instance.CrateSkill(ExcelUtility.GetSKillDataInExcel(id));
             skill.ReleaseDistance = 100;
             armed.Add(skill);
+            firstStep.Add(steps + (spread > 0 ? stagger.Next(spread) : 0));
             GlobalData.PlayerData!.SetBasicsSkill(skill);
         }
     }
@@ -167,14 +180,15 @@ internal sealed class Rig : IDisposable
 
     /// <summary>
     /// Keeps each skill ID at its quota of instances on the field: its copies cool down fast while it
-    /// is short and not at all once it has them.
+    /// is short and not at all once it has them (nor before their first moment, see <see cref="ArmHero"/>).
     /// </summary>
     public void Throttle(IReadOnlyDictionary<int, int> quotas)
     {
         var pool = Game.Skills.SkillPoolUtility.Instance;
-        foreach (var s in armed)
+        for (var i = 0; i < armed.Count; i++)
         {
-            s.SkillCooldown = pool.CountInUse(s.ID) < quotas[s.ID] ? 0.02f : 1e6f;
+            var s = armed[i];
+            s.SkillCooldown = steps >= firstStep[i] && pool.CountInUse(s.ID) < quotas[s.ID] ? 0.02f : 1e6f;
         }
     }
 

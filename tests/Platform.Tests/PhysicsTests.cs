@@ -170,10 +170,21 @@ public sealed class PhysicsTests
         Assert.Equal(4, hits.Count);
     }
 
-    [Fact]
-    public void The_grid_finds_the_same_contacts_as_checking_every_pair()
+    /// <summary>
+    /// Triggers on two layers and walkers on three, with a matrix under which one trigger layer meets
+    /// two walker layers (their chains are walked together) and the other only one; or all on layer 0.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_grid_finds_the_same_contacts_as_checking_every_pair(bool layered)
     {
         using var host = new EngineFixture(seed: 7);
+        if (layered)
+        {
+            Physics.World.SetLayerCollisions(0b11111 << 3, [(3, 5), (3, 6), (4, 7), (5, 6)]);
+        }
+
         var rng = new Random(7);
         var triggers = new List<SceneObject>();
         var walkers = new List<SceneObject>();
@@ -191,6 +202,7 @@ public sealed class PhysicsTests
             }
 
             c.IsTrigger = true;
+            t.Layer = layered ? 3 + (i % 2) : 0;
             triggers.Add(t);
         }
 
@@ -199,6 +211,7 @@ public sealed class PhysicsTests
             var w = new SceneObject("W" + i) { Position = new Vector3((float)(rng.NextDouble() * 30) - 15, 0, (float)(rng.NextDouble() * 60) - 10) };
             w.AddComponent<SphereCollider>().Radius = 0.3f + (float)(rng.NextDouble() * 0.5);
             w.AddComponent<Rigidbody>().IsKinematic = true;
+            w.Layer = layered ? 5 + (i % 3) : 0;
             walkers.Add(w);
         }
 
@@ -209,7 +222,8 @@ public sealed class PhysicsTests
         {
             foreach (var w in walkers)
             {
-                if (Touch(t.GetComponent<Collider>()!, w.GetComponent<SphereCollider>()!))
+                var meet = !Physics.World.GetIgnoreLayerCollision(t.Layer, w.Layer);
+                if (meet && Touch(t.GetComponent<Collider>()!, w.GetComponent<SphereCollider>()!))
                 {
                     expected++;
                 }

@@ -8,7 +8,9 @@ namespace Platform.Physics;
 /// A contact needs a trigger on one side and a physics body on one side, on layers that meet.
 /// A collider that is switched off or destroyed leaves its contacts without a "left" call.
 /// Candidates come from a hashed grid on the ground plane, rebuilt every step without allocating,
-/// so the cost follows the number of nearby pairs rather than the square of the colliders.
+/// so the cost follows the number of nearby pairs rather than the square of the colliders. Each
+/// layer has its own chains in the grid and a trigger walks only those of the layers it meets: a
+/// crowd of skill instances sharing cells with the enemies costs each instance only the enemies there.
 /// </summary>
 public sealed class PhysicsWorld : IEngineSystem
 {
@@ -18,7 +20,12 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly Engine engine;
     private readonly List<Collider> colliders = new(1024);
     private readonly List<Rigidbody> bodies = new(1024);
-    private readonly int[] bucketHead = new int[BucketCount];
+    // the first entry of each (layer, bucket) chain: layer slot k owns [k * BucketCount, (k + 1) * BucketCount)
+    private int[] bucketHead = new int[BucketCount * 4];
+    // the slot of each layer in this step's grid (valid where its bit is set in layersInGrid)
+    private readonly int[] layerSlot = new int[32];
+    private int layersInGrid;
+    private int slotCount;
     private readonly List<Collider> big = new(16);
     private readonly List<(long Key, Collider A, Collider B)> pairs = new(256);
     private readonly List<(long Key, Collider A, Collider B)> previousPairs = new(256);
@@ -236,7 +243,8 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void BuildGrid()
     {
-        Array.Fill(bucketHead, -1);
+        layersInGrid = 0;
+        slotCount = 0;
         big.Clear();
         entryCount = 0;
         if (bounds.Length < colliders.Count)
@@ -259,6 +267,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 continue;
             }
 
+            var heads = HeadsOf(colliders[i].Layer);
             for (var x = x0; x <= x1; x++)
             {
                 for (var z = z0; z <= z1; z++)
@@ -269,7 +278,7 @@ public sealed class PhysicsWorld : IEngineSystem
                         Array.Resize(ref entryCollider, entryCount * 2);
                     }
 
-                    var bucket = Bucket(x, z);
+                    var bucket = heads + Bucket(x, z);
                     entryCollider[entryCount] = i;
                     entryNext[entryCount] = bucketHead[bucket];
                     bucketHead[bucket] = entryCount;
@@ -277,6 +286,27 @@ public sealed class PhysicsWorld : IEngineSystem
                 }
             }
         }
+    }
+
+    /// <summary>Where the chains of <paramref name="layer"/> start in <see cref="bucketHead"/>; a layer met first this step gets a cleared slot.</summary>
+    private int HeadsOf(int layer)
+    {
+        var bit = 1 << layer;
+        if ((layersInGrid & bit) != 0)
+        {
+            return layerSlot[layer] * BucketCount;
+        }
+
+        var slot = slotCount++;
+        if (bucketHead.Length < slotCount * BucketCount)
+        {
+            Array.Resize(ref bucketHead, slotCount * BucketCount);
+        }
+
+        Array.Fill(bucketHead, -1, slot * BucketCount, BucketCount);
+        layerSlot[layer] = slot;
+        layersInGrid |= bit;
+        return slot * BucketCount;
     }
 
     private static int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (BucketCount - 1));
@@ -316,15 +346,24 @@ public sealed class PhysicsWorld : IEngineSystem
                 continue;
             }
 
-            for (var x = x0; x <= x1; x++)
+            var layers = meets[trigger.Layer] & layersInGrid;
+            if (layers != 0 && (layers & (layers - 1)) == 0)
             {
-                for (var z = z0; z <= z1; z++)
+                var heads = layerSlot[BitOperations.TrailingZeroCount(layers)] * BucketCount;
+                for (var x = x0; x <= x1; x++)
                 {
-                    for (var e = bucketHead[Bucket(x, z)]; e >= 0; e = entryNext[e])
+                    for (var z = z0; z <= z1; z++)
                     {
-                        Consider(trigger, t, entryCollider[e], stamp);
+                        for (var e = bucketHead[heads + Bucket(x, z)]; e >= 0; e = entryNext[e])
+                        {
+                            Consider(trigger, t, entryCollider[e], stamp);
+                        }
                     }
                 }
+            }
+            else if (layers != 0)
+            {
+                ConsiderLayers(trigger, t, stamp, layers, x0, x1, z0, z1);
             }
 
             for (var i = 0; i < big.Count; i++)
@@ -343,8 +382,65 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// The cells' chains of several layers, walked as one: newest entry first, as a single chain of
+    /// all of them would be, so the contacts come in the same order whichever layers share a cell.
+    /// </summary>
+    private void ConsiderLayers(Collider trigger, int t, int stamp, int layers, int x0, int x1, int z0, int z1)
+    {
+        Span<int> heads = stackalloc int[32];
+        Span<int> at = stackalloc int[32];
+        var n = 0;
+        for (var rest = layers; rest != 0; rest &= rest - 1)
+        {
+            heads[n++] = layerSlot[BitOperations.TrailingZeroCount(rest)] * BucketCount;
+        }
+
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+            {
+                var bucket = Bucket(x, z);
+                for (var k = 0; k < n; k++)
+                {
+                    at[k] = bucketHead[heads[k] + bucket];
+                }
+
+                while (true)
+                {
+                    var pick = -1;
+                    for (var k = 0; k < n; k++)
+                    {
+                        if (at[k] >= 0 && (pick < 0 || at[k] > at[pick]))
+                        {
+                            pick = k;
+                        }
+                    }
+
+                    if (pick < 0)
+                    {
+                        break;
+                    }
+
+                    var e = at[pick];
+                    at[pick] = entryNext[e];
+                    Consider(trigger, t, entryCollider[e], stamp);
+                }
+            }
+        }
+    }
+
     private void Consider(Collider trigger, int t, int o, int stamp)
     {
+        // the boxes first, from the array: most candidates of a cell are not near enough, and a box
+        // that misses now misses again from the next cell, so skipping the stamp then changes nothing
+        ref readonly var tb = ref bounds[t];
+        ref readonly var ob = ref bounds[o];
+        if (!tb.Intersects(ob))
+        {
+            return;
+        }
+
         var other = colliders[o];
         if ((meets[trigger.Layer] & (1 << other.Layer)) == 0 || other.QueryStamp == stamp)
         {
@@ -373,9 +469,7 @@ public sealed class PhysicsWorld : IEngineSystem
             return;
         }
 
-        ref readonly var tb = ref bounds[t];
-        ref readonly var ob = ref bounds[o];
-        if (!tb.Intersects(ob) || !trigger.Overlaps(other, tb, ob))
+        if (!trigger.Overlaps(other, tb, ob))
         {
             return;
         }
