@@ -106,6 +106,35 @@ public sealed class PhysicsTests
         Assert.Equal(["enter W", "enter W"], gateLog.Log);
     }
 
+    /// <summary>A body on a parent carries its children's colliders: switched off, their contacts end
+    /// (each side told); switched on again, they come back.</summary>
+    [Fact]
+    public void A_body_switched_off_and_on_lets_go_of_its_childrens_colliders_and_takes_them_back()
+    {
+        using var host = new EngineFixture(seed: 1);
+        var (_, gateLog) = Gate(Vector3.Zero);
+        var carrier = new SceneObject("Carrier") { Position = Vector3.Zero };
+        var body = carrier.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var balls = new List<SphereCollider>();
+        foreach (var name in new[] { "A", "B" })
+        {
+            var ball = new SceneObject(name, carrier).AddComponent<SphereCollider>();
+            ball.Radius = 0.5f;
+            balls.Add(ball);
+        }
+
+        host.Step();
+        body.Enabled = false;
+        host.Step(2);
+        Assert.All(balls, b => Assert.Null(b.AttachedRigidbody));
+
+        body.Enabled = true;
+        host.Step();
+        Assert.All(balls, b => Assert.Same(body, b.AttachedRigidbody));
+        Assert.Equal(["enter A", "enter A", "enter B", "enter B", "exit A", "exit B"], gateLog.Log.Order().ToList());
+    }
+
     [Fact]
     public void An_impulse_moves_a_body_by_its_velocity_and_drag_brings_it_to_sleep()
     {

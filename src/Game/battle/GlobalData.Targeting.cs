@@ -17,19 +17,22 @@ public static partial class GlobalData
         var best = 0f;
         for (var i = 0; i < list.Count; i++)
         {
+            // squared distances order the same way and spare a root per enemy; the distance is
+            // asked first, as most enemies are farther than the best so far and need no more checks
             var ai = list[i];
+            var d = Vector3.DistanceSquared(ai.Position, currentPosition);
+            if (!(best == 0 || best >= d))
+            {
+                continue;
+            }
+
             if (!(pool ? IsLiveAt(i) : IsLive(ai)) || (detections != null && detections.Count > 0 && detections.Contains(ai)))
             {
                 continue;
             }
 
-            // squared distances order the same way and spare a root per enemy
-            var d = Vector3.DistanceSquared(ai.Position, currentPosition);
-            if (best == 0 || best >= d)
-            {
-                result = ai;
-                best = d;
-            }
+            result = ai;
+            best = d;
         }
 
         if (result == null && detections != null && detections.Count > 0)
@@ -137,18 +140,16 @@ public static partial class GlobalData
         var best = 0f;
         for (var i = 0; i < AiPool.Count; i++)
         {
+            // the distance first: a bouncing shot asks on every hit, over the whole field
             var ai = AiPool[i];
-            if (!IsLiveAt(i) || (list != null && list.Contains(ai)))
+            var d = Vector3.DistanceSquared(ai.Position, local);
+            if (!(best == 0 || best >= d) || !IsLiveAt(i) || (list != null && list.Contains(ai)))
             {
                 continue;
             }
 
-            var d = Vector3.DistanceSquared(ai.Position, local);
-            if (best == 0 || best >= d)
-            {
-                result = ai;
-                best = d;
-            }
+            result = ai;
+            best = d;
         }
 
         return result;

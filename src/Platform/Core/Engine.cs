@@ -301,7 +301,16 @@ public sealed class Engine : IDisposable
         }
 
         c.IsEnabledLive = true;
-        var (update, late) = OverridesOf(c.GetType());
+        var bits = c.OverrideBits;
+        if (bits == 0)
+        {
+            var (u, l) = OverridesOf(c.GetType());
+            bits = (byte)(1 | (u ? 2 : 0) | (l ? 4 : 0));
+            c.OverrideBits = bits;
+        }
+
+        var update = (bits & 2) != 0;
+        var late = (bits & 4) != 0;
         if (update)
         {
             c.UpdateSlot = updaters.Count;

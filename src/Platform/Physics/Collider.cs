@@ -9,6 +9,7 @@ namespace Platform.Physics;
 public abstract class Collider : Component, ISlotted
 {
     private static int nextId;
+    private Rigidbody? body;
 
     protected Collider()
     {
@@ -35,7 +36,23 @@ public abstract class Collider : Component, ISlotted
 
     int ISlotted.Slot { get => Slot; set => Slot = value; }
 
-    internal Rigidbody? Body { get; set; }
+    /// <summary>The body this collider moves with; the body keeps the list of its colliders, so
+    /// switching a body on or off never searches the world's colliders.</summary>
+    internal Rigidbody? Body
+    {
+        get => body;
+        set
+        {
+            if (body == value)
+            {
+                return;
+            }
+
+            body?.Bound.Remove(this);
+            body = value;
+            value?.Bound.Add(this);
+        }
+    }
 
     internal int QueryStamp { get; set; }
 
@@ -53,6 +70,9 @@ public abstract class Collider : Component, ISlotted
     }
 
     protected internal override void OnDisable() => PhysicsWorld.Of(Engine.RequireCurrent()).Remove(this);
+
+    // a body outliving its destroyed colliders does not keep them
+    protected internal override void OnDestroy() => Body = null;
 
     internal static bool RayBox(Vector3 origin, Vector3 direction, float maxDistance, in Bounds box, out float distance)
     {

@@ -194,22 +194,54 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal void Remove(Rigidbody b) => SlotList.Remove(bodies, b);
 
+    /// <summary>
+    /// A body on <paramref name="owner"/> switched on (<paramref name="body"/>) takes the switched-on
+    /// colliders of the owner and its descendants that have no body; switched off (null), every
+    /// switched-on collider bound to a body of the owner lets go. Only the owner's own objects and
+    /// bodies are visited: pooled shots switch their bodies on and off many times a second.
+    /// </summary>
     internal void RebindColliders(SceneObject owner, Rigidbody? body)
     {
-        for (var i = 0; i < colliders.Count; i++)
+        if (body != null)
         {
-            var c = colliders[i];
-            if (body != null)
+            BindSubtree(owner, body);
+            return;
+        }
+
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Rigidbody onOwner)
             {
-                if (c.Body == null && IsSelfOrDescendant(c.Owner, owner))
+                continue;
+            }
+
+            var bound = onOwner.Bound;
+            for (var k = bound.Count - 1; k >= 0; k--)
+            {
+                if (k < bound.Count && bound[k].Slot >= 0)
                 {
-                    c.Body = body;
+                    bound[k].Body = null;
                 }
             }
-            else if (c.Body != null && c.Body.Owner == owner)
+        }
+    }
+
+    private static void BindSubtree(SceneObject o, Rigidbody body)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c && c.Slot >= 0 && c.Body == null)
             {
-                c.Body = null;
+                c.Body = body;
             }
+        }
+
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            BindSubtree(children[i], body);
         }
     }
 
@@ -226,19 +258,6 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "a layer is 0 to 31");
         }
-    }
-
-    private static bool IsSelfOrDescendant(SceneObject o, SceneObject ancestor)
-    {
-        for (var p = o; p != null; p = p.Parent)
-        {
-            if (p == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void BuildGrid()

@@ -11,6 +11,9 @@ public sealed class Rigidbody : Component, ISlotted
 {
     private Vector3 velocity;
 
+    /// <summary>The colliders that move with this body (switched off ones included).</summary>
+    internal List<Collider> Bound { get; } = new(1);
+
     public Vector3 Velocity
     {
         get => velocity;

@@ -82,9 +82,14 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Resumes the end-of-frame waits and, in the same walk, sweeps the ended routines out of the
+    /// list (keeping the order); swept handles of detached routines are kept for the next ones.
+    /// </summary>
     internal void RunEndOfFrame()
     {
         var count = routines.Count;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
@@ -92,9 +97,38 @@ public sealed class RoutineScheduler
             {
                 Advance(r);
             }
+
+            kept = Keep(r, kept, i);
         }
 
-        Compact();
+        // routines started by those resumed here
+        for (var i = count; i < routines.Count; i++)
+        {
+            kept = Keep(routines[i], kept, i);
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
+    }
+
+    /// <summary>Moves a routine still running down to <paramref name="kept"/>, or lets an ended one go.</summary>
+    private int Keep(RoutineHandle r, int kept, int at)
+    {
+        if (r.IsDone)
+        {
+            if (r.Detached)
+            {
+                spare.Push(r);
+            }
+
+            return kept;
+        }
+
+        if (kept != at)
+        {
+            routines[kept] = r;
+        }
+
+        return kept + 1;
     }
 
     internal void StopAll()
@@ -212,40 +246,5 @@ public sealed class RoutineScheduler
                     return;
             }
         }
-    }
-
-    private void Compact()
-    {
-        // Stopped routines are counted lazily; sweep once enough have piled up.
-        var dead = 0;
-        for (var i = 0; i < routines.Count; i++)
-        {
-            if (routines[i].IsDone)
-            {
-                dead++;
-            }
-        }
-
-        if (dead == 0)
-        {
-            return;
-        }
-
-        // in place, keeping the order; swept handles of detached routines are kept for the next ones
-        var kept = 0;
-        for (var i = 0; i < routines.Count; i++)
-        {
-            var r = routines[i];
-            if (!r.IsDone)
-            {
-                routines[kept++] = r;
-            }
-            else if (r.Detached)
-            {
-                spare.Push(r);
-            }
-        }
-
-        routines.RemoveRange(kept, routines.Count - kept);
     }
 }

@@ -62,6 +62,10 @@ public abstract class Component
 
     internal int UpdateSlot { get; set; } = -1;
 
+    // whether the type has its own Update (bit 1) and LateUpdate (bit 2); bit 0 once looked up, so a
+    // pooled component switched on again and again asks the shared table only the first time
+    internal byte OverrideBits { get; set; }
+
     internal int LateUpdateSlot { get; set; } = -1;
 
     public T? GetComponent<T>()

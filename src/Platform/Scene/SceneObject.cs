@@ -96,7 +96,21 @@ public sealed class SceneObject
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        // a root left as it was made (the pools' holders, which every enemy and shot hangs from)
+        // moves nothing. Its position must be +0 to the bit: then adding it, as the full sum does,
+        // gives the same result to the bit, zeros' signs included.
+        if (Parent == null && IsPositiveZero(localPosition) && localScale == Vector3.One && localRotation.IsIdentity)
+        {
+            return Vector3.Zero + local;
+        }
+
+        return Position + Vector3.Transform(local * LossyScale, Rotation);
+    }
+
+    private static bool IsPositiveZero(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X) | BitConverter.SingleToInt32Bits(v.Y) | BitConverter.SingleToInt32Bits(v.Z)) == 0;
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
