@@ -5,7 +5,8 @@ namespace Platform.Spreadsheet;
 /// <summary>
 /// The cells of one worksheet as read from a workbook file, with the displayed text of each cell.
 /// Rows and columns count from 1. Texts are formatted on demand, so a caller that looks at one
-/// column of every row pays for the formatting of that column only.
+/// column of every row pays for the formatting of that column only. A sheet read only up to a
+/// key's row (<see cref="IsComplete"/> false) knows the rows up to there and nothing after.
 /// </summary>
 public sealed class SheetTable
 {
@@ -13,19 +14,23 @@ public sealed class SheetTable
     private readonly NumberFormatTable formats;
     private Dictionary<string, (int First, int Last)>? keys;
 
-    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats)
+    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats, bool complete = true)
     {
         this.rows = rows;
         LastRow = lastRow;
         LastColumn = lastColumn;
         this.formats = formats;
+        IsComplete = complete;
     }
 
-    /// <summary>The last row that holds a non-empty value; 0 when the sheet holds none.</summary>
+    /// <summary>The last row that holds a non-empty value; 0 when the sheet holds none. Of the rows read, when the sheet is not complete.</summary>
     public int LastRow { get; }
 
-    /// <summary>The last column that holds a non-empty value; 0 when the sheet holds none.</summary>
+    /// <summary>The last column that holds a non-empty value; 0 when the sheet holds none. Of the rows read, when the sheet is not complete.</summary>
     public int LastColumn { get; }
+
+    /// <summary>False when the sheet was read only up to a key's row (see <see cref="IWorkbookReader.ReadFirstSheetUntilKey"/>).</summary>
+    public bool IsComplete { get; }
 
     public bool HasUsedRange => LastRow > 0;
 
@@ -37,9 +42,11 @@ public sealed class SheetTable
     }
 
     /// <summary>The cell's text as a spreadsheet shows it; the empty text for an empty cell.</summary>
-    public string GetText(int row, int column)
+    public string GetText(int row, int column) => TextOf(Find(row, column), formats);
+
+    /// <summary>The text a spreadsheet shows for a stored cell; the one conversion every read uses.</summary>
+    internal static string TextOf(RawCell cell, NumberFormatTable formats)
     {
-        var cell = Find(row, column);
         switch (cell.Kind)
         {
             case CellKind.None:
@@ -68,9 +75,15 @@ public sealed class SheetTable
     /// <summary>
     /// The first (or last) row from row 2 on whose column 1 shows <paramref name="key"/>; 0 when none does.
     /// The rows of every key are found in one pass the first time and kept, since the sheet never changes.
+    /// A sheet that is not complete answers first matches only, and 0 means "not in the rows read".
     /// </summary>
     public int FindKeyRow(string key, bool lastMatch)
     {
+        if (lastMatch && !IsComplete)
+        {
+            throw new InvalidOperationException("the last match of a key needs the whole sheet, and this one was read only up to a key");
+        }
+
         var index = Volatile.Read(ref keys);
         if (index == null)
         {
@@ -103,5 +116,5 @@ public sealed class SheetTable
         return cells[column];
     }
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"sheet {LastRow}x{LastColumn}");
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"sheet {LastRow}x{LastColumn}{(IsComplete ? "" : " (read up to a key)")}");
 }

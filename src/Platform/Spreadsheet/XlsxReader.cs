@@ -24,7 +24,15 @@ public sealed class XlsxReader : IWorkbookReader
         CloseInput = true,
     };
 
-    public SheetTable ReadFirstSheet(Stream stream)
+    public SheetTable ReadFirstSheet(Stream stream) => Read(stream, null);
+
+    public SheetTable ReadFirstSheetUntilKey(Stream stream, string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Read(stream, key.Length == 0 ? null : new KeyStop(key));
+    }
+
+    private static SheetTable Read(Stream stream, KeyStop? stop)
     {
         ArgumentNullException.ThrowIfNull(stream);
         try
@@ -38,7 +46,7 @@ public sealed class XlsxReader : IWorkbookReader
                 formats = new NumberFormatTable(Array.Empty<string>(), true);
             }
 
-            return ReadSheet(parts.Sheet, shared, formats);
+            return ReadSheet(parts.Sheet, shared, formats, stop);
         }
         catch (XmlException e)
         {
@@ -300,7 +308,7 @@ public sealed class XlsxReader : IWorkbookReader
         return new NumberFormatTable(styles.ToArray(), date1904);
     }
 
-    private static SheetTable ReadSheet(ZipArchiveEntry entry, string[] shared, NumberFormatTable formats)
+    private static SheetTable ReadSheet(ZipArchiveEntry entry, string[] shared, NumberFormatTable formats, KeyStop? stop)
     {
         var rows = new List<RawCell[]?> { null };
         var rowCells = new List<RawCell>(64);
@@ -314,15 +322,28 @@ public sealed class XlsxReader : IWorkbookReader
         var isName = nt.Add("is");
         var tName = nt.Add("t");
         var rPhName = nt.Add("rPh");
+        var rName = nt.Add("r");
+        var sName = nt.Add("s");
         var sheetDataName = nt.Add("sheetData");
+        var dimensionName = nt.Add("dimension");
         var inlineText = new StringBuilder();
 
-        // skip to the sheet data; nothing before it holds cells
+        // skip to the sheet data; nothing before it holds cells, and the dimension only claims an extent
         while (x.Read())
         {
-            if (x.NodeType == XmlNodeType.Element && ReferenceEquals(x.LocalName, sheetDataName))
+            if (x.NodeType != XmlNodeType.Element)
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(x.LocalName, sheetDataName))
             {
                 break;
+            }
+
+            if (ReferenceEquals(x.LocalName, dimensionName))
+            {
+                stop?.Claim(x.GetAttribute("ref"));
             }
         }
 
@@ -342,6 +363,7 @@ public sealed class XlsxReader : IWorkbookReader
 
             var r = x.GetAttribute("r");
             currentRow = r != null && int.TryParse(r, NumberStyles.None, CultureInfo.InvariantCulture, out var rn) ? rn : currentRow + 1;
+            stop?.RowStarts(currentRow);
             if (x.IsEmptyElement)
             {
                 continue;
@@ -358,10 +380,36 @@ public sealed class XlsxReader : IWorkbookReader
                     continue;
                 }
 
-                var reference = x.GetAttribute("r");
+                // one pass over the attributes: looking each up by name walks them all every time
+                string? reference = null, type = null, s = null;
+                if (x.MoveToFirstAttribute())
+                {
+                    do
+                    {
+                        if (x.Prefix.Length != 0)
+                        {
+                            continue;
+                        }
+
+                        var attribute = x.LocalName;
+                        if (ReferenceEquals(attribute, rName))
+                        {
+                            reference = x.Value;
+                        }
+                        else if (ReferenceEquals(attribute, tName))
+                        {
+                            type = x.Value;
+                        }
+                        else if (ReferenceEquals(attribute, sName))
+                        {
+                            s = x.Value;
+                        }
+                    }
+                    while (x.MoveToNextAttribute());
+                    x.MoveToElement();
+                }
+
                 column = reference != null && CellReference.TryParse(reference, out _, out var col) && col > 0 ? col : column + 1;
-                var type = x.GetAttribute("t");
-                var s = x.GetAttribute("s");
                 var style = s != null && int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var sv) ? sv : 0;
                 string? value = null;
                 var isInline = false;
@@ -377,11 +425,7 @@ public sealed class XlsxReader : IWorkbookReader
 
                         if (ReferenceEquals(x.LocalName, vName))
                         {
-                            value = x.IsEmptyElement ? string.Empty : x.ReadElementContentAsString();
-                            if (x.Depth <= cellDepth)
-                            {
-                                break;
-                            }
+                            value = x.IsEmptyElement ? string.Empty : ReadValue(x);
                         }
                         else if (ReferenceEquals(x.LocalName, isName) && !x.IsEmptyElement)
                         {
@@ -424,9 +468,112 @@ public sealed class XlsxReader : IWorkbookReader
                 lastRow = Math.Max(lastRow, currentRow);
                 lastColumn = Math.Max(lastColumn, rowLastColumn);
             }
+
+            if (stop != null && stop.StopsAfter(currentRow, rowCells, lastRow, lastColumn, formats))
+            {
+                return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats, complete: false);
+            }
         }
 
         return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats);
+    }
+
+    /// <summary>
+    /// The text of the value element the reader stands on, which it leaves on the element's end tag:
+    /// its text, character data and white space run together, comments skipped, as the general
+    /// element reader gives it. A value holds no elements; one that does is broken XML.
+    /// </summary>
+    private static string ReadValue(XmlReader x)
+    {
+        string? text = null;
+        StringBuilder? joined = null;
+        while (x.Read())
+        {
+            switch (x.NodeType)
+            {
+                case XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace:
+                    if (text == null)
+                    {
+                        text = x.Value;
+                    }
+                    else
+                    {
+                        (joined ??= new StringBuilder(text)).Append(x.Value);
+                    }
+
+                    break;
+                case XmlNodeType.EndElement:
+                    return joined?.ToString() ?? text ?? string.Empty;
+                case XmlNodeType.Element:
+                    throw new XmlException("a cell value holds an element <" + x.Name + ">");
+            }
+        }
+
+        throw new XmlException("the sheet ends inside a cell value");
+    }
+
+    /// <summary>
+    /// Decides when a read for one key may stop: once the first row from row 2 on whose column 1
+    /// shows the key has been read, and nothing read so far says a later row could still matter to
+    /// that answer. A row's answer is its cells over the sheet's used columns, so the one thing the
+    /// rest of the sheet could change is the width. The sheet's dimension may claim an extent;
+    /// spreadsheets keep it right, but stale ones exist, so it is never taken as the width: a
+    /// claim wider than the columns read so far makes the read go on until a row reaches it, and a
+    /// claim that the cells contradict (or that does not parse) makes it read everything. So do rows
+    /// that do not come in rising order, where a later row could stand before the key's row.
+    /// </summary>
+    private sealed class KeyStop(string key)
+    {
+        private int claimedRow;
+        private int claimedColumn;
+        private int previousRow;
+        private bool found;
+        private bool readAll;
+
+        public void Claim(string? reference)
+        {
+            var last = reference == null ? null : reference[(reference.IndexOf(':', StringComparison.Ordinal) + 1)..];
+            if (last != null && CellReference.TryParse(last, out var row, out var column) && row > 0)
+            {
+                claimedRow = row;
+                claimedColumn = column;
+            }
+            else
+            {
+                readAll = true;
+            }
+        }
+
+        public void RowStarts(int row)
+        {
+            if (row <= previousRow)
+            {
+                readAll = true;
+            }
+
+            previousRow = row;
+        }
+
+        public bool StopsAfter(int row, List<RawCell> cells, int lastRow, int lastColumn, NumberFormatTable formats)
+        {
+            if (readAll)
+            {
+                return false;
+            }
+
+            if (claimedRow > 0 && (lastRow > claimedRow || lastColumn > claimedColumn))
+            {
+                readAll = true;
+                return false;
+            }
+
+            if (!found && row >= 2 && cells.Count > 1 && string.Equals(SheetTable.TextOf(cells[1], formats), key, StringComparison.Ordinal))
+            {
+                found = true;
+            }
+
+            return found && (claimedRow == 0 || lastColumn == claimedColumn);
+        }
     }
 
     private static RawCell MakeCell(string? type, string? value, bool isInline, int style, string[] shared)
