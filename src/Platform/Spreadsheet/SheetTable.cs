@@ -12,15 +12,28 @@ public sealed class SheetTable
 {
     private readonly RawCell[]?[] rows;
     private readonly NumberFormatTable formats;
+    private readonly NumberTexts numbers;
     private Dictionary<string, (int First, int Last)>? keys;
 
-    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats, bool complete = true)
+    // the key a sheet read up to a key was read for, and its row: the first question asked of it
+    private readonly (string Key, int Row)? readFor;
+
+    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers)
     {
         this.rows = rows;
         LastRow = lastRow;
         LastColumn = lastColumn;
         this.formats = formats;
-        IsComplete = complete;
+        this.numbers = numbers;
+        IsComplete = true;
+    }
+
+    /// <summary>A sheet read up to the first row from row 2 on whose column 1 shows <paramref name="key"/>, row <paramref name="keyRow"/>.</summary>
+    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers, string key, int keyRow)
+        : this(rows, lastRow, lastColumn, formats, numbers)
+    {
+        IsComplete = false;
+        readFor = (key, keyRow);
     }
 
     /// <summary>The last row that holds a non-empty value; 0 when the sheet holds none. Of the rows read, when the sheet is not complete.</summary>
@@ -35,24 +48,20 @@ public sealed class SheetTable
     public bool HasUsedRange => LastRow > 0;
 
     /// <summary>True when the cell holds a non-empty value.</summary>
-    public bool HasValue(int row, int column)
-    {
-        var cell = Find(row, column);
-        return cell.Kind != CellKind.None && !string.IsNullOrEmpty(cell.Value);
-    }
+    public bool HasValue(int row, int column) => Find(row, column).HasValue;
 
     /// <summary>The cell's text as a spreadsheet shows it; the empty text for an empty cell.</summary>
-    public string GetText(int row, int column) => TextOf(Find(row, column), formats);
+    public string GetText(int row, int column) => TextOf(Find(row, column), formats, numbers);
 
     /// <summary>The text a spreadsheet shows for a stored cell; the one conversion every read uses.</summary>
-    internal static string TextOf(RawCell cell, NumberFormatTable formats)
+    internal static string TextOf(RawCell cell, NumberFormatTable formats, NumberTexts numbers)
     {
         switch (cell.Kind)
         {
             case CellKind.None:
                 return string.Empty;
             case CellKind.Number:
-                return formats.FormatNumber(cell.Value!, cell.Style);
+                return formats.FormatNumber(cell.Text(numbers), cell.Style);
             case CellKind.Boolean:
                 return cell.Value == "1" || string.Equals(cell.Value, "true", StringComparison.OrdinalIgnoreCase) ? "TRUE" : "FALSE";
             default:
@@ -82,6 +91,11 @@ public sealed class SheetTable
         if (lastMatch && !IsComplete)
         {
             throw new InvalidOperationException("the last match of a key needs the whole sheet, and this one was read only up to a key");
+        }
+
+        if (!lastMatch && readFor is { } read && string.Equals(read.Key, key, StringComparison.Ordinal))
+        {
+            return read.Row;
         }
 
         var index = Volatile.Read(ref keys);

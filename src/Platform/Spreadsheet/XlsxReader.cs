@@ -239,6 +239,9 @@ public sealed class XlsxReader : IWorkbookReader
     /// </summary>
     private static string ReadRichText(XmlReader x, string tName, string rPhName, StringBuilder text)
     {
+        // most items are one piece of text, taken as the reader gives it; the builder joins runs
+        string? first = null;
+        var pieces = 0;
         text.Clear();
         var depth = x.Depth;
         var textDepth = -1;
@@ -263,12 +266,30 @@ public sealed class XlsxReader : IWorkbookReader
                     break;
                 case XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace
                     when textDepth >= 0:
-                    text.Append(x.Value);
+                    if (pieces++ == 0)
+                    {
+                        first = x.Value;
+                    }
+                    else
+                    {
+                        if (pieces == 2)
+                        {
+                            text.Append(first);
+                        }
+
+                        text.Append(x.Value);
+                    }
+
                     break;
             }
         }
 
-        return Unescape(text.ToString());
+        return Unescape(pieces switch
+        {
+            0 => string.Empty,
+            1 => first!,
+            _ => text.ToString(),
+        });
     }
 
     private static NumberFormatTable ReadStyles(ZipArchiveEntry entry, bool date1904)
@@ -312,6 +333,7 @@ public sealed class XlsxReader : IWorkbookReader
     {
         var rows = new List<RawCell[]?> { null };
         var rowCells = new List<RawCell>(64);
+        var numbers = new NumberTexts();
         var lastRow = 0;
         var lastColumn = 0;
         using var x = Open(entry);
@@ -349,7 +371,7 @@ public sealed class XlsxReader : IWorkbookReader
 
         if (x.EOF || x.IsEmptyElement)
         {
-            return new SheetTable(rows.ToArray(), 0, 0, formats);
+            return new SheetTable(rows.ToArray(), 0, 0, formats, numbers);
         }
 
         var currentRow = 0;
@@ -435,7 +457,7 @@ public sealed class XlsxReader : IWorkbookReader
                     }
                 }
 
-                var cell = MakeCell(type, value, isInline, style, shared);
+                var cell = MakeCell(type, value, isInline, style, shared, numbers);
                 if (cell.Kind == CellKind.None && style == 0)
                 {
                     continue;
@@ -447,7 +469,7 @@ public sealed class XlsxReader : IWorkbookReader
                 }
 
                 rowCells[column] = cell;
-                if (cell.Kind != CellKind.None && !string.IsNullOrEmpty(cell.Value))
+                if (cell.HasValue)
                 {
                     rowLastColumn = Math.Max(rowLastColumn, column);
                 }
@@ -469,13 +491,13 @@ public sealed class XlsxReader : IWorkbookReader
                 lastColumn = Math.Max(lastColumn, rowLastColumn);
             }
 
-            if (stop != null && stop.StopsAfter(currentRow, rowCells, lastRow, lastColumn, formats))
+            if (stop != null && stop.StopsAfter(currentRow, rowCells, lastRow, lastColumn, formats, numbers))
             {
-                return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats, complete: false);
+                return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats, numbers, stop.Key, stop.KeyRow);
             }
         }
 
-        return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats);
+        return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats, numbers);
     }
 
     /// <summary>
@@ -527,8 +549,12 @@ public sealed class XlsxReader : IWorkbookReader
         private int claimedRow;
         private int claimedColumn;
         private int previousRow;
-        private bool found;
         private bool readAll;
+
+        public string Key => key;
+
+        /// <summary>The first row from row 2 on whose column 1 shows the key; 0 until it is read.</summary>
+        public int KeyRow { get; private set; }
 
         public void Claim(string? reference)
         {
@@ -554,7 +580,7 @@ public sealed class XlsxReader : IWorkbookReader
             previousRow = row;
         }
 
-        public bool StopsAfter(int row, List<RawCell> cells, int lastRow, int lastColumn, NumberFormatTable formats)
+        public bool StopsAfter(int row, List<RawCell> cells, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers)
         {
             if (readAll)
             {
@@ -567,16 +593,24 @@ public sealed class XlsxReader : IWorkbookReader
                 return false;
             }
 
-            if (!found && row >= 2 && cells.Count > 1 && string.Equals(SheetTable.TextOf(cells[1], formats), key, StringComparison.Ordinal))
+            if (KeyRow == 0 && row >= 2 && cells.Count > 1 && string.Equals(SheetTable.TextOf(cells[1], formats, numbers), key, StringComparison.Ordinal))
             {
-                found = true;
+                if (!cells[1].HasValue)
+                {
+                    // shown but not a value (an empty boolean shows FALSE): whether its row counts
+                    // depends on rows further down
+                    readAll = true;
+                    return false;
+                }
+
+                KeyRow = row;
             }
 
-            return found && (claimedRow == 0 || lastColumn == claimedColumn);
+            return KeyRow != 0 && (claimedRow == 0 || lastColumn == claimedColumn);
         }
     }
 
-    private static RawCell MakeCell(string? type, string? value, bool isInline, int style, string[] shared)
+    private static RawCell MakeCell(string? type, string? value, bool isInline, int style, string[] shared, NumberTexts numbers)
     {
         if (isInline)
         {
@@ -591,7 +625,14 @@ public sealed class XlsxReader : IWorkbookReader
         switch (type)
         {
             case null or "n":
-                return value.Length == 0 ? new RawCell(CellKind.None, null, style) : new RawCell(CellKind.Number, value, style);
+                if (value.Length == 0)
+                {
+                    return new RawCell(CellKind.None, null, style);
+                }
+
+                return value.Length <= NumberTexts.BlockSize
+                    ? new RawCell(style, numbers.Add(value), value.Length)
+                    : new RawCell(CellKind.Number, value, style);
             case "s":
                 if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index >= 0 && index < shared.Length)
                 {
