@@ -32,6 +32,7 @@ internal static class SheetCache
             return kept;
         }
 
+        Drop(path);
         return Keep(file, parse(stream));
     }
 
@@ -44,12 +45,19 @@ internal static class SheetCache
     {
         var file = Stamp.Of(path, stream);
         var kept = Kept(file);
-        if (kept != null && (kept.IsComplete || kept.FindKeyRow(key, lastMatch: false) != 0))
+        if (kept == null)
+        {
+            return Keep(file, parseUntilKey(stream));
+        }
+
+        if (kept.IsComplete || kept.FindKeyRow(key, lastMatch: false) != 0)
         {
             return kept;
         }
 
-        return Keep(file, kept == null ? parseUntilKey(stream) : parse(stream));
+        // the part kept does not reach the key: the whole sheet takes its place
+        Drop(path);
+        return Keep(file, parse(stream));
     }
 
     /// <summary>Forgets the sheet of the file at <paramref name="path"/> (it has just been saved).</summary>
@@ -71,11 +79,24 @@ internal static class SheetCache
         }
     }
 
+    /// <summary>The sheet kept for the file as it is now; one kept for an older state is dropped at
+    /// once, so it is not carried while the new one is parsed.</summary>
     private static SheetTable? Kept(Stamp file)
     {
         lock (Entries)
         {
-            return Entries.TryGetValue(file.Key, out var kept) && kept.Length == file.Length && kept.Written == file.Written ? kept.Sheet : null;
+            if (!Entries.TryGetValue(file.Key, out var kept))
+            {
+                return null;
+            }
+
+            if (kept.Length == file.Length && kept.Written == file.Written)
+            {
+                return kept.Sheet;
+            }
+
+            Entries.Remove(file.Key);
+            return null;
         }
     }
 
