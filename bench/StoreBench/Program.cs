@@ -45,11 +45,10 @@ try
     File.Copy(packaged, advanced, true);
     var advancedKeys = ReadKeys(advanced);
     var advancedKey = advancedKeys[advancedKeys.Count / 2];
-    var largeBound = Median(() => RawScanTo(large, 1001), 61);
-    var largeFirst = Median(() => Touch(large, () => ExcelUtility.GetSKillDataInExcel(2000)), 61);
+    // the bound and the read take turns, so a change in the machine's load meets both alike
+    var (largeBound, largeFirst, largeRatio) = Paired(() => RawScanTo(large, 1001), () => Touch(large, () => ExcelUtility.GetSKillDataInExcel(2000)), 61);
     var largeAgain = Median(() => ExcelUtility.GetSKillDataInExcel(2000), 201);
-    var advancedBound = Median(() => RawScanTo(advanced, advancedKey.Row), 101);
-    var advancedFirst = Median(() => Touch(advanced, () => ExcelUtility.GetAdvancedSkill(advancedKey.Id)), 101);
+    var (advancedBound, advancedFirst, advancedRatio) = Paired(() => RawScanTo(advanced, advancedKey.Row), () => Touch(advanced, () => ExcelUtility.GetAdvancedSkill(advancedKey.Id)), 101);
     var advancedAgain = Median(() => ExcelUtility.GetAdvancedSkill(advancedKey.Id), 201);
 
     var n = 0;
@@ -63,10 +62,10 @@ try
     Console.WriteLine(Line("one-row wallet, whole row (GetDiamondDataInExcel)", walletRow, "target <= 2 ms"));
     Console.WriteLine(Line("set one cell and save, off the main thread", setCell, "target <= 200 ms"));
     Console.WriteLine(Line("2,000 x 60: raw bound up to the key's row (row 1001)", largeBound, null));
-    Console.WriteLine(Line("2,000 x 60: first read of the file by key", largeFirst, $"{largeFirst / largeBound:F2}x raw bound; target <= 2x"));
+    Console.WriteLine(Line("2,000 x 60: first read of the file by key", largeFirst, $"{largeRatio:F2}x raw bound (median of pairs); target <= 2x"));
     Console.WriteLine(Line("2,000 x 60: repeated read, file unchanged", largeAgain, "target <= 0.05 ms"));
     Console.WriteLine(Line($"AdvancedSkill.xlsx: raw bound up to row {advancedKey.Row}", advancedBound, null));
-    Console.WriteLine(Line("AdvancedSkill.xlsx: first read of the file by key", advancedFirst, $"{advancedFirst / advancedBound:F2}x raw bound; target <= 2x"));
+    Console.WriteLine(Line("AdvancedSkill.xlsx: first read of the file by key", advancedFirst, $"{advancedRatio:F2}x raw bound (median of pairs); target <= 2x"));
     Console.WriteLine(Line("AdvancedSkill.xlsx: repeated read, file unchanged", advancedAgain, "target <= 0.05 ms"));
 
     // 8 writers x 250 writes of different cells of one workbook, with a reader running meanwhile
@@ -177,7 +176,7 @@ static int RawScanTo(string path, int row)
     var nodes = 0;
     if (zip.GetEntry("xl/sharedStrings.xml") is { } strings)
     {
-        using var xml = XmlReader.Create(strings.Open());
+        using var xml = OpenXml(strings);
         while (xml.Read())
         {
             if (xml.NodeType == XmlNodeType.Text)
@@ -187,7 +186,7 @@ static int RawScanTo(string path, int row)
         }
     }
 
-    using (var xml = XmlReader.Create(zip.GetEntry("xl/worksheets/sheet1.xml")!.Open()))
+    using (var xml = OpenXml(zip.GetEntry("xl/worksheets/sheet1.xml")!))
     {
         while (xml.Read())
         {
@@ -206,6 +205,10 @@ static int RawScanTo(string path, int row)
     return nodes;
 }
 
+// Raw reads close what they open, as every reader must: an inflater left open is freed later on
+// the finalizer's thread, off the clock.
+static XmlReader OpenXml(ZipArchiveEntry part) => XmlReader.Create(part.Open(), new XmlReaderSettings { CloseInput = true });
+
 // The least any reader must do: inflate the shared strings and the sheet and walk their XML.
 static int RawScan(string path)
 {
@@ -214,7 +217,7 @@ static int RawScan(string path)
     var nodes = 0;
     foreach (var part in new[] { "xl/sharedStrings.xml", "xl/worksheets/sheet1.xml" })
     {
-        using var xml = XmlReader.Create(zip.GetEntry(part)!.Open());
+        using var xml = OpenXml(zip.GetEntry(part)!);
         while (xml.Read())
         {
             if (xml.NodeType == XmlNodeType.Text)
@@ -227,14 +230,45 @@ static int RawScan(string path)
     return nodes;
 }
 
-static double Median(Func<object?> action, int runs)
+// The medians of a bound and of a read timed in turns, and the median of the read's time over the
+// bound's in each pair.
+static (double Bound, double Read, double Ratio) Paired(Func<object?> bound, Func<object?> read, int runs)
 {
-    // warm the code paths through the JIT's tiers (promotion to optimised code lags by a timer)
+    Warm(() => { bound(); return read(); });
+    var bounds = new double[runs];
+    var reads = new double[runs];
+    var ratios = new double[runs];
+    for (var i = 0; i < runs; i++)
+    {
+        var clock = Stopwatch.StartNew();
+        bound();
+        bounds[i] = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        read();
+        reads[i] = clock.Elapsed.TotalMilliseconds;
+        ratios[i] = reads[i] / bounds[i];
+    }
+
+    Array.Sort(bounds);
+    Array.Sort(reads);
+    Array.Sort(ratios);
+    return (bounds[runs / 2], reads[runs / 2], ratios[runs / 2]);
+}
+
+// warm the code paths through the JIT's tiers
+static void Warm(Func<object?> action)
+{
     var warm = Stopwatch.StartNew();
-    for (var i = 0; i < 30 || warm.Elapsed.TotalSeconds < 1.5; i++)
+    // a method needs some 30 calls for each of the JIT's later tiers, and the compiles run behind a timer
+    for (var i = 0; i < 100 || warm.Elapsed.TotalSeconds < 1.5; i++)
     {
         action();
     }
+}
+
+static double Median(Func<object?> action, int runs)
+{
+    Warm(action);
 
     var times = new double[runs];
     for (var i = 0; i < runs; i++)

@@ -149,7 +149,14 @@ public class SpreadsheetTests
     /// <summary>A builder workbook whose sheet part is replaced by hand-written XML.</summary>
     internal static SheetTable WithSheetXml(string sheetXml)
     {
-        var memory = new MemoryStream();
+        using var memory = new MemoryStream(WorkbookWithSheetXml(sheetXml));
+        return Spreadsheets.Reader.ReadFirstSheet(memory);
+    }
+
+    /// <summary>The bytes of a builder workbook whose sheet part is <paramref name="sheetXml"/>.</summary>
+    internal static byte[] WorkbookWithSheetXml(string sheetXml)
+    {
+        using var memory = new MemoryStream();
         WorkbookBuilder.Write(memory, new[] { new object?[] { "x" } });
         using (var zip = new ZipArchive(memory, ZipArchiveMode.Update, leaveOpen: true))
         {
@@ -158,7 +165,11 @@ public class SpreadsheetTests
             s.Write(Encoding.UTF8.GetBytes(sheetXml));
         }
 
-        memory.Position = 0;
-        return Spreadsheets.Reader.ReadFirstSheet(memory);
+        return memory.ToArray();
     }
+
+    /// <summary>A sheet part holding <paramref name="body"/> (row elements), after an optional dimension.</summary>
+    internal static string SheetXml(string body, string? dimension = null) =>
+        "<?xml version=\"1.0\" encoding=\"UTF-8\"?><worksheet xmlns=\"http://schemas.openxmlformats.org/spreadsheetml/2006/main\">"
+        + (dimension == null ? "" : "<dimension ref=\"" + dimension + "\"/>") + "<sheetData>" + body + "</sheetData></worksheet>";
 }

@@ -81,9 +81,25 @@ public static partial class ExcelUtility
     internal static SheetTable ReadSheet(string name)
     {
         var path = GetPath(name) ?? throw NotCatalogued(name);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1 << 16);
-        return SheetCache.Get(path, stream, s => WorkbookErrors.Read(name, path, () => Spreadsheets.Reader.ReadFirstSheet(s)));
+        using var stream = Open(path);
+        return SheetCache.Get(path, stream, s => Parse(name, path, s, null));
     }
+
+    /// <summary>As <see cref="ReadSheet"/>, but a sheet that may end at the first row whose column 1 shows
+    /// <paramref name="key"/>: a first read of the file stops there. Such a sheet is never empty.</summary>
+    internal static SheetTable ReadSheetForKey(string name, string key)
+    {
+        var path = GetPath(name) ?? throw NotCatalogued(name);
+        using var stream = Open(path);
+        return SheetCache.GetForKey(path, stream, key, s => Parse(name, path, s, null), s => Parse(name, path, s, key));
+    }
+
+    private static FileStream Open(string path) => new(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1 << 16);
+
+    private static SheetTable Parse(string name, string path, FileStream stream, string? untilKey) =>
+        WorkbookErrors.Read(name, path, () => untilKey == null
+            ? Spreadsheets.Reader.ReadFirstSheet(stream)
+            : Spreadsheets.Reader.ReadFirstSheetUntilKey(stream, untilKey));
 
     /// <summary>A row's texts, remembered as row <paramref name="r"/> of <paramref name="name"/> so a record built from it can say where it came from.</summary>
     private static string[] RowOf(SheetTable sheet, int r, string name)
@@ -93,9 +109,10 @@ public static partial class ExcelUtility
         return row;
     }
 
-    private static SheetTable ReadSheetWithRange(string name)
+    private static SheetTable ReadSheetWithRange(string name) => WithRange(name, ReadSheet(name));
+
+    private static SheetTable WithRange(string name, SheetTable sheet)
     {
-        var sheet = ReadSheet(name);
         if (!sheet.HasUsedRange)
         {
             throw new WorkbookException(name, GetPath(name), 0, 0, "the sheet holds no cells");
@@ -120,7 +137,8 @@ public static partial class ExcelUtility
     /// <summary>The row's texts over all used columns, or an array of as many unset entries.</summary>
     private static string?[] FindRow(string name, string key, bool lastMatch)
     {
-        var sheet = ReadSheetWithRange(name);
+        // a first match can stop at its row; a last match needs every row anyway
+        var sheet = lastMatch ? ReadSheetWithRange(name) : WithRange(name, ReadSheetForKey(name, key));
         var found = sheet.FindKeyRow(key, lastMatch);
         return found == 0 ? new string?[sheet.LastColumn] : RowOf(sheet, found, name);
     }

@@ -28,14 +28,21 @@ internal sealed class NumberFormatTable
 
     public bool Date1904 { get; }
 
-    public string FormatNumber(string raw, int style)
+    public string FormatNumber(ReadOnlySpan<char> raw, int style)
     {
-        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        var code = style >= 0 && style < styleFormats.Length ? styleFormats[style] : General;
+        if (IsPlainInteger(raw) && string.Equals(code, General, StringComparison.Ordinal))
         {
-            return raw;
+            // IDs and counts: General shows an integer of up to ten digits as written, so the
+            // commonest cell skips parsing and formatting
+            return raw.ToString();
         }
 
-        var code = style >= 0 && style < styleFormats.Length ? styleFormats[style] : General;
+        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        {
+            return raw.ToString();
+        }
+
         var format = Parsed.GetOrAdd(code, static c => new NumberFormat(c));
         if (!format.IsValid)
         {
@@ -56,6 +63,27 @@ internal sealed class NumberFormatTable
             // a date format over a number outside the calendar: spreadsheets show the number
             return Parsed.GetOrAdd(General, static c => new NumberFormat(c)).Format(value, CultureInfo.InvariantCulture, Date1904);
         }
+    }
+
+    /// <summary>An integer as a spreadsheet writes it: an optional minus, then one to ten digits without a leading zero.</summary>
+    private static bool IsPlainInteger(ReadOnlySpan<char> raw)
+    {
+        var start = raw.Length > 1 && raw[0] == '-' ? 1 : 0;
+        var digits = raw.Length - start;
+        if (digits is < 1 or > 10 || (raw[start] == '0' && (digits > 1 || start == 1)))
+        {
+            return false;
+        }
+
+        for (var i = start; i < raw.Length; i++)
+        {
+            if (!char.IsAsciiDigit(raw[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -5,47 +5,63 @@ namespace Platform.Spreadsheet;
 /// <summary>
 /// The cells of one worksheet as read from a workbook file, with the displayed text of each cell.
 /// Rows and columns count from 1. Texts are formatted on demand, so a caller that looks at one
-/// column of every row pays for the formatting of that column only.
+/// column of every row pays for the formatting of that column only. A sheet read only up to a
+/// key's row (<see cref="IsComplete"/> false) knows the rows up to there and nothing after.
 /// </summary>
 public sealed class SheetTable
 {
     private readonly RawCell[]?[] rows;
     private readonly NumberFormatTable formats;
+    private readonly NumberTexts numbers;
     private Dictionary<string, (int First, int Last)>? keys;
 
-    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats)
+    // the key a sheet read up to a key was read for, and its row: the first question asked of it
+    private readonly (string Key, int Row)? readFor;
+
+    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers)
     {
         this.rows = rows;
         LastRow = lastRow;
         LastColumn = lastColumn;
         this.formats = formats;
+        this.numbers = numbers;
+        IsComplete = true;
     }
 
-    /// <summary>The last row that holds a non-empty value; 0 when the sheet holds none.</summary>
+    /// <summary>A sheet read up to the first row from row 2 on whose column 1 shows <paramref name="key"/>, row <paramref name="keyRow"/>.</summary>
+    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers, string key, int keyRow)
+        : this(rows, lastRow, lastColumn, formats, numbers)
+    {
+        IsComplete = false;
+        readFor = (key, keyRow);
+    }
+
+    /// <summary>The last row that holds a non-empty value; 0 when the sheet holds none. Of the rows read, when the sheet is not complete.</summary>
     public int LastRow { get; }
 
-    /// <summary>The last column that holds a non-empty value; 0 when the sheet holds none.</summary>
+    /// <summary>The last column that holds a non-empty value; 0 when the sheet holds none. Of the rows read, when the sheet is not complete.</summary>
     public int LastColumn { get; }
+
+    /// <summary>False when the sheet was read only up to a key's row (see <see cref="IWorkbookReader.ReadFirstSheetUntilKey"/>).</summary>
+    public bool IsComplete { get; }
 
     public bool HasUsedRange => LastRow > 0;
 
     /// <summary>True when the cell holds a non-empty value.</summary>
-    public bool HasValue(int row, int column)
-    {
-        var cell = Find(row, column);
-        return cell.Kind != CellKind.None && !string.IsNullOrEmpty(cell.Value);
-    }
+    public bool HasValue(int row, int column) => Find(row, column).HasValue;
 
     /// <summary>The cell's text as a spreadsheet shows it; the empty text for an empty cell.</summary>
-    public string GetText(int row, int column)
+    public string GetText(int row, int column) => TextOf(Find(row, column), formats, numbers);
+
+    /// <summary>The text a spreadsheet shows for a stored cell; the one conversion every read uses.</summary>
+    internal static string TextOf(RawCell cell, NumberFormatTable formats, NumberTexts numbers)
     {
-        var cell = Find(row, column);
         switch (cell.Kind)
         {
             case CellKind.None:
                 return string.Empty;
             case CellKind.Number:
-                return formats.FormatNumber(cell.Value!, cell.Style);
+                return formats.FormatNumber(cell.Text(numbers), cell.Style);
             case CellKind.Boolean:
                 return cell.Value == "1" || string.Equals(cell.Value, "true", StringComparison.OrdinalIgnoreCase) ? "TRUE" : "FALSE";
             default:
@@ -68,9 +84,20 @@ public sealed class SheetTable
     /// <summary>
     /// The first (or last) row from row 2 on whose column 1 shows <paramref name="key"/>; 0 when none does.
     /// The rows of every key are found in one pass the first time and kept, since the sheet never changes.
+    /// A sheet that is not complete answers first matches only, and 0 means "not in the rows read".
     /// </summary>
     public int FindKeyRow(string key, bool lastMatch)
     {
+        if (lastMatch && !IsComplete)
+        {
+            throw new InvalidOperationException("the last match of a key needs the whole sheet, and this one was read only up to a key");
+        }
+
+        if (!lastMatch && readFor is { } read && string.Equals(read.Key, key, StringComparison.Ordinal))
+        {
+            return read.Row;
+        }
+
         var index = Volatile.Read(ref keys);
         if (index == null)
         {
@@ -103,5 +130,5 @@ public sealed class SheetTable
         return cells[column];
     }
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"sheet {LastRow}x{LastColumn}");
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"sheet {LastRow}x{LastColumn}{(IsComplete ? "" : " (read up to a key)")}");
 }

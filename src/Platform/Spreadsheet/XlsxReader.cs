@@ -24,7 +24,15 @@ public sealed class XlsxReader : IWorkbookReader
         CloseInput = true,
     };
 
-    public SheetTable ReadFirstSheet(Stream stream)
+    public SheetTable ReadFirstSheet(Stream stream) => Read(stream, null);
+
+    public SheetTable ReadFirstSheetUntilKey(Stream stream, string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Read(stream, key.Length == 0 ? null : new KeyStop(key));
+    }
+
+    private static SheetTable Read(Stream stream, KeyStop? stop)
     {
         ArgumentNullException.ThrowIfNull(stream);
         try
@@ -38,7 +46,7 @@ public sealed class XlsxReader : IWorkbookReader
                 formats = new NumberFormatTable(Array.Empty<string>(), true);
             }
 
-            return ReadSheet(parts.Sheet, shared, formats);
+            return ReadSheet(parts.Sheet, shared, formats, stop);
         }
         catch (XmlException e)
         {
@@ -231,6 +239,9 @@ public sealed class XlsxReader : IWorkbookReader
     /// </summary>
     private static string ReadRichText(XmlReader x, string tName, string rPhName, StringBuilder text)
     {
+        // most items are one piece of text, taken as the reader gives it; the builder joins runs
+        string? first = null;
+        var pieces = 0;
         text.Clear();
         var depth = x.Depth;
         var textDepth = -1;
@@ -255,12 +266,30 @@ public sealed class XlsxReader : IWorkbookReader
                     break;
                 case XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace
                     when textDepth >= 0:
-                    text.Append(x.Value);
+                    if (pieces++ == 0)
+                    {
+                        first = x.Value;
+                    }
+                    else
+                    {
+                        if (pieces == 2)
+                        {
+                            text.Append(first);
+                        }
+
+                        text.Append(x.Value);
+                    }
+
                     break;
             }
         }
 
-        return Unescape(text.ToString());
+        return Unescape(pieces switch
+        {
+            0 => string.Empty,
+            1 => first!,
+            _ => text.ToString(),
+        });
     }
 
     private static NumberFormatTable ReadStyles(ZipArchiveEntry entry, bool date1904)
@@ -300,10 +329,11 @@ public sealed class XlsxReader : IWorkbookReader
         return new NumberFormatTable(styles.ToArray(), date1904);
     }
 
-    private static SheetTable ReadSheet(ZipArchiveEntry entry, string[] shared, NumberFormatTable formats)
+    private static SheetTable ReadSheet(ZipArchiveEntry entry, string[] shared, NumberFormatTable formats, KeyStop? stop)
     {
         var rows = new List<RawCell[]?> { null };
         var rowCells = new List<RawCell>(64);
+        var numbers = new NumberTexts();
         var lastRow = 0;
         var lastColumn = 0;
         using var x = Open(entry);
@@ -314,21 +344,34 @@ public sealed class XlsxReader : IWorkbookReader
         var isName = nt.Add("is");
         var tName = nt.Add("t");
         var rPhName = nt.Add("rPh");
+        var rName = nt.Add("r");
+        var sName = nt.Add("s");
         var sheetDataName = nt.Add("sheetData");
+        var dimensionName = nt.Add("dimension");
         var inlineText = new StringBuilder();
 
-        // skip to the sheet data; nothing before it holds cells
+        // skip to the sheet data; nothing before it holds cells, and the dimension only claims an extent
         while (x.Read())
         {
-            if (x.NodeType == XmlNodeType.Element && ReferenceEquals(x.LocalName, sheetDataName))
+            if (x.NodeType != XmlNodeType.Element)
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(x.LocalName, sheetDataName))
             {
                 break;
+            }
+
+            if (ReferenceEquals(x.LocalName, dimensionName))
+            {
+                stop?.Claim(x.GetAttribute("ref"));
             }
         }
 
         if (x.EOF || x.IsEmptyElement)
         {
-            return new SheetTable(rows.ToArray(), 0, 0, formats);
+            return new SheetTable(rows.ToArray(), 0, 0, formats, numbers);
         }
 
         var currentRow = 0;
@@ -342,6 +385,7 @@ public sealed class XlsxReader : IWorkbookReader
 
             var r = x.GetAttribute("r");
             currentRow = r != null && int.TryParse(r, NumberStyles.None, CultureInfo.InvariantCulture, out var rn) ? rn : currentRow + 1;
+            stop?.RowStarts(currentRow);
             if (x.IsEmptyElement)
             {
                 continue;
@@ -358,10 +402,36 @@ public sealed class XlsxReader : IWorkbookReader
                     continue;
                 }
 
-                var reference = x.GetAttribute("r");
+                // one pass over the attributes: looking each up by name walks them all every time
+                string? reference = null, type = null, s = null;
+                if (x.MoveToFirstAttribute())
+                {
+                    do
+                    {
+                        if (x.Prefix.Length != 0)
+                        {
+                            continue;
+                        }
+
+                        var attribute = x.LocalName;
+                        if (ReferenceEquals(attribute, rName))
+                        {
+                            reference = x.Value;
+                        }
+                        else if (ReferenceEquals(attribute, tName))
+                        {
+                            type = x.Value;
+                        }
+                        else if (ReferenceEquals(attribute, sName))
+                        {
+                            s = x.Value;
+                        }
+                    }
+                    while (x.MoveToNextAttribute());
+                    x.MoveToElement();
+                }
+
                 column = reference != null && CellReference.TryParse(reference, out _, out var col) && col > 0 ? col : column + 1;
-                var type = x.GetAttribute("t");
-                var s = x.GetAttribute("s");
                 var style = s != null && int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var sv) ? sv : 0;
                 string? value = null;
                 var isInline = false;
@@ -377,11 +447,7 @@ public sealed class XlsxReader : IWorkbookReader
 
                         if (ReferenceEquals(x.LocalName, vName))
                         {
-                            value = x.IsEmptyElement ? string.Empty : x.ReadElementContentAsString();
-                            if (x.Depth <= cellDepth)
-                            {
-                                break;
-                            }
+                            value = x.IsEmptyElement ? string.Empty : ReadValue(x);
                         }
                         else if (ReferenceEquals(x.LocalName, isName) && !x.IsEmptyElement)
                         {
@@ -391,7 +457,7 @@ public sealed class XlsxReader : IWorkbookReader
                     }
                 }
 
-                var cell = MakeCell(type, value, isInline, style, shared);
+                var cell = MakeCell(type, value, isInline, style, shared, numbers);
                 if (cell.Kind == CellKind.None && style == 0)
                 {
                     continue;
@@ -403,7 +469,7 @@ public sealed class XlsxReader : IWorkbookReader
                 }
 
                 rowCells[column] = cell;
-                if (cell.Kind != CellKind.None && !string.IsNullOrEmpty(cell.Value))
+                if (cell.HasValue)
                 {
                     rowLastColumn = Math.Max(rowLastColumn, column);
                 }
@@ -424,12 +490,127 @@ public sealed class XlsxReader : IWorkbookReader
                 lastRow = Math.Max(lastRow, currentRow);
                 lastColumn = Math.Max(lastColumn, rowLastColumn);
             }
+
+            if (stop != null && stop.StopsAfter(currentRow, rowCells, lastRow, lastColumn, formats, numbers))
+            {
+                return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats, numbers, stop.Key, stop.KeyRow);
+            }
         }
 
-        return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats);
+        return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats, numbers);
     }
 
-    private static RawCell MakeCell(string? type, string? value, bool isInline, int style, string[] shared)
+    /// <summary>
+    /// The text of the value element the reader stands on, which it leaves on the element's end tag:
+    /// its text, character data and white space run together, comments skipped, as the general
+    /// element reader gives it. A value holds no elements; one that does is broken XML.
+    /// </summary>
+    private static string ReadValue(XmlReader x)
+    {
+        string? text = null;
+        StringBuilder? joined = null;
+        while (x.Read())
+        {
+            switch (x.NodeType)
+            {
+                case XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace:
+                    if (text == null)
+                    {
+                        text = x.Value;
+                    }
+                    else
+                    {
+                        (joined ??= new StringBuilder(text)).Append(x.Value);
+                    }
+
+                    break;
+                case XmlNodeType.EndElement:
+                    return joined?.ToString() ?? text ?? string.Empty;
+                case XmlNodeType.Element:
+                    throw new XmlException("a cell value holds an element <" + x.Name + ">");
+            }
+        }
+
+        throw new XmlException("the sheet ends inside a cell value");
+    }
+
+    /// <summary>
+    /// Decides when a read for one key may stop: once the first row from row 2 on whose column 1
+    /// shows the key has been read, and nothing read so far says a later row could still matter to
+    /// that answer. A row's answer is its cells over the sheet's used columns, so the one thing the
+    /// rest of the sheet could change is the width. The sheet's dimension may claim an extent;
+    /// spreadsheets keep it right, but stale ones exist, so it is never taken as the width: a
+    /// claim wider than the columns read so far makes the read go on until a row reaches it, and a
+    /// claim that the cells contradict (or that does not parse) makes it read everything. So do rows
+    /// that do not come in rising order, where a later row could stand before the key's row.
+    /// </summary>
+    private sealed class KeyStop(string key)
+    {
+        private int claimedRow;
+        private int claimedColumn;
+        private int previousRow;
+        private bool readAll;
+
+        public string Key => key;
+
+        /// <summary>The first row from row 2 on whose column 1 shows the key; 0 until it is read.</summary>
+        public int KeyRow { get; private set; }
+
+        public void Claim(string? reference)
+        {
+            var last = reference == null ? null : reference[(reference.IndexOf(':', StringComparison.Ordinal) + 1)..];
+            if (last != null && CellReference.TryParse(last, out var row, out var column) && row > 0)
+            {
+                claimedRow = row;
+                claimedColumn = column;
+            }
+            else
+            {
+                readAll = true;
+            }
+        }
+
+        public void RowStarts(int row)
+        {
+            if (row <= previousRow)
+            {
+                readAll = true;
+            }
+
+            previousRow = row;
+        }
+
+        public bool StopsAfter(int row, List<RawCell> cells, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers)
+        {
+            if (readAll)
+            {
+                return false;
+            }
+
+            if (claimedRow > 0 && (lastRow > claimedRow || lastColumn > claimedColumn))
+            {
+                readAll = true;
+                return false;
+            }
+
+            if (KeyRow == 0 && row >= 2 && cells.Count > 1 && string.Equals(SheetTable.TextOf(cells[1], formats, numbers), key, StringComparison.Ordinal))
+            {
+                if (!cells[1].HasValue)
+                {
+                    // shown but not a value (an empty boolean shows FALSE): whether its row counts
+                    // depends on rows further down
+                    readAll = true;
+                    return false;
+                }
+
+                KeyRow = row;
+            }
+
+            return KeyRow != 0 && (claimedRow == 0 || lastColumn == claimedColumn);
+        }
+    }
+
+    private static RawCell MakeCell(string? type, string? value, bool isInline, int style, string[] shared, NumberTexts numbers)
     {
         if (isInline)
         {
@@ -444,7 +625,14 @@ public sealed class XlsxReader : IWorkbookReader
         switch (type)
         {
             case null or "n":
-                return value.Length == 0 ? new RawCell(CellKind.None, null, style) : new RawCell(CellKind.Number, value, style);
+                if (value.Length == 0)
+                {
+                    return new RawCell(CellKind.None, null, style);
+                }
+
+                return value.Length <= NumberTexts.BlockSize
+                    ? new RawCell(style, numbers.Add(value), value.Length)
+                    : new RawCell(CellKind.Number, value, style);
             case "s":
                 if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index >= 0 && index < shared.Length)
                 {
