@@ -10,5 +10,7 @@ cd "$(dirname "$0")/.."
 extra_packages=(clang zlib1g-dev)
 source scripts/setup.sh
 out=src/App/bin/Release/fast
-dotnet publish src/App/App.csproj -c Release --use-current-runtime -p:PublishAot=true -o "$out" -v quiet -nologo "$@"
+# its own build folders (artifacts/native): the plain builds of play.sh and test.sh then never
+# make it compile everything again
+dotnet publish src/App/App.csproj -c Release --use-current-runtime -p:PublishAot=true --artifacts-path artifacts/native -o "$out" -v quiet -nologo "$@"
 echo "$out/WallGuard"
