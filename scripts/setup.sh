@@ -11,6 +11,9 @@ packages=(
   libasound2                     # sound (the game runs silently without a device)
 )
 
+# a script that needs more (scripts/publish.sh: the native compiler's) names it before sourcing this
+packages+=(${extra_packages[@]+"${extra_packages[@]}"})
+
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")

@@ -19,17 +19,21 @@ public static class GameRunner
 
     public static int RunHeadless(AppOptions options, InputScript? script, InputReplay? replay = null)
     {
+        HoldCollections();
         var clock = new VirtualClock();
         var seed = options.Seed ?? Environment.TickCount;
         using var engine = new Engine(Options(options, clock, seed));
         using var signals = QuitOnSignals(engine);
+        StartupPhases.Mark("engine");
         GameBoot.Boot(engine);
         var launcher = Launch(options);
+        StartupPhases.Mark("boot");
         using var recording = Record(options, seed);
         var runner = new HeadlessRunner(engine, clock, script, recording, replay);
         runner.Loop.FrameLimit = options.Frames ?? (options.UntilEnd || script != null ? null
             : replay != null ? replay.LastStep + ReplayTailFrames : DefaultHeadlessFrames);
         runner.Loop.Run();
+        StartupPhases.Mark("quit");
         return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
     }
 
@@ -74,6 +78,26 @@ public static class GameRunner
         }
 
         return script is { Failures: > 0 } || launcher?.Error != null || options.Refusal != null ? 1 : 0;
+    }
+
+    /// <summary>Bytes a headless run may allocate before its first collection.</summary>
+    private const long HeadlessAllocationBeforeCollecting = 96L << 20;
+
+    /// <summary>
+    /// A headless run is short and allocates a few dozen megabytes: a collection in the middle,
+    /// with all the parsed workbooks alive, costs more than the whole battle. Collections wait
+    /// until the run has allocated this much; past it they run as always.
+    /// </summary>
+    private static void HoldCollections()
+    {
+        try
+        {
+            GC.TryStartNoGCRegion(HeadlessAllocationBeforeCollecting);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            Log.Debug("collections not held: " + e.Message);
+        }
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using App;
 using Platform;
 
+StartupPhases.Mark("runtime");
 var (options, error) = AppOptions.Parse(args);
 if (options == null)
 {
@@ -49,6 +50,8 @@ if (options.ReplayPath != null)
     }
 }
 
+StartupPhases.Mark("options");
+
 // one game per data folder: a second one would overwrite the first one's saves
 var (instanceLock, folderError) = StartupChecks.LockDataFolder(options.DataPath);
 if (folderError != null)
@@ -57,6 +60,7 @@ if (folderError != null)
     return 2;
 }
 
+StartupPhases.Mark("lock");
 using (instanceLock)
 {
     if (instanceLock == null)
@@ -86,6 +90,9 @@ using (instanceLock)
     {
         Console.Error.WriteLine("WallGuard: some saves were still running after 10 s");
     }
+
+    StartupPhases.Mark("saves");
+    StartupPhases.Report();
 
     return exit;
 }

@@ -24,6 +24,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void Keys_set_together_are_saved_together_and_a_missing_value_sets_none_of_them()
+    {
+        var path = Path.Combine(dir, "settings.json");
+        var s = new SettingsStore(path);
+        s.SetStrings(("LastOfflineTime", "638700000000000000"), ("LastLogoutDate", "2026-12-23"), ("Data", "4"));
+        var again = new SettingsStore(path);
+        Assert.Equal(["638700000000000000", "2026-12-23", "4"], new[] { again.GetString("LastOfflineTime"), again.GetString("LastLogoutDate"), again.GetString("Data") });
+
+        Assert.Throws<ArgumentNullException>(() => s.SetStrings(("Data", "5"), ("LastLogoutDate", null!)));
+        Assert.Equal("4", s.GetString("Data"));
+        Assert.Equal("4", new SettingsStore(path).GetString("Data"));
+    }
+
+    [Fact]
     public void A_damaged_settings_file_is_kept_aside_and_the_game_starts_with_empty_settings()
     {
         var path = Path.Combine(dir, "settings.json");

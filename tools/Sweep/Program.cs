@@ -37,6 +37,9 @@ process, several at once, and sums up how hard each level is.
                        exit with code 1 when one is broken
   --no-build           use the game as last built (otherwise it is built first, so the
                        packaged workbooks it plays are the ones under ExcelFiles/)
+  --plain              play the plain build (dotnet WallGuard.dll) even where the native
+                       program of scripts/publish.sh is there; without it the sweep plays
+                       (and rebuilds) the native program whenever it has been built once
   --help               this text
 
 A whole-game sweep: dotnet run -c Release --project tools/Sweep -- --seeds 20 --endless
@@ -55,7 +58,7 @@ for (var i = 0; i < args.Length; i++)
         case "--help" or "-h":
             Console.WriteLine(Help);
             return 0;
-        case "--endless" or "--no-build" or "--check":
+        case "--endless" or "--no-build" or "--check" or "--plain":
             o[a] = "1";
             break;
         case "--merge":
@@ -102,20 +105,20 @@ try
 
     var root = RepositoryRoot();
     var outDir = Path.GetFullPath(o.GetValueOrDefault("--out", "sweep-out"));
-    var gameDir = Path.Combine(root, "src", "App", "bin", "Release", "net10.0");
-    var gameDll = Path.Combine(gameDir, "WallGuard.dll");
-    if (!o.ContainsKey("--no-build") && !Build(root))
+    var native = GameProgram.NativeIn(root);
+    var game = native.Exists && !o.ContainsKey("--plain") ? native : GameProgram.PlainIn(root);
+    if (!o.ContainsKey("--no-build") && !game.Make(root))
     {
         return 1;
     }
 
-    if (!File.Exists(gameDll))
+    if (!game.Exists)
     {
-        return Fail(gameDll + " is not built (run without --no-build)");
+        return Fail(game.Path + " is not built (run without --no-build)");
     }
 
     // the packaged workbooks the game plays: read, never written
-    ExcelDataUtility.UseWritableFolder(() => gameDir);
+    ExcelDataUtility.UseWritableFolder(() => game.Folder);
     var levels = Levels();
 
     if (o.ContainsKey("--merge"))
@@ -182,7 +185,7 @@ try
     if (o.TryGetValue("--profile", out var profileArg))
     {
         profile = Path.GetFullPath(profileArg);
-        var t = SeedProfile(gameDll, profile);
+        var t = SeedProfile(game, profile);
         if (t == null)
         {
             return 1;
@@ -197,7 +200,7 @@ try
         foreach (var chapter in part.Select(r => r.Level == Run.Endless ? levels.Values.Max(l => l.Chapter) : levels[r.Level].Chapter).Distinct())
         {
             var file = Path.Combine(profile, "chapter" + chapter.ToString(CultureInfo.InvariantCulture) + ".json");
-            var t = File.Exists(file) ? SeedProfile(gameDll, file) : null;
+            var t = File.Exists(file) ? SeedProfile(game, file) : null;
             if (t == null)
             {
                 Console.Error.WriteLine("sweep: chapter " + chapter.ToString(CultureInfo.InvariantCulture) + " needs the profile " + file);
@@ -213,7 +216,7 @@ try
 
     Console.Error.WriteLine("sweep: " + part.Count.ToString(CultureInfo.InvariantCulture) + " battles, " + jobs.ToString(CultureInfo.InvariantCulture) + " at once" + label);
     var watch = Stopwatch.StartNew();
-    var runner = new Runner(gameDll, pick, templateOf, jobs, TimeSpan.FromSeconds(180));
+    var runner = new Runner(game, pick, templateOf, jobs, TimeSpan.FromSeconds(180));
     var results = await runner.PlayAll(part);
     watch.Stop();
     foreach (var t in templates.Values)
@@ -337,16 +340,10 @@ static int Positive(string text, string name) =>
         : throw new ArgumentException(name + " needs a positive whole number, not '" + text + "'");
 
 // the profile goes in once, through the game itself; every battle then starts from a copy of that folder
-static string? SeedProfile(string gameDll, string profile)
+static string? SeedProfile(GameProgram game, string profile)
 {
     var folder = Directory.CreateTempSubdirectory("sweep-profile-").FullName;
-    var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-    foreach (var a in new[] { gameDll, "--headless", "--frames", "1", "--profile", profile, "--data-dir", folder })
-    {
-        start.ArgumentList.Add(a);
-    }
-
-    using var p = Process.Start(start)!;
+    using var p = Process.Start(game.Start(["--headless", "--frames", "1", "--profile", profile, "--data-dir", folder]))!;
     var err = p.StandardError.ReadToEndAsync();
     _ = p.StandardOutput.ReadToEnd();
     p.WaitForExit();
@@ -359,28 +356,6 @@ static string? SeedProfile(string gameDll, string profile)
     }
 
     return folder;
-}
-
-static bool Build(string root)
-{
-    Console.Error.WriteLine("sweep: building the game");
-    var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, WorkingDirectory = root };
-    foreach (var a in new[] { "build", "src/App/App.csproj", "-c", "Release", "-v", "quiet", "-nologo" })
-    {
-        start.ArgumentList.Add(a);
-    }
-
-    using var p = Process.Start(start)!;
-    var output = p.StandardOutput.ReadToEnd();
-    p.WaitForExit();
-    if (p.ExitCode != 0)
-    {
-        Console.Error.WriteLine(output);
-        Console.Error.WriteLine("sweep: the game does not build");
-        return false;
-    }
-
-    return true;
 }
 
 static string RepositoryRoot()

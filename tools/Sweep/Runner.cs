@@ -8,7 +8,7 @@ namespace Sweep;
 /// Plays the runs, each in its own game process (the game keeps its run state in statics) with its
 /// own fresh data folder, several at once, and draws a progress bar on the terminal.
 /// </summary>
-public sealed class Runner(string gameDll, string pick, Func<Run, string?> templateOf, int jobs, TimeSpan timeout)
+public sealed class Runner(GameProgram game, string pick, Func<Run, string?> templateOf, int jobs, TimeSpan timeout)
 {
     public async Task<List<Run>> PlayAll(IReadOnlyList<Run> runs)
     {
@@ -45,22 +45,12 @@ public sealed class Runner(string gameDll, string pick, Func<Run, string?> templ
                 CopyFolder(template, dataDir);
             }
 
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[]
-            {
-                gameDll, "--headless", "--until-end", "--battle", run.Level == Run.Endless ? "endless" : run.Level.ToString(CultureInfo.InvariantCulture),
+            var start = game.Start(
+            [
+                "--headless", "--until-end", "--battle", run.Level == Run.Endless ? "endless" : run.Level.ToString(CultureInfo.InvariantCulture),
                 "--seed", run.Seed.ToString(CultureInfo.InvariantCulture), "--pick", pick, "--data-dir", dataDir,
-            })
-            {
-                start.ArgumentList.Add(a);
-            }
-
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+            ]);
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + game.Path);
             var stderr = process.StandardError.ReadToEndAsync();
             var stdout = process.StandardOutput.ReadToEndAsync();
             using var cancel = new CancellationTokenSource(timeout);

@@ -157,6 +157,7 @@ public sealed class BattleLauncher : Component
             return;
         }
 
+        StartupPhases.Mark("battle start");
         if (Error == null)
         {
             Log.Info("battle started: " + (Endless ? "endless" : "level " + LevelId.ToString(CultureInfo.InvariantCulture)));
@@ -207,6 +208,7 @@ public sealed class BattleLauncher : Component
             HeroLevel = GlobalData.PlayerData?.Level ?? 1,
             Picks = GlobalData.Picks.ToArray(),
         };
+        StartupPhases.Mark("battle");
         if (UntilEnd)
         {
             Output.WriteLine(Result.ToJson());

@@ -68,6 +68,7 @@ public static class GlobalSceneData
             Battle.GlobalData.LoadAssistantArray();
             EventCenter.TriggerEvent(new EnterGameSceneEvent());
             StartUp?.SetActive(true);
+            StartupPhases.Mark("enter");
         }
         catch (Exception e)
         {

@@ -164,9 +164,11 @@ public sealed class InitExcelData : Component
         var now = LocalClock.Now;
         try
         {
-            Settings.SetString(LastOfflineTimeKey, now.Ticks.ToString(CultureInfo.InvariantCulture));
-            Settings.SetString(LastLogoutDateKey, now.ToString(DateFormat, CultureInfo.InvariantCulture));
-            Settings.SetString(lastData, GlobalData.SignCount.ToString(CultureInfo.InvariantCulture));
+            // one save for the three: the next start never reads a time stamp without its date
+            Settings.SetStrings(
+                (LastOfflineTimeKey, now.Ticks.ToString(CultureInfo.InvariantCulture)),
+                (LastLogoutDateKey, now.ToString(DateFormat, CultureInfo.InvariantCulture)),
+                (lastData, GlobalData.SignCount.ToString(CultureInfo.InvariantCulture)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

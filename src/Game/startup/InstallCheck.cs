@@ -37,8 +37,14 @@ public static class InstallCheck
     /// <returns>The first workbook that is unreadable with no readable backup, or null when all are fine now.</returns>
     public static Workbook? Run(string installed)
     {
-        foreach (var book in Catalogue(installed))
+        // the workbooks are parsed side by side (each parse is kept for the game's first read);
+        // what is restored, and in which order it is told, stays one workbook after the other
+        var books = Catalogue(installed).ToArray();
+        var readable = new bool[books.Length];
+        Parallel.For(0, books.Length, i => readable[i] = Readable(books[i].Installed));
+        for (var i = 0; i < books.Length; i++)
         {
+            var book = books[i];
             if (!File.Exists(book.Installed))
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(book.Installed)!);
@@ -58,7 +64,7 @@ public static class InstallCheck
                 continue;
             }
 
-            if (Readable(book.Installed))
+            if (readable[i])
             {
                 continue;
             }
@@ -100,8 +106,9 @@ public static class InstallCheck
 
         try
         {
+            // through the cache: the game's first read of a workbook checked here parses nothing again
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
-            Spreadsheets.Reader.ReadFirstSheet(stream);
+            SheetCache.Get(path, stream, Spreadsheets.Reader.ReadFirstSheet);
             return true;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or System.Xml.XmlException or FormatException)

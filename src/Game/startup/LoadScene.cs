@@ -70,11 +70,15 @@ public sealed class LoadScene : Component
             yield break;
         }
 
+        StartupPhases.Mark("to copy");
         yield return Guarded(CopyFolder(destination));
+        StartupPhases.Mark("copy");
         if (CopyError == null)
         {
             Step(() => CheckInstalled(destination));
         }
+
+        StartupPhases.Mark("check");
 
         if (CopyError != null)
         {
@@ -108,45 +112,101 @@ public sealed class LoadScene : Component
 
         // held while the copy runs: another game's clean-up sees the folder is alive and leaves it
         using var hold = FileLock.TryAcquire(Path.Combine(staging, StagingLockName));
-        for (var f = 0; f < ExcelDataUtility.Datas.Length; f++)
-        {
-            var folderName = ExcelDataUtility.DataNames[f];
-            var folder = Path.Combine(staging, folderName);
-            Directory.CreateDirectory(folder);
-            foreach (var packaged in ExcelDataUtility.Datas[f])
-            {
-                var fileName = packaged.Replace('\\', '/').Split('/')[^1];
-                yield return GetAndroid();
-                var bytes = ReadPackagedFile(Path.Combine(Storage.PackagedDataPath, "ExcelFiles", folderName, fileName));
-                if (bytes.Length == 0)
-                {
-                    hold?.Dispose();
-                    Fail(staging, folderName + "/" + fileName);
-                    yield break;
-                }
 
-                try
+        // every file is written before any is flushed: the first flush then carries them all to
+        // disk at once, where one flush after each file waits for the disk two dozen times
+        var written = new List<FileStream>();
+        var folders = new List<string>();
+        try
+        {
+            for (var f = 0; f < ExcelDataUtility.Datas.Length; f++)
+            {
+                var folderName = ExcelDataUtility.DataNames[f];
+                var folder = Path.Combine(staging, folderName);
+                Directory.CreateDirectory(folder);
+                folders.Add(folder);
+                foreach (var packaged in ExcelDataUtility.Datas[f])
                 {
-                    using var file = new FileStream(Path.Combine(folder, fileName), FileMode.CreateNew, FileAccess.Write);
-                    file.Write(bytes);
-                    file.Flush(true);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error(e.Message);
-                    hold?.Dispose();
-                    Fail(staging, folderName + "/" + fileName);
-                    yield break;
+                    var fileName = packaged.Replace('\\', '/').Split('/')[^1];
+                    yield return GetAndroid();
+                    var packagedPath = Path.Combine(Storage.PackagedDataPath, "ExcelFiles", folderName, fileName);
+                    var bytes = ReadPackagedFile(packagedPath);
+                    if (bytes.Length == 0 || !Write(written, Path.Combine(folder, fileName), bytes, packagedPath))
+                    {
+                        CloseAll(written);
+                        hold?.Dispose();
+                        Fail(staging, folderName + "/" + fileName);
+                        yield break;
+                    }
                 }
             }
 
-            DurableFolder.Flush(folder);
+            StartupPhases.Mark("copy write");
+            try
+            {
+                foreach (var file in written)
+                {
+                    file.Flush(true);
+                }
+
+                StartupPhases.Mark("copy flush files");
+
+                CloseAll(written);
+                folders.ForEach(DurableFolder.Flush);
+            }
+            catch (IOException e)
+            {
+                Log.Error(e.Message);
+                CloseAll(written);
+                hold?.Dispose();
+                Fail(staging, "ExcelFiles");
+                yield break;
+            }
+        }
+        finally
+        {
+            CloseAll(written);
         }
 
         hold?.Dispose();
         File.Delete(Path.Combine(staging, StagingLockName));
         DurableFolder.Flush(staging);
         Publish(staging, destination);
+    }
+
+    /// <summary>Writes one copied workbook, left open for the flush after the last; false (logged) when it failed.</summary>
+    private static bool Write(List<FileStream> written, string target, byte[] bytes, string packagedPath)
+    {
+        FileStream? file = null;
+        try
+        {
+            // unbuffered: the bytes are in the file before its write time is set
+            file = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+            file.Write(bytes);
+
+            // the copy is the packaged file as it stands, so it keeps the package's write time;
+            // a workbook's parse is then kept from its first read on (a file written just now is
+            // parsed again at every read until it has settled)
+            File.SetLastWriteTimeUtc(file.SafeFileHandle, File.GetLastWriteTimeUtc(packagedPath));
+            written.Add(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(e.Message);
+            file?.Dispose();
+            return false;
+        }
+    }
+
+    private static void CloseAll(List<FileStream> files)
+    {
+        foreach (var file in files)
+        {
+            file.Dispose();
+        }
+
+        files.Clear();
     }
 
     public IEnumerator GetAndroid()
@@ -195,6 +255,7 @@ public sealed class LoadScene : Component
 
         GlobalSceneData.LoadScene = this;
         GlobalSceneData.NetworkDisconnection = true;
+        StartupPhases.Mark("scene load");
     }
 
     /// <summary>The lock file inside a staging folder while its copy runs.</summary>

@@ -9,6 +9,9 @@ public static class Settings
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <inheritdoc cref="SettingsStore.SetStrings"/>
+    public static void SetStrings(params (string Key, string Value)[] pairs) => Store.SetStrings(pairs);
+
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     private static SettingsStore Store => Engine.RequireCurrent().Settings;

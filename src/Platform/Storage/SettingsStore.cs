@@ -31,6 +31,24 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>Sets several keys and saves once: they reach the disk together or not at all.</summary>
+    public void SetStrings(params (string Key, string Value)[] pairs)
+    {
+        ArgumentNullException.ThrowIfNull(pairs);
+        foreach (var (key, value) in pairs)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            ArgumentNullException.ThrowIfNull(value);
+        }
+
+        foreach (var (key, value) in pairs)
+        {
+            values[key] = value;
+        }
+
+        Save();
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
@@ -39,7 +57,7 @@ public sealed class SettingsStore
         }
     }
 
-    public void Save() => AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }));
+    public void Save() => AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, SettingsJson.Default.DictionaryStringString));
 
     private void Load()
     {
@@ -50,7 +68,7 @@ public sealed class SettingsStore
 
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.DictionaryStringString);
             if (loaded != null)
             {
                 foreach (var pair in loaded)

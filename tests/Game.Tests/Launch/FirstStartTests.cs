@@ -33,7 +33,12 @@ public sealed class FirstStartTests
             }
 
             Assert.Equal(File.ReadAllBytes(Path.Combine(PackagedExcel, workbook)), File.ReadAllBytes(Path.Combine(copied, workbook)));
+
+            // a copy as it came out of the package is dated as the package: its parse is kept from the first read
+            Assert.Equal(File.GetLastWriteTimeUtc(Path.Combine(PackagedExcel, workbook)), File.GetLastWriteTimeUtc(Path.Combine(copied, workbook)));
         }
+
+        Assert.Same(ExcelUtility.ReadSheet("AI.xlsx"), ExcelUtility.ReadSheet("AI.xlsx"));
 
         // besides the workbooks only the saves' backups and lock files
         Assert.Equal(24, Directory.GetFiles(copied, "*.xlsx", SearchOption.AllDirectories).Length);

@@ -72,7 +72,8 @@ public static class ScriptsFactory
     /// <summary>
     /// The table fields of a record type in declaration order: public instance properties with a
     /// public setter, base class first. Reflection lists members in no promised order, so the order
-    /// is taken from the metadata tokens, which follow the source order of each class.
+    /// is taken from the metadata tokens, which follow the source order of each class (the natively
+    /// compiled build has none, and lists them in that order).
     /// </summary>
     public static IReadOnlyList<PropertyInfo> GetFields(Type recordType) => FieldsOf(recordType);
 
@@ -179,9 +180,13 @@ public static class ScriptsFactory
         var fields = new List<PropertyInfo>();
         foreach (var c in chain)
         {
-            fields.AddRange(c.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            var declared = c.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
                 .Where(p => p.GetIndexParameters().Length == 0 && p.SetMethod is { IsPublic: true })
-                .OrderBy(p => p.MetadataToken));
+                .ToList();
+
+            // the natively compiled build keeps no metadata tokens; its reflection lists members
+            // in metadata order, which is the source order the tokens give elsewhere
+            fields.AddRange(declared.TrueForAll(p => p.HasMetadataToken()) ? declared.OrderBy(p => p.MetadataToken) : declared);
         }
 
         foreach (var p in fields)
