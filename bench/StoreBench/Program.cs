@@ -48,6 +48,7 @@ try
     // the bound and the read take turns, so a change in the machine's load meets both alike
     var (largeBound, largeFirst, largeRatio) = Paired(() => RawScanTo(large, 1001), () => Touch(large, () => ExcelUtility.GetSKillDataInExcel(2000)), 61);
     var largeAgain = Median(() => ExcelUtility.GetSKillDataInExcel(2000), 201);
+    var (lastBound, lastFirst, lastRatio) = Paired(() => RawScanTo(large, 2001), () => Touch(large, () => ExcelUtility.GetSKillDataInExcel(3000)), 41);
     var (advancedBound, advancedFirst, advancedRatio) = Paired(() => RawScanTo(advanced, advancedKey.Row), () => Touch(advanced, () => ExcelUtility.GetAdvancedSkill(advancedKey.Id)), 101);
     var advancedAgain = Median(() => ExcelUtility.GetAdvancedSkill(advancedKey.Id), 201);
 
@@ -64,6 +65,8 @@ try
     Console.WriteLine(Line("2,000 x 60: raw bound up to the key's row (row 1001)", largeBound, null));
     Console.WriteLine(Line("2,000 x 60: first read of the file by key", largeFirst, $"{largeRatio:F2}x raw bound (median of pairs); target <= 2x"));
     Console.WriteLine(Line("2,000 x 60: repeated read, file unchanged", largeAgain, "target <= 0.05 ms"));
+    Console.WriteLine(Line("2,000 x 60: raw bound up to the last row (row 2001)", lastBound, null));
+    Console.WriteLine(Line("2,000 x 60: first read by the last row's key", lastFirst, $"{lastRatio:F2}x raw bound (median of pairs)"));
     Console.WriteLine(Line($"AdvancedSkill.xlsx: raw bound up to row {advancedKey.Row}", advancedBound, null));
     Console.WriteLine(Line("AdvancedSkill.xlsx: first read of the file by key", advancedFirst, $"{advancedRatio:F2}x raw bound (median of pairs); target <= 2x"));
     Console.WriteLine(Line("AdvancedSkill.xlsx: repeated read, file unchanged", advancedAgain, "target <= 0.05 ms"));

@@ -7,6 +7,7 @@ namespace Game.Store;
 /// Every read and write of the game's workbooks. Each call opens the writable copy of one
 /// workbook, works on its first worksheet and closes it again; the parsed sheet of a file is kept
 /// only while the file stays unchanged (SheetCache), so an edit between two calls is always seen.
+/// A first read of a row by key parses the sheet only as far as that row.
 /// Reads run on the caller's thread; writes run on the task pool, one at a time per file.
 /// </summary>
 public static partial class ExcelUtility

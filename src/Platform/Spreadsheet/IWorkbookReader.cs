@@ -9,9 +9,10 @@ public interface IWorkbookReader
 
     /// <summary>
     /// Parses the first worksheet only as far as the first row from row 2 on whose column 1 shows
-    /// <paramref name="key"/>, when the rows read so far show that the rest cannot change that row's
-    /// answer; otherwise (a missing key included) the whole sheet. Cells read the same either way;
-    /// a sheet cut short says so in <see cref="SheetTable.IsComplete"/>.
+    /// <paramref name="key"/>, when the rows read so far leave that row's answer settled (its width
+    /// is that of the rows read, or the one the sheet's dimension claims once a row reaches it);
+    /// otherwise (a missing key included) the whole sheet. Cells read the same either way; a sheet
+    /// cut short says so in <see cref="SheetTable.IsComplete"/>.
     /// </summary>
     /// <exception cref="InvalidDataException">The stream is not an .xlsx workbook.</exception>
     SheetTable ReadFirstSheetUntilKey(Stream stream, string key);

@@ -538,11 +538,13 @@ public sealed class XlsxReader : IWorkbookReader
     /// Decides when a read for one key may stop: once the first row from row 2 on whose column 1
     /// shows the key has been read, and nothing read so far says a later row could still matter to
     /// that answer. A row's answer is its cells over the sheet's used columns, so the one thing the
-    /// rest of the sheet could change is the width. The sheet's dimension may claim an extent;
-    /// spreadsheets keep it right, but stale ones exist, so it is never taken as the width: a
-    /// claim wider than the columns read so far makes the read go on until a row reaches it, and a
-    /// claim that the cells contradict (or that does not parse) makes it read everything. So do rows
-    /// that do not come in rising order, where a later row could stand before the key's row.
+    /// rest of the sheet could change is the width. Without a dimension element the width is that
+    /// of the rows read, the header's in a table whose header names every column. With one, which
+    /// spreadsheets keep right but stale ones exist, the claim is never taken as the width: a claim
+    /// wider than the columns read so far makes the read go on until a row reaches it, and a claim
+    /// that the cells contradict (or that does not parse) makes it read everything. So do rows that
+    /// come out of rising order before the key's row; the format keeps rows in rising order, and a
+    /// file that breaks that after the key's row is not looked at that far.
     /// </summary>
     private sealed class KeyStop(string key)
     {
