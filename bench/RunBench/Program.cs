@@ -5,6 +5,7 @@
 //   dotnet run -c Release --project bench/RunBench -- --runs 9 --levels 40-50,endless
 //   dotnet run -c Release --project bench/RunBench -- --plain      # the plain build (dotnet WallGuard.dll)
 //   dotnet run -c Release --project bench/RunBench -- --compare    # the native and the plain build's result lines
+//   dotnet run -c Release --project bench/RunBench -- --game /elsewhere/WallGuard.dll   # another build (e.g. an older commit's)
 // Per level: the battle's game seconds, the median and the smallest wall time of the runs, and
 // game seconds / median wall ("× real time"); the slowest level is quoted last, with the median
 // start-up phases of its runs (WALLGUARD_PHASES) and the program's bare start (--help). The runs go
@@ -19,6 +20,7 @@ var runs = 5;
 var levelText = "all";
 var plain = false;
 var compare = false;
+string? other = null;
 var seed = 1;
 for (var i = 0; i < args.Length; i++)
 {
@@ -39,6 +41,9 @@ for (var i = 0; i < args.Length; i++)
         case "--compare":
             compare = true;
             break;
+        case "--game":
+            other = Path.GetFullPath(args[++i]);
+            break;
         default:
             Console.Error.WriteLine("RunBench: unknown argument " + args[i]);
             return 2;
@@ -48,7 +53,7 @@ for (var i = 0; i < args.Length; i++)
 var root = RepositoryRoot();
 var plainDll = Path.Combine(root, "src", "App", "bin", "Release", "net10.0", "WallGuard.dll");
 var native = Path.Combine(root, "src", "App", "bin", "Release", "fast", "WallGuard");
-if (!File.Exists(native) && (compare || !plain))
+if (!File.Exists(native) && (compare || (!plain && other == null)))
 {
     Console.Error.WriteLine("RunBench: " + native + " is not there; build it with scripts/publish.sh (or measure the plain build with --plain)");
     return 1;
@@ -62,7 +67,8 @@ if (compare)
     return Compare(levels);
 }
 
-var game = plain ? new GameBuild("plain build", "dotnet", [plainDll]) : new GameBuild("native program", native, []);
+var game = other != null ? (other.EndsWith(".dll", StringComparison.Ordinal) ? new GameBuild(other, "dotnet", [other]) : new GameBuild(other, other, []))
+    : plain ? new GameBuild("plain build", "dotnet", [plainDll]) : new GameBuild("native program", native, []);
 Console.WriteLine("whole-process runs of the " + game.Name + ", seed " + seed + ", " + runs + " runs a level, median wall time");
 
 // one run first, not counted: the program's file and the packaged workbooks come into the cache
@@ -117,16 +123,28 @@ int Compare(List<string> chosen)
             {
                 var a = nativeGame.Battle(level, s, phases: false, pick).Line;
                 var b = plainGame.Battle(level, s, phases: false, pick).Line;
-                if (a == b)
-                {
-                    same++;
-                }
-                else
-                {
-                    differ++;
-                    Console.WriteLine("level " + level + " seed " + s + " pick " + pick + ":\n  native " + a + "\n  plain  " + b);
-                }
+                Tally(level + " seed " + s + " pick " + pick, a, b);
             }
+        }
+
+        // a player's state seeded from a profile first (the JSON of the profile and of the saved cells)
+        var profile = Path.Combine(root, "profiles", "chapter3.json");
+        if (File.Exists(profile))
+        {
+            Tally(level + " seed 1 greedy with " + Path.GetFileName(profile), nativeGame.Battle(level, 1, phases: false, "greedy", profile).Line, plainGame.Battle(level, 1, phases: false, "greedy", profile).Line);
+        }
+    }
+
+    void Tally(string what, string a, string b)
+    {
+        if (a == b)
+        {
+            same++;
+        }
+        else
+        {
+            differ++;
+            Console.WriteLine("level " + what + ":\n  native " + a + "\n  plain  " + b);
         }
     }
 
@@ -225,12 +243,13 @@ internal sealed record GameBuild(string Name, string Program, string[] Prefix)
     public readonly record struct Result(double Wall, double GameSeconds, string Line, string? Phases);
 
     /// <summary>One battle in a fresh data folder: wall time from the start of the process to its end.</summary>
-    public Result Battle(string level, int seed, bool phases, string pick = "random")
+    public Result Battle(string level, int seed, bool phases, string pick = "random", string? profile = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("runbench-").FullName;
         try
         {
-            var start = Start("--headless", "--battle", level, "--until-end", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--pick", pick, "--data-dir", dataDir);
+            string[] extra = profile != null ? ["--profile", profile] : [];
+            var start = Start(["--headless", "--battle", level, "--until-end", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--pick", pick, "--data-dir", dataDir, .. extra]);
             var clock = Stopwatch.StartNew();
             if (phases)
             {
