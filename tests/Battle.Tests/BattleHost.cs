@@ -14,16 +14,21 @@ namespace Battle.Tests;
 /// </summary>
 public sealed class BattleHost : IDisposable
 {
-    public BattleHost(int seed = 1, Action<string>? editData = null)
+    /// <param name="dataDir">A data folder whose "ExcelFiles" is already in place (a seeded profile); kept, not deleted.</param>
+    public BattleHost(int seed = 1, Action<string>? editData = null, string? dataDir = null)
     {
-        Host = new TestHost(seed);
+        Host = new TestHost(seed, dataDir);
 
         // nobody sits at these battles: the level-up page and the wheel answer themselves
         Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.First;
         try
         {
             var target = Path.Combine(Host.DataDir, "ExcelFiles");
-            CopyDirectory(Path.Combine(AppContext.BaseDirectory, "ExcelFiles"), target);
+            if (dataDir == null)
+            {
+                CopyDirectory(Path.Combine(AppContext.BaseDirectory, "ExcelFiles"), target);
+            }
+
             editData?.Invoke(target);
             Host.RunUntil(() => GlobalSceneData.NetworkDisconnection && GlobalSceneData.LoadScene != null, what: "game scene loaded");
             _ = GlobalSceneData.SwitchingScenes(SceneData.Game);

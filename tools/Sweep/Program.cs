@@ -14,8 +14,9 @@ process, several at once, and sums up how hard each level is.
   --endless            also play the endless mode (its table row is level "endless", and its
                        wall column holds the median waves survived)
   --seeds N            seeds 1..N per level (default 20)
-  --profile FILE       start every battle from that player's state (skill grades, team, wallet;
-                       see profiles/*.json); without it, a new player's state
+  --profile FILE       start every battle from that player's state (skill grades, team, wallet,
+                       gems and the equipment's slots; see profiles/*.json); without it, a new
+                       player's state
   --profiles DIR       each level with its chapter's profile, DIR/chapterN.json (the endless
                        mode with the last chapter's)
   --pick greedy|random|first

@@ -209,6 +209,21 @@ public static class EquipmentGlobalData
         main.QueueOnMainThread(SetGemData);
     }
 
+    /// <summary>
+    /// Selects and saves an equipment while no game runs (a profile seeding a data folder): there is
+    /// no screen to redraw and no gem list to rebuild. The save is <see cref="LastSelectionSave"/>.
+    /// </summary>
+    public static void SelectWithoutScreen(int index)
+    {
+        if (index < 0 || index >= Shown)
+        {
+            return;
+        }
+
+        CurrentCenterIndex = index;
+        SaveSelection(index);
+    }
+
     /// <summary>Redraws the eight slots from the selected equipment.</summary>
     public static void SetGemData()
     {

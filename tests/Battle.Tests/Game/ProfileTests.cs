@@ -1,3 +1,5 @@
+using Game.Battle;
+using Game.Framework;
 using Game.Meta;
 using Game.Skills;
 using Game.Store;
@@ -34,15 +36,72 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal("""{"3":0,"2":1}""", ExcelUtility.GetBattleAssistantInExcel());
     }
 
+    [Fact]
+    public async Task Owned_gems_and_the_selected_equipments_slots_reach_the_workbooks_and_the_battle()
+    {
+        const int WallPlus200 = 5013;
+        const int AllSkillsTenPercent = 5004;
+        var profile = Write("""
+            { "team": [2, 3],
+              "gems": [5013, 5004, 5013, 5001],
+              "equipment": { "selected": 2, "slots": [5013, null, 5004] } }
+            """);
+        Assert.Null(await PlayerProfile.Seed(profile, dir, packaged));
+
+        ExcelDataUtility.UseWritableFolder(() => dir);
+        Assert.Equal(["5013", "5004", "5013", "5001"], ExcelUtility.GetPlayGemstoneInExcel());
+        Assert.Equal("2", ExcelUtility.GetGlobalDataInExcel()[0]);
+        var record = SavedProgress.FromJson<EquipmentMatchingGem>(ExcelUtility.GetEquipmentMatchingGemInExcel()!);
+        Assert.Equal([WallPlus200, -1, AllSkillsTenPercent, -1, -1, -1, -1, -1], record.EquipmentMatching[1].buffs.Take(8).Select(c => c?.ID ?? -1));
+        Assert.All(record.EquipmentMatching[0].buffs, c => Assert.Null(c));
+
+        // a reward counts a gem as a prop as well; the profile owns them the same way
+        var wallet = ClassFactory.Instance.CreateClass<GameCurrency>(ExcelUtility.ReadWalletRowNow());
+        Assert.Equal((2, 1, 1), (wallet.GetPropCount(WallPlus200), wallet.GetPropCount(AllSkillsTenPercent), wallet.GetPropCount(5001)));
+        ExcelDataUtility.UseWritableFolder(null);
+
+        using var b = new BattleHost(dataDir: dir);
+        var hp = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(DataIds.HeroId)).HP;
+        BattleLauncher.EnterBattle(1, false, BattleLauncher.ReadSavedTeam());
+        b.Host.Step();
+
+        var hero = GlobalData.PlayerData!;
+        Assert.Equal(hp + 200, hero.MaxHP);
+        Assert.Equal(hero.MaxHP, hero.HP);
+        Assert.NotEmpty(GlobalData.GlobalSkill);
+        Assert.All(GlobalData.GlobalSkill, s => Assert.Equal((s.ID, s.AttNumber + (s.AttNumber / 10)), (s.ID, s.DamageValue)));
+        Assert.Equal([2, 3], BattleLauncher.ReadSavedTeam());
+    }
+
     [Theory]
     [InlineData("""{ "skills": { "1": 99 } }""", "no upgrade to grade")]
     [InlineData("""{ "skills": { "77": 2 } }""", "skill 77 is not in Skill.xlsx")]
-    [InlineData("""{ "skills": [1, 2] """, "profile")]
-    public async Task A_bad_profile_is_named(string text, string message)
+    [InlineData("""{ "skills": [1, 2] """, "")]
+    [InlineData("""{ "team": [2, 42] }""", "\"team\" entry 2: 42 is not an assistant in PlayData.xlsx")]
+    [InlineData("""{ "team": [2, 2] }""", "\"team\" entry 2: assistant 2 is in the team already")]
+    [InlineData("""{ "gems": [5001, 5099] }""", "\"gems\" entry 2: 5099 is not in Property.xlsx")]
+    [InlineData("""{ "gems": [3001] }""", "\"gems\" entry 1: 3001 is not a gem")]
+    [InlineData("""{ "gems": ["5001"] }""", "\"gems\" entry 1: \"5001\" is not a gem ID")]
+    [InlineData("""{ "gems": [5001], "equipment": { "slots": [5001, 5002] } }""", "\"equipment\" slot 2: gem 5002 is not owned")]
+    [InlineData("""{ "gems": [5001, 5001], "equipment": { "slots": [5001, null, 5001] } }""", "\"equipment\" slot 3: gem 5001 is embedded twice (in slot 1 already)")]
+    [InlineData("""{ "gems": [5001], "equipment": { "slots": [null, null, null, null, null, null, null, null, 5001] } }""", "\"equipment\" slot 9: the equipment has 8 slots")]
+    [InlineData("""{ "gems": [5099], "equipment": { "slots": [5099] } }""", "\"gems\" entry 1: 5099")]
+    [InlineData("""{ "equipment": { "selected": 4 } }""", "\"equipment\" \"selected\": 4 is not an equipment (1 to 3)")]
+    [InlineData("""{ "equipment": { "slot": [5001] } }""", "\"equipment\" holds \"selected\" and \"slots\", not \"slot\"")]
+    [InlineData("""{ "wallet": { "props": { "3001": -5 } } }""", "\"wallet\" \"props\" \"3001\": -5 is not a count")]
+    public async Task A_bad_entry_is_named_and_leaves_the_folder_fresh(string text, string message)
     {
-        var error = await PlayerProfile.Seed(Write(text), dir, packaged);
+        var profile = Write(text);
+        var error = await PlayerProfile.Seed(profile, dir, packaged);
         Assert.NotNull(error);
+        Assert.StartsWith("profile " + profile + ": ", error);
         Assert.Contains(message, error);
+        Assert.DoesNotContain('\n', error);
+
+        // nothing half-applied stays behind: once mended, the same folder is seeded
+        Assert.Equal([Path.GetFileName(profile)], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        File.WriteAllText(profile, """{ "gems": [5001], "equipment": { "slots": [5001] } }""");
+        Assert.Null(await PlayerProfile.Seed(profile, dir, packaged));
     }
 
     [Fact]
