@@ -30,6 +30,35 @@ public class SheetToolTests
     }
 
     [Fact]
+    public void Set_with_several_cells_writes_them_all_in_one_save_or_none_when_one_is_bad()
+    {
+        using var data = new DataFolder();
+        var before = data.Read("AI.xlsx");
+        var bytes = File.ReadAllBytes(data.FileOf("AI.xlsx"));
+
+        // the last cell names a column the sheet does not have: nothing is written
+        var (code, _, error) = Run("--dir", data.Folder, "set", "AI.xlsx", "@101", "HP", "61", "@102", "Attack", "13", "@103", "Health", "5");
+        Assert.Equal(1, code);
+        Assert.StartsWith("sheet: row 1 of AI.xlsx names no column \"Health\"", error[0], StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(data.FileOf("AI.xlsx")));
+
+        (code, var output, _) = Run("--dir", data.Folder, "set", "AI.xlsx", "@101", "HP", "61", "@102", "Attack", "13");
+        Assert.Equal(0, code);
+        Assert.Equal(2, output.Length);
+        var after = data.Read("AI.xlsx");
+        var hp = (Row: data.RowOf("AI.xlsx", "101"), Column: 17);
+        var attack = (Row: data.RowOf("AI.xlsx", "102"), Column: 11);
+        for (var r = 1; r <= before.LastRow; r++)
+        {
+            for (var c = 1; c <= before.LastColumn; c++)
+            {
+                var expected = (r, c) == hp ? "61" : (r, c) == attack ? "13" : before.GetText(r, c);
+                Assert.Equal(expected, after.GetText(r, c));
+            }
+        }
+    }
+
+    [Fact]
     public void Append_writes_a_row_after_the_last_and_row_reads_it_back_by_its_key_with_the_column_names()
     {
         using var data = new DataFolder();
@@ -54,6 +83,7 @@ public class SheetToolTests
     [Theory]
     [InlineData(2, "sheet: unknown command 'put' (get, set, append, row)", "put", "AI.xlsx", "2", "2")]
     [InlineData(2, "sheet: set needs WORKBOOK ROW COL VALUE", "set", "AI.xlsx", "2", "2")]
+    [InlineData(2, "sheet: set needs WORKBOOK ROW COL VALUE", "set", "AI.xlsx", "2", "2", "5", "3")]
     [InlineData(2, "sheet: '0' is not a row: give a number from 1 or @KEY", "get", "AI.xlsx", "0", "1")]
     [InlineData(1, "sheet: no row of AI.xlsx has \"777\" in column 1", "set", "AI.xlsx", "@777", "HP", "5")]
     [InlineData(1, "sheet: row 1 of AI.xlsx names no column \"Health\"", "set", "AI.xlsx", "@101", "Health", "5")]

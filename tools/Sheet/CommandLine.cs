@@ -37,18 +37,18 @@ public sealed record CommandLine(string Verb, string Workbook, IReadOnlyList<str
         var (least, most) = verb switch
         {
             "get" => (3, 3),
-            "set" => (4, 4),
+            "set" => (4, int.MaxValue),
             "append" => (2, int.MaxValue),
             "row" => (2, 2),
             _ => throw new UsageException("unknown command '" + verb + "' (get, set, append, row)"),
         };
         var count = words.Count - 1;
-        if (count < least || count > most)
+        if (count < least || count > most || (verb == "set" && (count - 1) % 3 != 0))
         {
             throw new UsageException(verb switch
             {
                 "get" => "get needs WORKBOOK ROW COL",
-                "set" => "set needs WORKBOOK ROW COL VALUE",
+                "set" => "set needs WORKBOOK ROW COL VALUE [ROW COL VALUE ...]",
                 "append" => "append needs WORKBOOK and at least one value",
                 _ => "row needs WORKBOOK KEY",
             });

@@ -14,6 +14,7 @@ public static class Program
         usage: dotnet run --project tools/Sheet -- [--dir FOLDER] COMMAND WORKBOOK ...
           get WORKBOOK ROW COL               print the cell's text as a spreadsheet shows it
           set WORKBOOK ROW COL VALUE [--text] write one cell; every other cell stays as it was
+              [ROW COL VALUE ...]            several cells, all in one save
           append WORKBOOK V1 V2 ... [--text] add a row after the last one, V1 in column 1
           row WORKBOOK KEY                   print the row whose column 1 is KEY, column by column
         WORKBOOK  a file name such as PlayData.xlsx (found under the data folder) or a path

@@ -28,15 +28,24 @@ public sealed class WorkbookEditor(TextWriter output, TextWriter error)
 
             case "set":
                 {
-                    var row = RowOf(sheet, name, a[0]);
-                    var column = ColumnOf(sheet, name, a[1]);
-                    var before = sheet.GetText(row, column);
-                    Write(path, [Cell(row, column, a[2], command.AsText)]);
-                    var after = Read(path).GetText(row, column);
-                    output.WriteLine(Place(sheet, name, row, column) + ": \"" + before + "\" -> \"" + after + "\"");
-                    if (after != a[2])
+                    // every cell is found before anything is written, and all of them go in one save,
+                    // so a bad row or column in a long list leaves the workbook as it was
+                    var cells = new List<(int Row, int Column, string Value)>();
+                    for (var i = 0; i < a.Count; i += 3)
                     {
-                        error.WriteLine("note: the cell's number format shows \"" + a[2] + "\" as \"" + after + "\"");
+                        cells.Add((RowOf(sheet, name, a[i]), ColumnOf(sheet, name, a[i + 1]), a[i + 2]));
+                    }
+
+                    Write(path, cells.Select(c => Cell(c.Row, c.Column, c.Value, command.AsText)).ToList());
+                    var written = Read(path);
+                    foreach (var (row, column, value) in cells)
+                    {
+                        var after = written.GetText(row, column);
+                        output.WriteLine(Place(sheet, name, row, column) + ": \"" + sheet.GetText(row, column) + "\" -> \"" + after + "\"");
+                        if (after != value)
+                        {
+                            error.WriteLine("note: the cell's number format shows \"" + value + "\" as \"" + after + "\"");
+                        }
                     }
 
                     Remind(path);

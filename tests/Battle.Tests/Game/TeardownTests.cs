@@ -88,7 +88,9 @@ public sealed class TeardownTests
                 BattleLauncher.EnterBattle(1, false, new List<int>());
                 b.Host.RunUntil(() => over, 60 * 600, "level 1 ended, battle " + battle);
                 GlobalData.OnOnEnterLevelState();
-                b.Host.Step(2);
+
+                // a status mark still on an enemy when the battle is left plays its short fade, then goes back to its pool
+                b.Host.RunFor(1);
 
                 // every enemy of the level died, so every damage number is back in its pool
                 Assert.DoesNotContain(GlobalData.HP!.Children, w => w.ActiveSelf);
