@@ -55,7 +55,7 @@ public static class PlayerProfile
         RemoveStagingLeftovers(dataDir);
         var staging = Path.Combine(dataDir, StagingPrefix + Guid.NewGuid().ToString("N"));
         var stagedExcel = Path.Combine(staging, "ExcelFiles");
-        string? error;
+        string? error = null;
         try
         {
             CopyPackage(packagedExcelFiles, stagedExcel);
@@ -69,7 +69,11 @@ public static class PlayerProfile
         finally
         {
             // every save lands in the staging copy before it is published or thrown away
-            ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(30));
+            if (!ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(30)))
+            {
+                error ??= "its saves were still running after 30 s";
+            }
+
             ExcelDataUtility.UseWritableFolder(null);
 
             // the game loads the equipment afresh when its screen is entered
