@@ -6,7 +6,9 @@
 // It prints medians: the headless frame with 1,000 enemies walking to and striking the wall (with
 // their trigger contacts), the bytes allocated per frame in that steady state, the two target
 // queries over those 1,000 enemies, a whole level simulated headless against real time, and (with
-// --window) what an idle window costs against a bare raylib window, its resident memory, the frame rate of the real window with 300 enemies on screen and of a busy fight (the
+// --window) what an idle window costs against a bare raylib window, what one world sprite costs
+// on our path against plain Raylib-cs (300, 1,000 and 3,000 of them; also alone with --sprites),
+// the resident memory sorted by owner, the frame rate of the real window with 300 enemies on screen and of a busy fight (the
 // seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
 // The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances, with
 // 1,000 (the instances doubled) and 2,000 with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
@@ -29,9 +31,17 @@ if (args.Contains("--comfort"))
     return 0;
 }
 
+// the per-sprite cost against plain Raylib-cs alone (under a display)
+if (args.Contains("--sprites"))
+{
+    SpriteCompare.Run(300, 1000, 3000);
+    return 0;
+}
+
 if (window)
 {
     WindowIdle.Run();
+    SpriteCompare.Run(300, 1000, 3000);
     WindowFigure(300);
     WindowIdle.SettleDisplay();
     FightFigure(300);
@@ -175,7 +185,7 @@ static void WindowFigure(int count)
         rig.Frame(win);
     }
 
-    Console.WriteLine(Inv($"window process on the game screen: {WindowIdle.ResidentMb():0} MB resident, of it {win.TextureBytes / 1048576.0:0} MB of textures (target ≤ 200 MB)"));
+    Console.WriteLine(Inv($"window process on the game screen: {ResidentMemory.Now(win.TextureBytes)} (target ≤ 200 MB)"));
     rig.StartCrowd(count);
     var times = rig.TimeFrames(win);
     var onScreen = GlobalData.AiPool.Count;
