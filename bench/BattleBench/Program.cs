@@ -189,7 +189,7 @@ static void WindowFigure(int count)
     rig.StartCrowd(count);
     var times = rig.TimeFrames(win);
     var onScreen = GlobalData.AiPool.Count;
-    Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); the process {WindowIdle.ResidentMb():0} MB resident"));
+    Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); the process {ResidentMemory.Now(win.TextureBytes)}"));
 }
 
 // The busy fight: the hero holds the seven attack kinds, 200 of their instances are kept on the
@@ -258,7 +258,7 @@ static void FightFigure(int enemies)
     }
 
     var mix = string.Join(", ", quotas.Select(q => Inv($"{q.Key}:{Rig.InFlight(q.Key)}")));
-    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms"));
+    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms; the process {ResidentMemory.Now(win.TextureBytes)}"));
 }
 
 // The real fight, headless: enemies made from the packaged monsters through the spawner's own path
