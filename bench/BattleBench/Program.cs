@@ -6,7 +6,9 @@
 // It prints medians: the headless frame with 1,000 enemies walking to and striking the wall (with
 // their trigger contacts), the bytes allocated per frame in that steady state, the two target
 // queries over those 1,000 enemies, a whole level simulated headless against real time, and (with
-// --window) what an idle window costs against a bare raylib window, its resident memory, the frame rate of the real window with 300 enemies on screen and of a busy fight (the
+// --window) what an idle window costs against a bare raylib window, what one world sprite costs
+// on our path against plain Raylib-cs (300, 1,000 and 3,000 of them; also alone with --sprites),
+// the resident memory sorted by owner, the frame rate of the real window with 300 enemies on screen and of a busy fight (the
 // seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
 // The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances, with
 // 1,000 (the instances doubled) and 2,000 with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
@@ -34,9 +36,17 @@ if (args.Contains("--comfort"))
     return 0;
 }
 
+// the per-sprite cost against plain Raylib-cs alone (under a display)
+if (args.Contains("--sprites"))
+{
+    SpriteCompare.Run(300, 1000, 3000);
+    return 0;
+}
+
 if (window)
 {
     WindowIdle.Run();
+    SpriteCompare.Run(300, 1000, 3000);
     WindowFigure(300);
     WindowIdle.SettleDisplay();
     FightFigure(300);
@@ -187,11 +197,11 @@ static void WindowFigure(int count)
         rig.Frame(win);
     }
 
-    Console.WriteLine(Inv($"window process on the game screen: {WindowIdle.ResidentMb():0} MB resident, of it {win.TextureBytes / 1048576.0:0} MB of textures (target ≤ 200 MB)"));
+    Console.WriteLine(Inv($"window process on the game screen: {ResidentMemory.Now(win.TextureBytes)} (target ≤ 200 MB)"));
     rig.StartCrowd(count);
     var times = rig.TimeFrames(win);
     var onScreen = GlobalData.AiPool.Count;
-    Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); the process {WindowIdle.ResidentMb():0} MB resident"));
+    Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); the process {ResidentMemory.Now(win.TextureBytes)}"));
 }
 
 // The busy fight: the hero holds the seven attack kinds, 200 of their instances are kept on the
@@ -260,7 +270,7 @@ static void FightFigure(int enemies)
     }
 
     var mix = string.Join(", ", quotas.Select(q => Inv($"{q.Key}:{Rig.InFlight(q.Key)}")));
-    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms"));
+    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms; the process {ResidentMemory.Now(win.TextureBytes)}"));
 }
 
 // The real fight, headless: enemies made from the packaged monsters through the spawner's own path

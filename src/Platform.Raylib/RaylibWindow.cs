@@ -192,6 +192,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         var renderW = Raylib.GetRenderWidth();
         var renderH = Raylib.GetRenderHeight();
         var box = Letterbox.Fit(renderW, renderH, screen.Width, screen.Height);
+        textures.ViewScale = box.Scale;
 
         engine.Ui.Collect(uiItems);
         for (var i = 0; i < uiItems.Count; i++)
@@ -343,7 +344,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
         else
         {
-            ui.Draw(item);
+            ui.Draw(item, viewScale);
         }
 
         if (rotated)

@@ -305,6 +305,14 @@ internal sealed unsafe class TextRenderer : IDisposable
                 return;
             }
 
+            // raylib keeps every glyph's bitmap beside the atlas for drawing text into images, which
+            // the game never does: only the atlas on the GPU side stays
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+
             Unload();
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

@@ -16,8 +16,17 @@ internal sealed class TextureHandle
     /// <summary>What the picture takes as a texture (its mipmaps included).</summary>
     public long Bytes;
 
-    /// <summary>Which pixels of the picture show, a bit each row by row, once it is drawn in the world (for trimming its frames).</summary>
+    /// <summary>Which pixels of the texture show, a bit each row by row, once it is drawn in the world (for trimming its frames).</summary>
     public ulong[]? Opaque;
+
+    /// <summary>How often the picture was halved before upload (0: at its own size).</summary>
+    public int Shrink;
+
+    /// <summary>The smallest <see cref="Shrink"/> a draw asked for since the upload; a reload at the frame's end when it is below.</summary>
+    public int Wanted;
+
+    /// <summary>Texture texels per picture pixel across and down (1 unless shrunk).</summary>
+    public float ScaleX = 1, ScaleY = 1;
 }
 
 /// <summary>
@@ -33,7 +42,13 @@ internal readonly record struct Trim(float Left, float Top, float Right, float B
 }
 
 /// <summary>
-/// Loads pictures on first draw, and lets them go when nothing shows them any more: a while after the
+/// Loads pictures on first draw at the size they are drawn at, and lets them go when nothing shows them any more.
+/// The UI is authored at 1080×1920: a picture drawn at half its pixels or less (the 540×960 window) is
+/// halved, once or more, before it is uploaded, with a filter that averages the pixels it drops, so it
+/// looks as it did drawn big and takes a quarter of the memory. A draw that needs more detail (the
+/// window made bigger, fullscreen, a picture shown larger elsewhere) has it uploaded again finer at the
+/// frame's end; a coarser need never reloads it. World pictures keep their size (seen in perspective,
+/// they are mipmapped instead). No decoded copy stays on the CPU side. A while after the
 /// scenes change, every picture not drawn since goes (the screen left behind); and at any time, once the
 /// textures together pass <see cref="Budget"/>, those unseen the longest (the intro's full-screen
 /// frames, each shown once). With software GL a texture lives in the process's own memory, so this is
@@ -53,6 +68,12 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How long after the scenes change the pictures not drawn since are let go (a second at 60 fps).</summary>
     public const int SettleFrames = 60;
 
+    /// <summary>A picture is halved at most this often; and only down to a quarter of the window's own scale.</summary>
+    public const int MaxShrink = 3;
+
+    // pictures this small are kept as they are: halving them saves next to nothing
+    private const int ShrinkFrom = 128;
+
     // the pictures loaded, each with the sprites (its frames too) that point at it
     private readonly Dictionary<TextureHandle, List<Sprite>> loaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<(long Bytes, long LastUsed)> scratch = new();
@@ -62,6 +83,7 @@ internal sealed class TextureCache : IDisposable
     private int sceneChanges;
     private long sweepAt = -1;
     private readonly Dictionary<Sprite, Trim> trims = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextureHandle> finer = new();
 
     public TextureCache()
     {
@@ -81,12 +103,20 @@ internal sealed class TextureCache : IDisposable
 
     public int LoadedCount => loaded.Count;
 
-    /// <summary>The texture of a sprite, or null when the picture is missing or does not load.</summary>
-    public TextureHandle? Get(Sprite sprite, bool forWorld)
+    /// <summary>Window pixels per logical pixel this frame (0.5 in the 540×960 window).</summary>
+    public float ViewScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The texture of a sprite, or null when the picture is missing or does not load. <paramref name="drawnScale"/>
+    /// is the window pixels per picture pixel this draw shows it at; a world picture is always loaded whole.
+    /// </summary>
+    public TextureHandle? Get(Sprite sprite, bool forWorld, float drawnScale = 1f)
     {
+        var want = forWorld ? 0 : ShrinkFor(drawnScale, ViewScale);
         if (sprite.BackendHandle is TextureHandle quick)
         {
             quick.LastUsed = frame;
+            AskFor(quick, want);
             return quick.Loaded ? Mipmap(quick, forWorld) : null;
         }
 
@@ -98,10 +128,14 @@ internal sealed class TextureCache : IDisposable
         var owner = sprite.Sheet ?? sprite;
         if (owner.BackendHandle is not TextureHandle handle)
         {
-            handle = Load(owner);
+            handle = Load(owner, want);
             owner.BackendHandle = handle;
             loaded.Add(handle, new List<Sprite> { owner });
             ResidentBytes += handle.Bytes;
+        }
+        else
+        {
+            AskFor(handle, want);
         }
 
         if (!ReferenceEquals(owner, sprite))
@@ -120,6 +154,13 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void EndFrame(int scenes)
     {
+        // the frame is drawn: a texture may be swapped for a finer one now
+        foreach (var handle in finer)
+        {
+            Reload(handle);
+        }
+
+        finer.Clear();
         frame++;
         if (scenes != sceneChanges)
         {
@@ -207,6 +248,82 @@ internal sealed class TextureCache : IDisposable
         Raylib.UnloadTexture(Checker);
     }
 
+    /// <summary>
+    /// How often to halve a picture drawn at <paramref name="drawnScale"/> window pixels per picture pixel,
+    /// in a window of <paramref name="viewScale"/> window pixels per logical pixel: as often as it stays at
+    /// least the drawn size (a hair of slack, so the 540×960 window halves the 1080×1920 pictures), at most
+    /// once more than the window's own scale asks (a pop-up growing into place reloads once, not at every step).
+    /// </summary>
+    internal static int ShrinkFor(float drawnScale, float viewScale)
+    {
+        if (!(drawnScale > 0) || !(viewScale > 0))
+        {
+            return 0;
+        }
+
+        var byDraw = (int)MathF.Floor(MathF.Log2(1.02f / drawnScale));
+        var byView = (int)MathF.Floor(MathF.Log2(1.02f / viewScale)) + 1;
+        return Math.Clamp(Math.Min(byDraw, byView), 0, MaxShrink);
+    }
+
+    /// <summary>The size a picture of <paramref name="width"/>×<paramref name="height"/> is uploaded at, halved <paramref name="shrink"/> times.</summary>
+    internal static (int Width, int Height, int Shrink) UploadSize(int width, int height, int shrink)
+    {
+        // halving stops before a side would fall under a handful of pixels, and small pictures stay whole
+        while (shrink > 0 && (Math.Max(width, height) < ShrinkFrom || Math.Min(width, height) >> shrink < 4))
+        {
+            shrink--;
+        }
+
+        return ((width + (1 << shrink) - 1) >> shrink, (height + (1 << shrink) - 1) >> shrink, shrink);
+    }
+
+    private void AskFor(TextureHandle handle, int want)
+    {
+        if (handle.Loaded && want < handle.Wanted)
+        {
+            if (handle.Wanted == handle.Shrink)
+            {
+                finer.Add(handle);
+            }
+
+            handle.Wanted = want;
+        }
+    }
+
+    /// <summary>Uploads a picture again at the finer size a draw asked for; its frames keep the handle.</summary>
+    private void Reload(TextureHandle handle)
+    {
+        if (!handle.Loaded || handle.Path == null || !loaded.TryGetValue(handle, out var sprites))
+        {
+            return;
+        }
+
+        var fresh = LoadFile(handle.Path, handle.Wanted);
+        if (!fresh.Loaded)
+        {
+            handle.Wanted = handle.Shrink;
+            return;
+        }
+
+        Raylib.UnloadTexture(handle.Texture);
+        ResidentBytes += fresh.Bytes - handle.Bytes;
+        handle.Texture = fresh.Texture;
+        handle.Bytes = fresh.Bytes;
+        handle.Shrink = fresh.Shrink;
+        handle.Wanted = fresh.Shrink;
+        handle.ScaleX = fresh.ScaleX;
+        handle.ScaleY = fresh.ScaleY;
+
+        // the trims and the mask were measured on the old texels: a world draw measures them again
+        handle.Mipmapped = false;
+        handle.Opaque = null;
+        foreach (var sprite in sprites)
+        {
+            trims.Remove(sprite);
+        }
+    }
+
     /// <summary>Unloads a picture; its sprites load it afresh should they be drawn again.</summary>
     private void Release(TextureHandle handle)
     {
@@ -218,6 +335,8 @@ internal sealed class TextureCache : IDisposable
 
         ResidentBytes -= handle.Bytes;
         handle.Opaque = null;
+        handle.Wanted = handle.Shrink;
+        finer.Remove(handle);
         foreach (var sprite in loaded[handle])
         {
             if (ReferenceEquals(sprite.BackendHandle, handle))
@@ -231,21 +350,53 @@ internal sealed class TextureCache : IDisposable
         loaded.Remove(handle);
     }
 
-    private static TextureHandle Load(Sprite sprite)
+    private static TextureHandle Load(Sprite sprite, int shrink)
     {
-        var handle = new TextureHandle();
         var path = sprite.FilePath!;
         if (!File.Exists(path))
         {
             Log.Warning("picture not found: " + path);
+            return new TextureHandle();
+        }
+
+        return LoadFile(path, shrink);
+    }
+
+    /// <summary>Decodes the file, halves it <paramref name="shrink"/> times, uploads it and lets the decoded pixels go.</summary>
+    private static TextureHandle LoadFile(string path, int shrink)
+    {
+        var handle = new TextureHandle { Path = path };
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            Log.Warning("picture could not be read: " + path);
             return handle;
         }
 
-        handle.Path = path;
-        var texture = Raylib.LoadTexture(path);
+        Texture2D texture;
+        try
+        {
+            var (width, height, applied) = UploadSize(image.Width, image.Height, shrink);
+            if (applied > 0)
+            {
+                // one resampling straight to the size, weighting colours by their alpha: see-through
+                // pixels do not darken the edges
+                handle.ScaleX = width / (float)image.Width;
+                handle.ScaleY = height / (float)image.Height;
+                Raylib.ImageResize(ref image, width, height);
+            }
+
+            handle.Shrink = handle.Wanted = applied;
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
         if (!Raylib.IsTextureValid(texture))
         {
-            Log.Warning("picture could not be read: " + path);
+            Log.Warning("picture could not be uploaded: " + path);
             return handle;
         }
 
@@ -370,7 +521,8 @@ internal sealed class TextureCache : IDisposable
         if (forWorld && !handle.Mipmapped)
         {
             handle.Mipmapped = true;
-            if (handle.Path != null)
+            // a shrunk picture is uploaded whole at the frame's end, and measured then
+            if (handle.Path != null && handle.Shrink == 0)
             {
                 handle.Opaque = ReadOpaque(handle.Path, handle.Texture.Width, handle.Texture.Height);
             }

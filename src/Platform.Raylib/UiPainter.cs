@@ -15,7 +15,8 @@ internal sealed class UiPainter
 
     public UiPainter(TextureCache textures) => this.textures = textures;
 
-    public void Draw(in UiDrawItem item)
+    /// <summary>Draws an image; <paramref name="viewScale"/> is window pixels per logical pixel.</summary>
+    public void Draw(in UiDrawItem item, float viewScale)
     {
         var r = item.Rect;
         if (r.Width <= 0 || r.Height <= 0 || item.Color.A <= 0.002f)
@@ -24,13 +25,22 @@ internal sealed class UiPainter
         }
 
         var tint = TextRenderer.ToRaylib(item.Color);
-        if (item.Sprite == null)
+        var sprite = item.Sprite;
+        if (sprite == null)
         {
             DrawPlain(r, item.CornerRadius, tint);
             return;
         }
 
-        var handle = textures.Get(item.Sprite, forWorld: false);
+        if (item.PreserveAspect && item.ImageType != ImageType.Sliced && sprite.Width > 0 && sprite.Height > 0)
+        {
+            var s = MathF.Min(r.Width / sprite.Width, r.Height / sprite.Height);
+            var w = sprite.Width * s;
+            var h = sprite.Height * s;
+            r = new Rect(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
+        }
+
+        var handle = textures.Get(sprite, forWorld: false, DrawnScale(sprite, r, item, viewScale));
         if (handle == null)
         {
             DrawMissing(r, item.Color.A);
@@ -38,19 +48,11 @@ internal sealed class UiPainter
         }
 
         var tex = handle.Texture;
-        var src = Source(item.Sprite, tex);
-        if (item.PreserveAspect && item.ImageType != ImageType.Sliced && src.Width > 0 && src.Height > 0)
-        {
-            var s = MathF.Min(r.Width / src.Width, r.Height / src.Height);
-            var w = src.Width * s;
-            var h = src.Height * s;
-            r = new Rect(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
-        }
-
+        var src = Source(sprite, handle);
         switch (item.ImageType)
         {
             case ImageType.Sliced:
-                DrawSliced(tex, src, r, item.SourceBorder, item.Border, tint);
+                DrawSliced(tex, src, r, item.SourceBorder * handle.ScaleX, item.Border, tint);
                 break;
             case ImageType.Filled:
                 DrawFilled(tex, src, r, item.FillMethod, Math.Clamp(item.FillAmount, 0f, 1f), tint);
@@ -61,8 +63,31 @@ internal sealed class UiPainter
         }
     }
 
-    internal static Rectangle Source(Sprite sprite, Texture2D tex) =>
-        sprite.Source is { } s ? new Rectangle(s.X, s.Y, s.Width, s.Height) : new Rectangle(0, 0, tex.Width, tex.Height);
+    /// <summary>
+    /// Window pixels per picture pixel where the image shows most magnified: across the whole rectangle,
+    /// and for nine patches at the corners too, which keep their border's size however big the panel.
+    /// </summary>
+    internal static float DrawnScale(Sprite sprite, Rect r, in UiDrawItem item, float viewScale)
+    {
+        if (sprite.Width <= 0 || sprite.Height <= 0)
+        {
+            return 1f;
+        }
+
+        var scale = MathF.Max(r.Width / sprite.Width, r.Height / sprite.Height);
+        if (item.ImageType == ImageType.Sliced && item.SourceBorder > 0 && item.Border > 0)
+        {
+            scale = MathF.Max(scale, item.Border / item.SourceBorder);
+        }
+
+        return scale * viewScale;
+    }
+
+    /// <summary>The part of the texture a sprite shows, in texels (a shrunk texture has fewer than the picture has pixels).</summary>
+    internal static Rectangle Source(Sprite sprite, TextureHandle handle) =>
+        sprite.Source is { } s
+            ? new Rectangle(s.X * handle.ScaleX, s.Y * handle.ScaleY, s.Width * handle.ScaleX, s.Height * handle.ScaleY)
+            : new Rectangle(0, 0, handle.Texture.Width, handle.Texture.Height);
 
     private static Rectangle ToRec(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 

@@ -101,7 +101,7 @@ internal sealed class WorldPainter
             else
             {
                 var tex = handle.Texture;
-                var src = UiPainter.Source(item.Sprite, tex);
+                var src = UiPainter.Source(item.Sprite, handle);
                 texture = tex.Id;
                 // a frame of a strip stays half a texel inside its cell, or filtering pulls in the next frame's edge
                 var inset = item.Sprite.Sheet != null ? 0.5f : 0f;

@@ -196,4 +196,31 @@ public sealed class RaylibBackendTests
         var list = pictures.Split(',').Select(p => p.Split(':')).Select(p => (long.Parse(p[0], CultureInfo.InvariantCulture), long.Parse(p[1], CultureInfo.InvariantCulture))).ToList();
         Assert.Equal(expected, string.Join(",", TextureCache.PickToRelease(list, resident, budget, keepFrom)));
     }
+
+    [Theory]
+    // window pixels per picture pixel, window pixels per logical pixel; how often the picture is halved
+    [InlineData(0.5f, 0.5f, 1)] // the 540 x 960 window: a picture at its authored size uploads at half
+    [InlineData(1f, 1f, 0)] // the 1080 x 1920 window or fullscreen: whole
+    [InlineData(0.51f, 0.5f, 1)] // a hair over half still halves
+    [InlineData(0.52f, 0.5f, 0)] // more than that would show blurred: whole
+    [InlineData(0.125f, 0.5f, 2)] // drawn small: halved once more than the window asks, no further
+    [InlineData(0.05f, 0.25f, 3)] // at most three times
+    [InlineData(2f, 1f, 0)] // magnified
+    [InlineData(0f, 0.5f, 0)] // nothing to go by: whole
+    [InlineData(float.NaN, 0.5f, 0)]
+    public void A_picture_is_halved_as_often_as_it_stays_at_least_the_size_it_is_drawn_at(float drawn, float view, int expected)
+    {
+        Assert.Equal(expected, TextureCache.ShrinkFor(drawn, view));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1, 540, 960, 1)]
+    [InlineData(1081, 1919, 1, 541, 960, 1)] // odd sides round up: no pixel column lost
+    [InlineData(256, 256, 3, 32, 32, 3)]
+    [InlineData(100, 100, 2, 100, 100, 0)] // small pictures stay whole
+    [InlineData(1024, 8, 2, 512, 4, 1)] // a thin strip stops before a side gets too thin
+    public void A_halved_picture_keeps_its_proportions_and_a_few_pixels_on_each_side(int w, int h, int shrink, int ew, int eh, int es)
+    {
+        Assert.Equal((ew, eh, es), TextureCache.UploadSize(w, h, shrink));
+    }
 }
