@@ -224,7 +224,7 @@ public sealed unsafe class RaylibWindow : IDisposable
 
             if (camera != null && camera.IsActiveAndEnabled)
             {
-                world.Draw(engine, camera, screen.Width / (float)screen.Height);
+                world.Draw(engine, camera, screen.Width / (float)screen.Height, box.Height);
                 UseScreenPixels(screen);
             }
 

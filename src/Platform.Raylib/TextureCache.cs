@@ -47,8 +47,9 @@ internal readonly record struct Trim(float Left, float Top, float Right, float B
 /// halved, once or more, before it is uploaded, with a filter that averages the pixels it drops, so it
 /// looks as it did drawn big and takes a quarter of the memory. A draw that needs more detail (the
 /// window made bigger, fullscreen, a picture shown larger elsewhere) has it uploaded again finer at the
-/// frame's end; a coarser need never reloads it. World pictures keep their size (seen in perspective,
-/// they are mipmapped instead). No decoded copy stays on the CPU side. A while after the
+/// frame's end; a coarser need never reloads it. World pictures go by where they are drawn nearest,
+/// and are halved no further than the window's own scale (they are mipmapped, so smaller ones never
+/// sample the top level anyway). No decoded copy stays on the CPU side. A while after the
 /// scenes change, every picture not drawn since goes (the screen left behind); and at any time, once the
 /// textures together pass <see cref="Budget"/>, those unseen the longest (the intro's full-screen
 /// frames, each shown once). With software GL a texture lives in the process's own memory, so this is
@@ -60,7 +61,7 @@ internal sealed class TextureCache : IDisposable
     private const int MipmapFrom = 256;
 
     /// <summary>Textures kept beyond this only while they are being drawn.</summary>
-    public const long Budget = 64L << 20;
+    public const long Budget = 32L << 20;
 
     /// <summary>A picture drawn within this many frames is never let go (a panel that blinks, a strip mid-animation).</summary>
     public const int KeepFrames = 8;
@@ -108,11 +109,11 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// The texture of a sprite, or null when the picture is missing or does not load. <paramref name="drawnScale"/>
-    /// is the window pixels per picture pixel this draw shows it at; a world picture is always loaded whole.
+    /// is the window pixels per picture pixel this draw shows it at (for the world, where it is nearest).
     /// </summary>
     public TextureHandle? Get(Sprite sprite, bool forWorld, float drawnScale = 1f)
     {
-        var want = forWorld ? 0 : ShrinkFor(drawnScale, ViewScale);
+        var want = ShrinkFor(drawnScale, ViewScale, forWorld ? 0 : 1);
         if (sprite.BackendHandle is TextureHandle quick)
         {
             quick.LastUsed = frame;
@@ -128,7 +129,7 @@ internal sealed class TextureCache : IDisposable
         var owner = sprite.Sheet ?? sprite;
         if (owner.BackendHandle is not TextureHandle handle)
         {
-            handle = Load(owner, want);
+            handle = Load(owner, want, forWorld);
             owner.BackendHandle = handle;
             loaded.Add(handle, new List<Sprite> { owner });
             ResidentBytes += handle.Bytes;
@@ -252,17 +253,18 @@ internal sealed class TextureCache : IDisposable
     /// How often to halve a picture drawn at <paramref name="drawnScale"/> window pixels per picture pixel,
     /// in a window of <paramref name="viewScale"/> window pixels per logical pixel: as often as it stays at
     /// least the drawn size (a hair of slack, so the 540×960 window halves the 1080×1920 pictures), at most
-    /// once more than the window's own scale asks (a pop-up growing into place reloads once, not at every step).
+    /// <paramref name="beyondView"/> times more than the window's own scale asks (a pop-up growing into place
+    /// reloads once, not at every step; an enemy walking up from the far end not at all).
     /// </summary>
-    internal static int ShrinkFor(float drawnScale, float viewScale)
+    internal static int ShrinkFor(float drawnScale, float viewScale, int beyondView = 1)
     {
-        if (!(drawnScale > 0) || !(viewScale > 0))
+        if (!(drawnScale > 0) || !(viewScale > 0) || float.IsInfinity(drawnScale))
         {
             return 0;
         }
 
         var byDraw = (int)MathF.Floor(MathF.Log2(1.02f / drawnScale));
-        var byView = (int)MathF.Floor(MathF.Log2(1.02f / viewScale)) + 1;
+        var byView = (int)MathF.Floor(MathF.Log2(1.02f / viewScale)) + beyondView;
         return Math.Clamp(Math.Min(byDraw, byView), 0, MaxShrink);
     }
 
@@ -299,7 +301,7 @@ internal sealed class TextureCache : IDisposable
             return;
         }
 
-        var fresh = LoadFile(handle.Path, handle.Wanted);
+        var fresh = LoadFile(handle.Path, handle.Wanted, measure: handle.Mipmapped);
         if (!fresh.Loaded)
         {
             handle.Wanted = handle.Shrink;
@@ -315,9 +317,9 @@ internal sealed class TextureCache : IDisposable
         handle.ScaleX = fresh.ScaleX;
         handle.ScaleY = fresh.ScaleY;
 
-        // the trims and the mask were measured on the old texels: a world draw measures them again
+        // the trims were measured on the old texels, and the mipmaps made from them: a world draw makes them again
         handle.Mipmapped = false;
-        handle.Opaque = null;
+        handle.Opaque = fresh.Opaque;
         foreach (var sprite in sprites)
         {
             trims.Remove(sprite);
@@ -350,7 +352,7 @@ internal sealed class TextureCache : IDisposable
         loaded.Remove(handle);
     }
 
-    private static TextureHandle Load(Sprite sprite, int shrink)
+    private static TextureHandle Load(Sprite sprite, int shrink, bool measure)
     {
         var path = sprite.FilePath!;
         if (!File.Exists(path))
@@ -359,11 +361,14 @@ internal sealed class TextureCache : IDisposable
             return new TextureHandle();
         }
 
-        return LoadFile(path, shrink);
+        return LoadFile(path, shrink, measure);
     }
 
-    /// <summary>Decodes the file, halves it <paramref name="shrink"/> times, uploads it and lets the decoded pixels go.</summary>
-    private static TextureHandle LoadFile(string path, int shrink)
+    /// <summary>
+    /// Decodes the file, halves it <paramref name="shrink"/> times, uploads it and lets the decoded pixels go;
+    /// with <paramref name="measure"/>, notes first which of its texels show (a world picture's trims).
+    /// </summary>
+    private static TextureHandle LoadFile(string path, int shrink, bool measure)
     {
         var handle = new TextureHandle { Path = path };
         var image = Raylib.LoadImage(path);
@@ -387,6 +392,11 @@ internal sealed class TextureCache : IDisposable
             }
 
             handle.Shrink = handle.Wanted = applied;
+            if (measure)
+            {
+                handle.Opaque = OpaqueOf(image);
+            }
+
             texture = Raylib.LoadTextureFromImage(image);
         }
         finally
@@ -480,39 +490,50 @@ internal sealed class TextureCache : IDisposable
             Math.Min(h, maxY + 2 - y0) / (float)h);
     }
 
-    private static unsafe ulong[]? ReadOpaque(string path, int width, int height)
+    /// <summary>Which pixels of the file show at the texture's size: decoded again, and halved as the texture was.</summary>
+    private static ulong[]? ReadOpaque(string path, int width, int height)
     {
         var image = Raylib.LoadImage(path);
         try
         {
-            if (image.Width != width || image.Height != height)
+            if (!Raylib.IsImageValid(image))
             {
                 return null;
             }
 
-            var colors = Raylib.LoadImageColors(image);
-            try
+            if (image.Width != width || image.Height != height)
             {
-                var count = width * height;
-                var mask = new ulong[(count + 63) / 64];
-                for (var i = 0; i < count; i++)
-                {
-                    if (colors[i].A > 2)
-                    {
-                        mask[i >> 6] |= 1UL << (i & 63);
-                    }
-                }
+                Raylib.ImageResize(ref image, width, height);
+            }
 
-                return mask;
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(colors);
-            }
+            return OpaqueOf(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe ulong[] OpaqueOf(Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            var count = image.Width * image.Height;
+            var mask = new ulong[(count + 63) / 64];
+            for (var i = 0; i < count; i++)
+            {
+                if (colors[i].A > 2)
+                {
+                    mask[i >> 6] |= 1UL << (i & 63);
+                }
+            }
+
+            return mask;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
         }
     }
 
@@ -521,8 +542,8 @@ internal sealed class TextureCache : IDisposable
         if (forWorld && !handle.Mipmapped)
         {
             handle.Mipmapped = true;
-            // a shrunk picture is uploaded whole at the frame's end, and measured then
-            if (handle.Path != null && handle.Shrink == 0)
+            // measured at its upload when it was first loaded for the world; a UI picture is measured now
+            if (handle.Opaque == null && handle.Path != null)
             {
                 handle.Opaque = ReadOpaque(handle.Path, handle.Texture.Width, handle.Texture.Height);
             }

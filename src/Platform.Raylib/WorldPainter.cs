@@ -16,7 +16,8 @@ internal sealed class WorldPainter
 
     public int LastCount => items.Count;
 
-    public void Draw(Engine engine, Camera camera, float aspect)
+    /// <summary>Draws the world; <paramref name="viewHeight"/> is the height in window pixels the camera's view fills.</summary>
+    public void Draw(Engine engine, Camera camera, float aspect, float viewHeight)
     {
         engine.World.Collect(items, camera);
         if (items.Count == 0)
@@ -46,6 +47,9 @@ internal sealed class WorldPainter
         groundForward = groundForward.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(groundForward);
         var groundRight = Vector3.Cross(groundForward, Vector3.UnitY);
 
+        // window pixels a world unit covers at depth 1: what a picture's drawn size follows from
+        var pixelsPerUnit = viewHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.Near, camera.Far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, camera.Target, camera.Up));
@@ -58,7 +62,6 @@ internal sealed class WorldPainter
                 continue;
             }
 
-            var handle = textures.Get(item.Sprite, forWorld: true);
             Vector3 r, u, centre;
             if (item.LieFlat)
             {
@@ -72,6 +75,8 @@ internal sealed class WorldPainter
                 u = up;
                 centre = item.Position + (up * (item.Size.Y * 0.5f));
             }
+
+            var handle = textures.Get(item.Sprite, forWorld: true, DrawnScale(item, centre, r, u, eye, forward, pixelsPerUnit, camera.Near));
 
             if (item.Spin != 0)
             {
@@ -155,5 +160,37 @@ internal sealed class WorldPainter
 
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Window pixels per picture pixel where the sprite is nearest the eye: its centre for a billboard,
+    /// its nearest corner for one lying flat (a road seen from above one end is big at that end).
+    /// </summary>
+    internal static float DrawnScale(in WorldDrawItem item, Vector3 centre, Vector3 right, Vector3 up, Vector3 eye, Vector3 forward, float pixelsPerUnit, float near)
+    {
+        var sprite = item.Sprite!;
+        if (sprite.Width <= 0 || sprite.Height <= 0)
+        {
+            return 1f;
+        }
+
+        var depth = Vector3.Dot(centre - eye, forward);
+        if (item.LieFlat)
+        {
+            var hx = right * (item.Size.X * 0.5f);
+            var hy = up * (item.Size.Y * 0.5f);
+            depth = MathF.Min(
+                MathF.Min(Vector3.Dot(centre + hx + hy - eye, forward), Vector3.Dot(centre + hx - hy - eye, forward)),
+                MathF.Min(Vector3.Dot(centre - hx + hy - eye, forward), Vector3.Dot(centre - hx - hy - eye, forward)));
+        }
+
+        // up to the eye or behind it: as near as it gets, so whole
+        if (depth <= near)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var perUnit = pixelsPerUnit / depth;
+        return MathF.Max(MathF.Abs(item.Size.X) * perUnit / sprite.Width, MathF.Abs(item.Size.Y) * perUnit / sprite.Height);
     }
 }

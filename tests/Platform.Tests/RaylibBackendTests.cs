@@ -208,9 +208,19 @@ public sealed class RaylibBackendTests
     [InlineData(2f, 1f, 0)] // magnified
     [InlineData(0f, 0.5f, 0)] // nothing to go by: whole
     [InlineData(float.NaN, 0.5f, 0)]
+    [InlineData(float.PositiveInfinity, 0.5f, 0)] // a world sprite up to the eye
     public void A_picture_is_halved_as_often_as_it_stays_at_least_the_size_it_is_drawn_at(float drawn, float view, int expected)
     {
         Assert.Equal(expected, TextureCache.ShrinkFor(drawn, view));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.5f, 1)] // a far enemy in the 540 x 960 window: halved once, as the window halves
+    [InlineData(0.1f, 1f, 0)] // fullscreen: whole, so walking up never reloads it
+    [InlineData(0.7f, 0.5f, 0)] // drawn bigger than half: whole
+    public void A_world_picture_is_halved_no_further_than_the_window_scale(float drawn, float view, int expected)
+    {
+        Assert.Equal(expected, TextureCache.ShrinkFor(drawn, view, beyondView: 0));
     }
 
     [Theory]
