@@ -20,6 +20,7 @@
 // no real fight does. BENCH_STAGGER=0 releases them that way, BENCH_STAGGER=S spreads them over S
 // seconds. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
 // With --comfort (under a display): the battle comfort pieces' own figures.
+// With --fight (under a display): the busy fight in the window alone.
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -40,6 +41,13 @@ if (args.Contains("--comfort"))
 if (args.Contains("--sprites"))
 {
     SpriteCompare.Run(300, 1000, 3000);
+    return 0;
+}
+
+// the busy fight in the window alone (under a display), for working on its drawing
+if (args.Contains("--fight"))
+{
+    FightFigure(300);
     return 0;
 }
 
