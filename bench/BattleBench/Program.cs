@@ -20,7 +20,7 @@
 // no real fight does. BENCH_STAGGER=0 releases them that way, BENCH_STAGGER=S spreads them over S
 // seconds. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
 // With --comfort (under a display): the battle comfort pieces' own figures.
-// With --fight (under a display): the busy fight in the window alone.
+// With --fight (under a display): the 300-enemy window and the busy fight alone.
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -44,9 +44,11 @@ if (args.Contains("--sprites"))
     return 0;
 }
 
-// the busy fight in the window alone (under a display), for working on its drawing
+// the 300-enemy window and the busy fight alone (under a display), for working on the drawing
 if (args.Contains("--fight"))
 {
+    WindowFigure(300);
+    WindowIdle.SettleDisplay();
     FightFigure(300);
     return 0;
 }

@@ -5,12 +5,16 @@ namespace Platform.RaylibBackend;
 
 /// <summary>
 /// Draws the world sprites as textured quads through the main camera. Depth testing stays off:
-/// the list arrives far to near, and painting in that order gets soft sprite edges right.
+/// the list arrives far to near, and painting in that order gets soft sprite edges right. Quads that
+/// overlap keep that order; the batcher only groups by texture those that do not.
 /// </summary>
 internal sealed class WorldPainter
 {
     private readonly TextureCache textures;
     private readonly List<WorldDrawItem> items = new(512);
+    private readonly QuadBatcher batcher = new();
+    private Quad[] quads = new Quad[512];
+    private int quadCount;
 
     public WorldPainter(TextureCache textures) => this.textures = textures;
 
@@ -54,6 +58,8 @@ internal sealed class WorldPainter
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.Near, camera.Far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, camera.Target, camera.Up));
 
+        batcher.Clear();
+        quadCount = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -143,23 +149,66 @@ internal sealed class WorldPainter
             var tr = centre + xr + yt;
             var br = centre + xr + yb;
             var bl = centre + xl + yb;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-            Rlgl.TexCoord2f(ul, vt);
-            Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
-            Rlgl.TexCoord2f(ul, vb);
-            Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
-            Rlgl.TexCoord2f(ur, vb);
-            Rlgl.Vertex3f(br.X, br.Y, br.Z);
-            Rlgl.TexCoord2f(ur, vt);
-            Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
-            Rlgl.End();
+            if (quads.Length == quadCount)
+            {
+                Array.Resize(ref quads, quadCount * 2);
+            }
+
+            quads[quadCount++] = new Quad(tl, tr, br, bl, ul, ur, vt, vb, tint);
+            batcher.Add(texture, ScreenBox(tl, tr, br, bl, eye, forward, right, up, pixelsPerUnit, camera.Near));
+        }
+
+        // drawn run by run: a run is one texture, so one draw call
+        for (var run = 0; run < batcher.RunCount; run++)
+        {
+            for (var q = batcher.FirstOf(run); q >= 0; q = batcher.Next(q))
+            {
+                ref readonly var quad = ref quads[q];
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(batcher.TextureOf(run));
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(quad.Tint.R, quad.Tint.G, quad.Tint.B, quad.Tint.A);
+                Rlgl.TexCoord2f(quad.Ul, quad.Vt);
+                Rlgl.Vertex3f(quad.Tl.X, quad.Tl.Y, quad.Tl.Z);
+                Rlgl.TexCoord2f(quad.Ul, quad.Vb);
+                Rlgl.Vertex3f(quad.Bl.X, quad.Bl.Y, quad.Bl.Z);
+                Rlgl.TexCoord2f(quad.Ur, quad.Vb);
+                Rlgl.Vertex3f(quad.Br.X, quad.Br.Y, quad.Br.Z);
+                Rlgl.TexCoord2f(quad.Ur, quad.Vt);
+                Rlgl.Vertex3f(quad.Tr.X, quad.Tr.Y, quad.Tr.Z);
+                Rlgl.End();
+            }
         }
 
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The quad's extent in window pixels about the view's centre; anywhere at all when a corner is not in front of the eye.</summary>
+    internal static QuadBatcher.Box ScreenBox(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float pixelsPerUnit, float near)
+    {
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        foreach (var corner in (ReadOnlySpan<Vector3>)[a, b, c, d])
+        {
+            var v = corner - eye;
+            var depth = Vector3.Dot(v, forward);
+            if (!(depth > near * 0.5f))
+            {
+                return QuadBatcher.Box.Everywhere;
+            }
+
+            var k = pixelsPerUnit / depth;
+            var x = Vector3.Dot(v, right) * k;
+            var y = Vector3.Dot(v, up) * k;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+
+        return float.IsFinite(minX) && float.IsFinite(maxX) && float.IsFinite(minY) && float.IsFinite(maxY)
+            ? new QuadBatcher.Box(minX, minY, maxX, maxY)
+            : QuadBatcher.Box.Everywhere;
     }
 
     /// <summary>
@@ -194,3 +243,5 @@ internal sealed class WorldPainter
         return MathF.Max(MathF.Abs(item.Size.X) * perUnit / sprite.Width, MathF.Abs(item.Size.Y) * perUnit / sprite.Height);
     }
 }
+
+internal readonly record struct Quad(Vector3 Tl, Vector3 Tr, Vector3 Br, Vector3 Bl, float Ul, float Ur, float Vt, float Vb, Raylib_cs.Color Tint);
