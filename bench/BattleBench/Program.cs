@@ -20,7 +20,7 @@
 // no real fight does. BENCH_STAGGER=0 releases them that way, BENCH_STAGGER=S spreads them over S
 // seconds. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
 // With --comfort (under a display): the battle comfort pieces' own figures.
-// With --fight (under a display): the 300-enemy window and the busy fight alone.
+// With --busy (under a display): the 300-enemy window and the busy fight alone.
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -45,7 +45,7 @@ if (args.Contains("--sprites"))
 }
 
 // the 300-enemy window and the busy fight alone (under a display), for working on the drawing
-if (args.Contains("--fight"))
+if (args.Contains("--busy"))
 {
     WindowFigure(300);
     WindowIdle.SettleDisplay();
