@@ -2,8 +2,10 @@
 # The window's resident memory, read from outside the process as a player's run would have it: the
 # level page 8 s after the start button, and a battle of level 1 at 20 s. Each build given runs RUNS
 # times at each point, the builds alternating; prints every figure and the medians.
-#   bench/window-memory.sh [RUNS] [BUILD...]   BUILD: plain (the Release dll) or native (scripts/publish.sh)
-# Needs a Release build (dotnet build -c Release src/App) and, for native, scripts/publish.sh first.
+#   bench/window-memory.sh [RUNS] [BUILD...]
+# BUILD: plain (the Release build's dll), play (what scripts/play.sh publishes and runs) or native (the
+# program of scripts/publish.sh); each must have been built first. DIR:BUILD runs that build of another
+# checkout (a before-and-after pair: /tmp/before:native native).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-3}
@@ -12,9 +14,12 @@ builds=("$@")
 [ ${#builds[@]} -eq 0 ] && builds=(plain native)
 
 command_of() {
-    case "$1" in
-        plain) echo "dotnet src/App/bin/Release/net10.0/WallGuard.dll" ;;
-        native) echo "src/App/bin/Release/fast/WallGuard" ;;
+    local root=.
+    [[ "$1" == *:* ]] && root=${1%:*}
+    case "${1##*:}" in
+        plain) echo "dotnet $root/src/App/bin/Release/net10.0/WallGuard.dll" ;;
+        play) echo "dotnet $root/src/App/bin/Release/play/WallGuard.dll" ;;
+        native) echo "$root/src/App/bin/Release/fast/WallGuard" ;;
         *) echo "unknown build $1" >&2; exit 2 ;;
     esac
 }
@@ -57,13 +62,13 @@ for _ in $(seq "$runs"); do
         for build in "${builds[@]}"; do
             kb=$(measure "$build" "$point" "$seconds")
             figures[$build.$point]+="$kb "
-            printf '%-6s %-6s %6.1f MB\n' "$build" "$point" "$(echo "$kb / 1024" | bc -l)"
+            printf '%-24s %-6s %6.1f MB\n' "$build" "$point" "$(echo "$kb / 1024" | bc -l)"
         done
     done
 done
 for build in "${builds[@]}"; do
     for point in level battle; do
         med=$(echo "${figures[$build.$point]}" | tr ' ' '\n' | grep . | median)
-        printf 'median %-6s %-6s %6.1f MB resident (of %d runs; target ≤ 200 MB)\n' "$build" "$point" "$(echo "$med / 1024" | bc -l)" "$runs"
+        printf 'median %-24s %-6s %6.1f MB resident (of %d runs; target ≤ 200 MB)\n' "$build" "$point" "$(echo "$med / 1024" | bc -l)" "$runs"
     done
 done
