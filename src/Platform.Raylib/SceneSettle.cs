@@ -3,10 +3,11 @@ using System.Runtime;
 namespace Platform.RaylibBackend;
 
 /// <summary>
-/// Once a scene change has settled (no further change for <see cref="QuietFrames"/> drawn frames), one
+/// Once a scene change or a page the game opened has settled (no further change for
+/// <see cref="QuietFrames"/> drawn frames), one
 /// compacting full collection, the large object heap included, then the C heap's free end goes back.
-/// A scene load leaves behind the workbooks' zip and XML buffers, the old scene's objects and the
-/// pictures it let go; without this they stay committed until the collector happens to need the room.
+/// A scene load or a page leaves behind the workbooks' zip and XML buffers, the old page's objects and
+/// the pictures it let go; without this they stay committed until the collector happens to need the room.
 /// The game idles on a fresh page, so the pause (a few ms on the heap the game keeps) goes unseen.
 /// </summary>
 internal sealed class SceneSettle
@@ -17,12 +18,12 @@ internal sealed class SceneSettle
     private int seenChanges;
     private int quietFor = -1;
 
-    /// <summary>Counts a frame; true on the frame a settled change should be collected after.</summary>
-    public bool Frame(int sceneChanges)
+    /// <summary>Counts a frame given the changes so far; true on the frame a settled change should be collected after.</summary>
+    public bool Frame(int changes)
     {
-        if (sceneChanges != seenChanges)
+        if (changes != seenChanges)
         {
-            seenChanges = sceneChanges;
+            seenChanges = changes;
             quietFor = 0;
             return false;
         }

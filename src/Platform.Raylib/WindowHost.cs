@@ -76,7 +76,7 @@ public sealed class WindowHost : IFrameHost
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"first frame drawn after {Window.FirstFrameDrawnAt:0.000} s"));
         }
 
-        if (settle.Frame(loop.Engine.Scenes.Changes))
+        if (settle.Frame(loop.Engine.Scenes.Changes + loop.Engine.PageChanges))
         {
             SceneSettle.Collect();
         }
