@@ -19,6 +19,7 @@ public sealed class WindowHost : IFrameHost
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly FixedStepper stepper = new();
     private readonly VirtualClock? clock;
+    private readonly SceneSettle settle = new();
 
     public WindowHost(RaylibWindow window, VirtualClock? clock = null)
     {
@@ -73,6 +74,11 @@ public sealed class WindowHost : IFrameHost
         if (loop.Frames == 1)
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"first frame drawn after {Window.FirstFrameDrawnAt:0.000} s"));
+        }
+
+        if (settle.Frame(loop.Engine.Scenes.Changes + loop.Engine.PageChanges))
+        {
+            SceneSettle.Collect();
         }
 
         var target = loop.Engine.Paused && clock != null ? AwayFrameSeconds : TargetFrameSeconds;

@@ -82,6 +82,11 @@ public sealed class Engine : IDisposable
 
     public SceneManager Scenes { get; }
 
+    /// <summary>Counts the pages the game has opened, as it notes them (the window tidies memory once one has settled).</summary>
+    public int PageChanges { get; private set; }
+
+    public void NotePageChange() => PageChanges++;
+
     public ScreenInfo Screen { get; }
 
     public InputState Input { get; }

@@ -48,6 +48,18 @@ public sealed class GameStateTests : IDisposable
     }
 
     [Fact]
+    public void Pages_note_a_change_for_the_window_to_tidy_after_but_a_battle_does_not()
+    {
+        var engine = Engine.RequireCurrent();
+        var before = engine.PageChanges;
+        EventCenter.TriggerEvent(new EnterBattleStateEvent(false, new List<int>()));
+        Assert.Equal(before, engine.PageChanges);
+
+        GlobalData.OnOnEnterLevelState();
+        Assert.Equal(before + 1, engine.PageChanges);
+    }
+
+    [Fact]
     public void Entering_the_current_state_again_closes_and_reopens_its_page()
     {
         GlobalData.OnOnEnterLevelState();

@@ -28,6 +28,13 @@ public sealed class StateMachine
         try
         {
             newState.OnStateEnter();
+
+            // a page waits for the player: the window may tidy memory once it has settled (not in a
+            // battle, which is busy from its first frame)
+            if (newState is not BattleState)
+            {
+                Engine.Current?.NotePageChange();
+            }
         }
         catch (Exception e)
         {
