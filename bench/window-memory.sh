@@ -3,7 +3,7 @@
 # level page 8 s after the start button, and a battle of level 1 at 20 s. Each build given runs RUNS
 # times at each point, the builds alternating; prints every figure and the medians.
 #   bench/window-memory.sh [RUNS] [BUILD...]
-# BUILD: plain (the Release build's dll), play (what scripts/play.sh publishes and runs) or native (the
+# BUILD: plain (the Release build's dll), play (the runtime build scripts/play.sh falls back to) or native (the
 # program of scripts/publish.sh); each must have been built first. DIR:BUILD runs that build of another
 # checkout (a before-and-after pair: /tmp/before:native native).
 set -euo pipefail
