@@ -4,8 +4,13 @@ namespace Platform;
 public sealed class WorldRenderList
 {
     private readonly List<SpriteRenderer> renderers = new(256);
+    // What lies on the ground goes first and is layered by its sorting order (grass, then the lane,
+    // then shadows, rays and rings), by distance only within a layer: a lane tile is far bigger than
+    // what lies on it, so its centre says nothing of which is on top, and sorted by distance it
+    // covered every shadow on its far half. What stands is drawn far to near, the order breaking ties.
     private readonly Comparison<WorldDrawItem> farToNear = static (a, b) =>
         a.LieFlat != b.LieFlat ? (a.LieFlat ? -1 : 1)
+        : a.LieFlat && a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
         : a.SortingOrder.CompareTo(b.SortingOrder);
 
