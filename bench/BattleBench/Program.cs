@@ -9,7 +9,9 @@
 // --window) what an idle window costs against a bare raylib window, what one world sprite costs
 // on our path against plain Raylib-cs (300, 1,000 and 3,000 of them; also alone with --sprites),
 // the resident memory sorted by owner, the frame rate of the real window with 300 enemies on screen and of a busy fight (the
-// seven attack kinds with about 200 instances in flight over 300 enemies, status effects running).
+// seven attack kinds with about 200 instances in flight over 300 enemies, status effects running,
+// and where its drawing goes: this thread handing the world and the interface to GL, then the swap,
+// in which software GL rasterises the whole frame).
 // The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances, with
 // 1,000 (the instances doubled) and 2,000 with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
 // live instances by kind, and how many of the frames a collection fell in. BENCH_ALLOC=1 adds the
@@ -244,6 +246,10 @@ static void FightFigure(int enemies)
     var ticks = new List<double>();
     var draws = new List<double>();
     var marked = new List<double>();
+    var worlds = new List<double>();
+    var uis = new List<double>();
+    var swaps = new List<double>();
+    var runs = new List<double>();
     var carried = new List<Game.Skills.Effects.StatusEffect>();
     for (var i = 0; i < 600; i++)
     {
@@ -253,6 +259,10 @@ static void FightFigure(int enemies)
         times.Add(sw.Elapsed.TotalMilliseconds);
         ticks.Add(rig.LastTickMs);
         draws.Add(rig.LastDrawMs);
+        worlds.Add(win.LastWorldSeconds * 1000);
+        uis.Add(win.LastUiSeconds * 1000);
+        swaps.Add(win.LastSwapSeconds * 1000);
+        runs.Add(win.LastWorldRuns);
         flying.Add(quotas.Keys.Sum(Rig.InFlight));
         if (i % 60 == 0)
         {
@@ -274,13 +284,19 @@ static void FightFigure(int enemies)
     marked.Sort();
     ticks.Sort();
     draws.Sort();
+    worlds.Sort();
+    uis.Sort();
+    swaps.Sort();
+    runs.Sort();
     if (Environment.GetEnvironmentVariable("BENCH_SHOT") is { Length: > 0 } shot)
     {
         rig.Frame(win, shot);
     }
 
     var mix = string.Join(", ", quotas.Select(q => Inv($"{q.Key}:{Rig.InFlight(q.Key)}")));
-    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms; the process {ResidentMemory.Now(win.TextureBytes)}"));
+    Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 120 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms; the process {ResidentMemory.Now(win.TextureBytes)}"));
+    // software GL rasterises a frame only once it is swapped: the first two are this thread's, the third the rasteriser's
+    Console.WriteLine(Inv($"  drawing, medians: the world handed to GL {Median(worlds):0.00} ms ({Median(runs):0} draw calls), the interface {Median(uis):0.00} ms, the swap (rasterising the frame) {Median(swaps):0.00} ms"));
 }
 
 // The real fight, headless: enemies made from the packaged monsters through the spawner's own path

@@ -186,6 +186,18 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>Last frame: handing the world to GL (collecting, sorting, batching, and the driver's binning).</summary>
+    public double LastWorldSeconds { get; private set; }
+
+    /// <summary>Last frame: handing the interface to GL.</summary>
+    public double LastUiSeconds { get; private set; }
+
+    /// <summary>Last frame: the swap, which on software GL waits for the rasteriser to finish the frame.</summary>
+    public double LastSwapSeconds { get; private set; }
+
+    /// <summary>Last frame: draw calls the world took (one per run of quads sharing a texture).</summary>
+    public int LastWorldRuns => world.LastRuns;
+
     public void Draw(Engine engine, string? screenshotPath = null)
     {
         var screen = engine.Screen;
@@ -203,6 +215,8 @@ public sealed unsafe class RaylibWindow : IDisposable
             }
         }
 
+        var started = Stopwatch.GetTimestamp();
+        var worldDone = started;
         Raylib.BeginDrawing();
         var camera = Camera.Main;
         var background = TextRenderer.ToRaylib(camera?.Background ?? DefaultBackground);
@@ -225,6 +239,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             if (camera != null && camera.IsActiveAndEnabled)
             {
                 world.Draw(engine, camera, screen.Width / (float)screen.Height, box.Height);
+                worldDone = Stopwatch.GetTimestamp();
                 UseScreenPixels(screen);
             }
 
@@ -235,6 +250,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        var uiDone = Stopwatch.GetTimestamp();
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, renderW, renderH);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, renderW, renderH, 0, 0, 1));
@@ -246,6 +262,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         Raylib.EndDrawing();
+        var swapped = Stopwatch.GetTimestamp();
+        LastWorldSeconds = Stopwatch.GetElapsedTime(started, worldDone).TotalSeconds;
+        LastUiSeconds = Stopwatch.GetElapsedTime(worldDone, uiDone).TotalSeconds;
+        LastSwapSeconds = Stopwatch.GetElapsedTime(uiDone, swapped).TotalSeconds;
         textures.EndFrame(engine.Scenes.Changes);
         uiItems.Clear();
         if (!framePresented)

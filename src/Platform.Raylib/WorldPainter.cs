@@ -20,10 +20,13 @@ internal sealed class WorldPainter
 
     public int LastCount => items.Count;
 
+    public int LastRuns { get; private set; }
+
     /// <summary>Draws the world; <paramref name="viewHeight"/> is the height in window pixels the camera's view fills.</summary>
     public void Draw(Engine engine, Camera camera, float aspect, float viewHeight)
     {
         engine.World.Collect(items, camera);
+        LastRuns = 0;
         if (items.Count == 0)
         {
             return;
@@ -159,6 +162,7 @@ internal sealed class WorldPainter
         }
 
         // drawn run by run: a run is one texture, so one draw call
+        LastRuns = batcher.RunCount;
         for (var run = 0; run < batcher.RunCount; run++)
         {
             for (var q = batcher.FirstOf(run); q >= 0; q = batcher.Next(q))
