@@ -9,7 +9,7 @@ namespace Platform.RaylibBackend;
 /// a depth buffer software GL hands a frame over quicker: it keeps no depth for each tile of the frame.
 /// Should the target not be made, frames go straight to the window as before.
 /// </summary>
-internal sealed unsafe class FrameTarget : IDisposable
+internal sealed unsafe partial class FrameTarget : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
@@ -92,6 +92,6 @@ internal sealed unsafe class FrameTarget : IDisposable
         }
     }
 
-    [DllImport(Raylib.NativeLibName)]
-    private static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    [LibraryImport(Raylib.NativeLibName)]
+    private static partial void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }
