@@ -20,7 +20,6 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly TextRenderer text;
     private readonly UiPainter ui;
     private readonly WorldPainter world;
-    private readonly FrameTarget target = new();
     private readonly bool[] keyHeld = new bool[KeyNames.All.Length];
     private bool disposed;
     private bool framePresented;
@@ -219,7 +218,6 @@ public sealed unsafe class RaylibWindow : IDisposable
         var started = Stopwatch.GetTimestamp();
         var worldDone = started;
         Raylib.BeginDrawing();
-        var intoTarget = target.Begin(renderW, renderH);
         var camera = Camera.Main;
         var background = TextRenderer.ToRaylib(camera?.Background ?? DefaultBackground);
 
@@ -257,10 +255,6 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rlgl.Viewport(0, 0, renderW, renderH);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, renderW, renderH, 0, 0, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        if (intoTarget)
-        {
-            target.End();
-        }
 
         if (screenshotPath != null)
         {
@@ -289,7 +283,6 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         disposed = true;
-        target.Dispose();
         text.Dispose();
         textures.Dispose();
         if (AudioReady)
