@@ -11,7 +11,10 @@
 // the resident memory sorted by owner, the frame rate of the real window with 300 enemies on screen and of a busy fight (the
 // seven attack kinds with about 200 instances in flight over 300 enemies, status effects running,
 // and where its drawing goes: this thread handing the world and the interface to GL, then the swap,
-// in which software GL rasterises the whole frame).
+// in which software GL rasterises the whole frame). After each of the two window figures the same scene
+// runs on with frames alternating without and with the opaque cores in the depth buffer, and their
+// ratio is printed; with BENCH_SHOT=PATH the busy fight's last moment is drawn both ways and the two
+// pictures compared.
 // The real fight (also alone with --fight): 1,000 enemies with 500 live skill instances, with
 // 1,000 (the instances doubled) and 2,000 with 1,000, made the game's own way; median and 99th percentile frame, bytes allocated per frame,
 // live instances by kind, and how many of the frames a collection fell in. BENCH_ALLOC=1 adds the
@@ -214,6 +217,7 @@ static void WindowFigure(int count)
     var times = rig.TimeFrames(win);
     var onScreen = GlobalData.AiPool.Count;
     Console.WriteLine(Inv($"window 540x960 with {onScreen} enemies on screen, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 60 fps); the process {ResidentMemory.Now(win.TextureBytes)}"));
+    CoreComparison(rig, win);
 }
 
 // The busy fight: the hero holds the seven attack kinds, 200 of their instances are kept on the
@@ -250,6 +254,7 @@ static void FightFigure(int enemies)
     var uis = new List<double>();
     var swaps = new List<double>();
     var runs = new List<double>();
+    var cores = new List<double>();
     var carried = new List<Game.Skills.Effects.StatusEffect>();
     for (var i = 0; i < 600; i++)
     {
@@ -257,6 +262,7 @@ static void FightFigure(int enemies)
         var sw = Stopwatch.StartNew();
         rig.Frame(win);
         times.Add(sw.Elapsed.TotalMilliseconds);
+        cores.Add(win.LastWorldCores);
         ticks.Add(rig.LastTickMs);
         draws.Add(rig.LastDrawMs);
         worlds.Add(win.LastWorldSeconds * 1000);
@@ -288,15 +294,55 @@ static void FightFigure(int enemies)
     uis.Sort();
     swaps.Sort();
     runs.Sort();
+    cores.Sort();
     if (Environment.GetEnvironmentVariable("BENCH_SHOT") is { Length: > 0 } shot)
     {
+        // the same moment drawn twice, with the opaque cores and without: the pictures must match
         rig.Frame(win, shot);
+        win.CullHidden = false;
+        win.Draw(rig.Engine, shot + ".without-cores.png");
+        win.CullHidden = true;
+        Console.WriteLine(File.ReadAllBytes(shot).AsSpan().SequenceEqual(File.ReadAllBytes(shot + ".without-cores.png"))
+            ? "the busy fight drawn with and without the opaque cores: the same picture, byte for byte"
+            : "the busy fight drawn with and without the opaque cores: THE PICTURES DIFFER");
     }
 
     var mix = string.Join(", ", quotas.Select(q => Inv($"{q.Key}:{Rig.InFlight(q.Key)}")));
     Console.WriteLine(Inv($"window 540x960, busy fight: {GlobalData.AiPool.Count} enemies, median {Median(flying):0} skill instances in flight (by skill ID at the end {mix}), median {Median(marked):0} enemies under an effect, unpaced: median frame {Median(times):0.00} ms = {1000 / Median(times):0} frames per second (90th percentile {times[times.Count * 9 / 10]:0.00} ms; target 120 fps); of it the update {Median(ticks):0.00} ms and drawing {Median(draws):0.00} ms; the process {ResidentMemory.Now(win.TextureBytes)}"));
     // software GL rasterises a frame only once it is swapped: the first two are this thread's, the third the rasteriser's
-    Console.WriteLine(Inv($"  drawing, medians: the world handed to GL {Median(worlds):0.00} ms ({Median(runs):0} draw calls), the interface {Median(uis):0.00} ms, the swap (rasterising the frame) {Median(swaps):0.00} ms"));
+    Console.WriteLine(Inv($"  drawing, medians: the world handed to GL {Median(worlds):0.00} ms ({Median(runs):0} draw calls, {Median(cores):0} opaque cores), the interface {Median(uis):0.00} ms, the swap (rasterising the frame) {Median(swaps):0.00} ms"));
+    CoreComparison(rig, win, () => rig.Throttle(quotas));
+}
+
+// The same scene on, frames alternating with the opaque cores off and on: the machine's load moves
+// both alike, so their ratio is the cores' own.
+static void CoreComparison(Rig rig, Platform.RaylibBackend.RaylibWindow win, Action? before = null)
+{
+    var frames = new[] { new List<double>(), new List<double>() };
+    var worlds = new[] { new List<double>(), new List<double>() };
+    var swaps = new[] { new List<double>(), new List<double>() };
+    var runs = new List<double>();
+    for (var i = 0; i < 600; i++)
+    {
+        before?.Invoke();
+        var on = i % 2;
+        win.CullHidden = on == 1;
+        var sw = Stopwatch.StartNew();
+        rig.Frame(win);
+        frames[on].Add(sw.Elapsed.TotalMilliseconds);
+        worlds[on].Add(win.LastWorldSeconds * 1000);
+        swaps[on].Add(win.LastSwapSeconds * 1000);
+        runs.Add(win.LastWorldRuns);
+    }
+
+    win.CullHidden = true;
+    runs.Sort();
+    foreach (var list in frames.Concat(worlds).Concat(swaps))
+    {
+        list.Sort();
+    }
+
+    Console.WriteLine(Inv($"  frames alternating without and with the opaque cores in the depth buffer, medians: {Median(frames[0]):0.00} ms and {Median(frames[1]):0.00} ms, {Median(frames[1]) / Median(frames[0]):0.000}x (the world handed to GL in {Median(runs):0} draw calls {Median(worlds[0]):0.00} and {Median(worlds[1]):0.00} ms, the swap {Median(swaps[0]):0.00} and {Median(swaps[1]):0.00} ms)"));
 }
 
 // The real fight, headless: enemies made from the packaged monsters through the spawner's own path

@@ -198,6 +198,16 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Last frame: draw calls the world took (one per run of quads sharing a texture).</summary>
     public int LastWorldRuns => world.LastRuns;
 
+    /// <summary>Last frame: opaque cores the world drew into the depth buffer before its colours.</summary>
+    public int LastWorldCores => world.LastCores;
+
+    /// <summary>Whether the world's opaque cores are drawn (the picture is the same either way; only the rasteriser's work differs).</summary>
+    public bool CullHidden
+    {
+        get => world.CullHidden;
+        set => world.CullHidden = value;
+    }
+
     public void Draw(Engine engine, string? screenshotPath = null)
     {
         var screen = engine.Screen;

@@ -19,6 +19,9 @@ internal sealed class TextureHandle
     /// <summary>Which pixels of the texture show, a bit each row by row, once it is drawn in the world (for trimming its frames).</summary>
     public ulong[]? Opaque;
 
+    /// <summary>Which pixels of the texture are at full alpha, a bit each, measured with <see cref="Opaque"/> (for the frames' opaque cores).</summary>
+    public ulong[]? Solid;
+
     /// <summary>How often the picture was halved before upload (0: at its own size).</summary>
     public int Shrink;
 
@@ -84,6 +87,7 @@ internal sealed class TextureCache : IDisposable
     private int sceneChanges;
     private long sweepAt = -1;
     private readonly Dictionary<Sprite, Trim> trims = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Trim?[]> cores = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureHandle> finer = new();
 
     public TextureCache()
@@ -320,9 +324,11 @@ internal sealed class TextureCache : IDisposable
         // the trims were measured on the old texels, and the mipmaps made from them: a world draw makes them again
         handle.Mipmapped = false;
         handle.Opaque = fresh.Opaque;
+        handle.Solid = fresh.Solid;
         foreach (var sprite in sprites)
         {
             trims.Remove(sprite);
+            cores.Remove(sprite);
         }
     }
 
@@ -337,6 +343,7 @@ internal sealed class TextureCache : IDisposable
 
         ResidentBytes -= handle.Bytes;
         handle.Opaque = null;
+        handle.Solid = null;
         handle.Wanted = handle.Shrink;
         finer.Remove(handle);
         foreach (var sprite in loaded[handle])
@@ -347,6 +354,7 @@ internal sealed class TextureCache : IDisposable
             }
 
             trims.Remove(sprite);
+            cores.Remove(sprite);
         }
 
         loaded.Remove(handle);
@@ -394,7 +402,7 @@ internal sealed class TextureCache : IDisposable
             handle.Shrink = handle.Wanted = applied;
             if (measure)
             {
-                handle.Opaque = OpaqueOf(image);
+                (handle.Opaque, handle.Solid) = MasksOf(image);
             }
 
             texture = Raylib.LoadTextureFromImage(image);
@@ -429,6 +437,34 @@ internal sealed class TextureCache : IDisposable
         trim = Measure(handle.Opaque, handle.Texture.Width, handle.Texture.Height, source);
         trims[sprite] = trim;
         return trim;
+    }
+
+    /// <summary>
+    /// The opaque core of <paramref name="sprite"/>'s frame <paramref name="source"/> as drawn with texture
+    /// coordinates <paramref name="inset"/> texels inside the frame, safe to be sampled up to mip level
+    /// <paramref name="level"/> (<see cref="OpaqueCore.LevelFor"/>); empty when it has none.
+    /// </summary>
+    public Trim CoreOf(Sprite sprite, TextureHandle handle, Rectangle source, float inset, int level)
+    {
+        if (level >= OpaqueCore.Levels || handle.Solid == null)
+        {
+            return default;
+        }
+
+        // without mipmaps every level of detail samples the picture itself
+        var mipmapped = handle.Texture.Mipmaps > 1;
+        if (!mipmapped)
+        {
+            level = 0;
+        }
+
+        if (!cores.TryGetValue(sprite, out var known))
+        {
+            known = new Trim?[OpaqueCore.Levels];
+            cores[sprite] = known;
+        }
+
+        return known[level] ??= OpaqueCore.Measure(handle.Solid, handle.Texture.Width, handle.Texture.Height, source, inset, OpaqueCore.Margin(level, mipmapped));
     }
 
     /// <summary>Which pixels show (alpha above 2), a bit each: an eighth of keeping the alpha itself.</summary>
@@ -490,15 +526,15 @@ internal sealed class TextureCache : IDisposable
             Math.Min(h, maxY + 2 - y0) / (float)h);
     }
 
-    /// <summary>Which pixels of the file show at the texture's size: decoded again, and halved as the texture was.</summary>
-    private static ulong[]? ReadOpaque(string path, int width, int height)
+    /// <summary>Which pixels of the file show, and which are at full alpha, at the texture's size: decoded again, and halved as the texture was.</summary>
+    private static (ulong[]? Shows, ulong[]? Solid) ReadMasks(string path, int width, int height)
     {
         var image = Raylib.LoadImage(path);
         try
         {
             if (!Raylib.IsImageValid(image))
             {
-                return null;
+                return (null, null);
             }
 
             if (image.Width != width || image.Height != height)
@@ -506,7 +542,7 @@ internal sealed class TextureCache : IDisposable
                 Raylib.ImageResize(ref image, width, height);
             }
 
-            return OpaqueOf(image);
+            return MasksOf(image);
         }
         finally
         {
@@ -514,22 +550,29 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private static unsafe ulong[] OpaqueOf(Image image)
+    private static unsafe (ulong[] Shows, ulong[] Solid) MasksOf(Image image)
     {
         var colors = Raylib.LoadImageColors(image);
         try
         {
             var count = image.Width * image.Height;
-            var mask = new ulong[(count + 63) / 64];
+            var shows = new ulong[(count + 63) / 64];
+            var solid = new ulong[shows.Length];
             for (var i = 0; i < count; i++)
             {
-                if (colors[i].A > 2)
+                var a = colors[i].A;
+                if (a > 2)
                 {
-                    mask[i >> 6] |= 1UL << (i & 63);
+                    shows[i >> 6] |= 1UL << (i & 63);
+                }
+
+                if (a == 255)
+                {
+                    solid[i >> 6] |= 1UL << (i & 63);
                 }
             }
 
-            return mask;
+            return (shows, solid);
         }
         finally
         {
@@ -545,7 +588,7 @@ internal sealed class TextureCache : IDisposable
             // measured at its upload when it was first loaded for the world; a UI picture is measured now
             if (handle.Opaque == null && handle.Path != null)
             {
-                handle.Opaque = ReadOpaque(handle.Path, handle.Texture.Width, handle.Texture.Height);
+                (handle.Opaque, handle.Solid) = ReadMasks(handle.Path, handle.Texture.Width, handle.Texture.Height);
             }
 
             if (Math.Max(handle.Texture.Width, handle.Texture.Height) >= MipmapFrom)

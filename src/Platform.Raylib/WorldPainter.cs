@@ -4,9 +4,13 @@ using Raylib_cs;
 namespace Platform.RaylibBackend;
 
 /// <summary>
-/// Draws the world sprites as textured quads through the main camera. Depth testing stays off:
-/// the list arrives far to near, and painting in that order gets soft sprite edges right. Quads that
-/// overlap keep that order; the batcher only groups by texture those that do not.
+/// Draws the world sprites as textured quads through the main camera. The list arrives far to near,
+/// and painting in that order gets soft sprite edges right. Quads that overlap keep that order; the
+/// batcher only groups by texture those that do not. The depth buffer decides nothing of what is seen:
+/// before the colours, the opaque cores of the standing sprites (<see cref="OpaqueCore"/>) are drawn
+/// into it alone, each as far back as anything painted after it, so a fragment it turns away is one
+/// that its sprite paints over at full alpha anyway. The picture is the painter's, to the bit; the
+/// rasteriser just shades less of a crowd.
 /// </summary>
 internal sealed class WorldPainter
 {
@@ -16,17 +20,35 @@ internal sealed class WorldPainter
     private Quad[] quads = new Quad[512];
     private int quadCount;
 
+    // per quad: the distance of a standing sprite's plane along the view (0 for one lying flat), and its core
+    private float[] planes = new float[512];
+    private Corners[] cores = new Corners[512];
+    private bool[] cored = new bool[512];
+    private float[] backs = new float[512];
+    private int coreCount;
+
+    // a core sits this much farther back than the nearest depth it must let through: well over the
+    // depth buffer's step anywhere up to the far plane
+    internal const float CoreSlack = 1e-3f;
+
     public WorldPainter(TextureCache textures) => this.textures = textures;
 
     public int LastCount => items.Count;
 
     public int LastRuns { get; private set; }
 
+    /// <summary>Opaque cores drawn into the depth buffer last frame.</summary>
+    public int LastCores { get; private set; }
+
+    /// <summary>Whether the opaque cores are drawn (on unless WALLGUARD_DEPTH_CULL=0: to compare the pictures, or the cost).</summary>
+    public bool CullHidden { get; set; } = Environment.GetEnvironmentVariable("WALLGUARD_DEPTH_CULL") != "0";
+
     /// <summary>Draws the world; <paramref name="viewHeight"/> is the height in window pixels the camera's view fills.</summary>
     public void Draw(Engine engine, Camera camera, float aspect, float viewHeight)
     {
         engine.World.Collect(items, camera);
         LastRuns = 0;
+        LastCores = 0;
         if (items.Count == 0)
         {
             return;
@@ -63,6 +85,7 @@ internal sealed class WorldPainter
 
         batcher.Clear();
         quadCount = 0;
+        coreCount = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -155,11 +178,38 @@ internal sealed class WorldPainter
             if (quads.Length == quadCount)
             {
                 Array.Resize(ref quads, quadCount * 2);
+                Array.Resize(ref planes, quadCount * 2);
+                Array.Resize(ref cores, quadCount * 2);
+                Array.Resize(ref cored, quadCount * 2);
+            }
+
+            // a billboard is square to the view, so its whole plane lies at its centre's distance
+            var plane = item.LieFlat ? 0f : Vector3.Dot(centre - eye, forward);
+            planes[quadCount] = plane;
+            cored[quadCount] = false;
+            if (CullHidden && handle != null && !item.LieFlat && tint.A == 255 && plane > camera.Near)
+            {
+                var src = UiPainter.Source(item.Sprite, handle);
+                var perTexel = pixelsPerUnit / plane * MathF.Min(MathF.Abs(item.Size.X) / src.Width, MathF.Abs(item.Size.Y) / src.Height);
+                var core = textures.CoreOf(item.Sprite, handle, src, item.Sprite.Sheet != null ? 0.5f : 0f, OpaqueCore.LevelFor(perTexel));
+                if (!core.IsEmpty)
+                {
+                    var (coreLeft, coreRight) = item.FlipX ? (1 - core.Right, 1 - core.Left) : (core.Left, core.Right);
+                    var cl = hx * ((2 * coreLeft) - 1);
+                    var cr = hx * ((2 * coreRight) - 1);
+                    var ct = hy * (1 - (2 * core.Top));
+                    var cb = hy * (1 - (2 * core.Bottom));
+                    cores[quadCount] = new Corners(centre + cl + ct, centre + cr + ct, centre + cr + cb, centre + cl + cb);
+                    cored[quadCount] = true;
+                    coreCount++;
+                }
             }
 
             quads[quadCount++] = new Quad(tl, tr, br, bl, ul, ur, vt, vb, tint);
             batcher.Add(texture, ScreenBox(tl, tr, br, bl, eye, forward, right, up, pixelsPerUnit, camera.Near));
         }
+
+        var culling = coreCount > 0 && DrawCores(eye, camera.Far);
 
         // drawn run by run: a run is one texture, so one draw call
         LastRuns = batcher.RunCount;
@@ -186,6 +236,94 @@ internal sealed class WorldPainter
 
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (culling)
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>
+    /// How far back each standing quad's core goes, given the distances of the quads' planes in painting
+    /// order (0 for one lying flat, which gets none): as far as the farthest standing quad painted after
+    /// it, and a little more. In an order that is far to near that is the quad's own plane.
+    /// </summary>
+    internal static void CoreDepths(ReadOnlySpan<float> planes, Span<float> backs)
+    {
+        var laterFarthest = 0f;
+        for (var q = planes.Length - 1; q >= 0; q--)
+        {
+            var plane = planes[q];
+            if (plane == 0)
+            {
+                backs[q] = 0;
+                continue;
+            }
+
+            backs[q] = MathF.Max(plane, laterFarthest) * (1 + CoreSlack);
+            laterFarthest = MathF.Max(laterFarthest, plane);
+        }
+    }
+
+    /// <summary>
+    /// Draws the cores into the depth buffer alone and leaves the depth test on for the colours.
+    /// A core goes as far back as the farthest standing sprite painted after it, so nothing painted
+    /// later is turned away; what it turns away is farther still, so painted before it, under an
+    /// opaque texel. What lies flat is all painted before what stands. False when none was drawn.
+    /// </summary>
+    private bool DrawCores(Vector3 eye, float far)
+    {
+        var drawn = 0;
+        if (backs.Length < quadCount)
+        {
+            Array.Resize(ref backs, quads.Length);
+        }
+
+        CoreDepths(planes.AsSpan(0, quadCount), backs);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        for (var q = quadCount - 1; q >= 0; q--)
+        {
+            var plane = planes[q];
+            var back = backs[q];
+            if (!cored[q] || back >= far)
+            {
+                continue;
+            }
+
+            // pushed back along the rays from the eye, so it covers the same pixels at its new depth
+            var s = back / plane;
+            ref readonly var c = ref cores[q];
+            var tl = eye + ((c.Tl - eye) * s);
+            var tr = eye + ((c.Tr - eye) * s);
+            var br = eye + ((c.Br - eye) * s);
+            var bl = eye + ((c.Bl - eye) * s);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+            Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+            Rlgl.Vertex3f(br.X, br.Y, br.Z);
+            Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+            Rlgl.End();
+            drawn++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
+        LastCores = drawn;
+        if (drawn == 0)
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+        }
+
+        return drawn > 0;
     }
 
     /// <summary>The quad's extent in window pixels about the view's centre; anywhere at all when a corner is not in front of the eye.</summary>
@@ -247,5 +385,7 @@ internal sealed class WorldPainter
         return MathF.Max(MathF.Abs(item.Size.X) * perUnit / sprite.Width, MathF.Abs(item.Size.Y) * perUnit / sprite.Height);
     }
 }
+
+internal readonly record struct Corners(Vector3 Tl, Vector3 Tr, Vector3 Br, Vector3 Bl);
 
 internal readonly record struct Quad(Vector3 Tl, Vector3 Tr, Vector3 Br, Vector3 Bl, float Ul, float Ur, float Vt, float Vb, Raylib_cs.Color Tint);
