@@ -25,7 +25,8 @@
 // no real fight does. BENCH_STAGGER=0 releases them that way, BENCH_STAGGER=S spreads them over S
 // seconds. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
 // With --comfort (under a display): the battle comfort pieces' own figures.
-// With --busy (under a display): the 300-enemy window and the busy fight alone.
+// With --busy (under a display): the 300-enemy window and the busy fight alone; --crowd-window, the
+// 300-enemy window alone.
 using System.Diagnostics;
 using System.Globalization;
 using BattleBench;
@@ -50,6 +51,12 @@ if (args.Contains("--sprites"))
 }
 
 // the 300-enemy window and the busy fight alone (under a display), for working on the drawing
+if (args.Contains("--crowd-window"))
+{
+    WindowFigure(300);
+    return 0;
+}
+
 if (args.Contains("--busy"))
 {
     WindowFigure(300);
