@@ -31,6 +31,10 @@ internal sealed class WorldPainter
     // depth buffer's step anywhere up to the far plane
     internal const float CoreSlack = 1e-3f;
 
+    // a core smaller than this on screen (20 by 20 pixels: a dart, a burn mark, a far monster) turns
+    // away too little to pay for its own quad; most of a fight's cores are that small
+    private const float MinCorePixels = 400;
+
     public WorldPainter(TextureCache textures) => this.textures = textures;
 
     public int LastCount => items.Count;
@@ -192,7 +196,9 @@ internal sealed class WorldPainter
                 var src = UiPainter.Source(item.Sprite, handle);
                 var perTexel = pixelsPerUnit / plane * MathF.Min(MathF.Abs(item.Size.X) / src.Width, MathF.Abs(item.Size.Y) / src.Height);
                 var core = textures.CoreOf(item.Sprite, handle, src, item.Sprite.Sheet != null ? 0.5f : 0f, OpaqueCore.LevelFor(perTexel));
-                if (!core.IsEmpty)
+                var perUnit = pixelsPerUnit / plane;
+                var coreArea = (core.Right - core.Left) * MathF.Abs(item.Size.X) * perUnit * (core.Bottom - core.Top) * MathF.Abs(item.Size.Y) * perUnit;
+                if (!core.IsEmpty && coreArea >= MinCorePixels)
                 {
                     var (coreLeft, coreRight) = item.FlipX ? (1 - core.Right, 1 - core.Left) : (core.Left, core.Right);
                     var cl = hx * ((2 * coreLeft) - 1);
