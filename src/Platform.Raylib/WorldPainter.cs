@@ -129,6 +129,7 @@ internal sealed class WorldPainter
             var hy = u * (item.Size.Y * 0.5f);
             var tint = TextRenderer.ToRaylib(item.Color);
             float u0, v0, u1, v1;
+            Rectangle src = default;
             uint texture;
             var trim = Trim.Whole;
             if (handle == null)
@@ -142,7 +143,7 @@ internal sealed class WorldPainter
             else
             {
                 var tex = handle.Texture;
-                var src = UiPainter.Source(item.Sprite, handle);
+                src = UiPainter.Source(item.Sprite, handle);
                 texture = tex.Id;
                 // a frame of a strip stays half a texel inside its cell, or filtering pulls in the next frame's edge
                 var inset = item.Sprite.Sheet != null ? 0.5f : 0f;
@@ -191,14 +192,14 @@ internal sealed class WorldPainter
             var plane = item.LieFlat ? 0f : Vector3.Dot(centre - eye, forward);
             planes[quadCount] = plane;
             cored[quadCount] = false;
-            if (CullHidden && handle != null && !item.LieFlat && tint.A == 255 && plane > camera.Near)
+            var perUnit = pixelsPerUnit / plane;
+            var width = MathF.Abs(item.Size.X) * perUnit;
+            var height = MathF.Abs(item.Size.Y) * perUnit;
+            if (CullHidden && handle != null && !item.LieFlat && tint.A == 255 && plane > camera.Near && width * height >= MinCorePixels)
             {
-                var src = UiPainter.Source(item.Sprite, handle);
-                var perTexel = pixelsPerUnit / plane * MathF.Min(MathF.Abs(item.Size.X) / src.Width, MathF.Abs(item.Size.Y) / src.Height);
+                var perTexel = MathF.Min(width / src.Width, height / src.Height);
                 var core = textures.CoreOf(item.Sprite, handle, src, item.Sprite.Sheet != null ? 0.5f : 0f, OpaqueCore.LevelFor(perTexel));
-                var perUnit = pixelsPerUnit / plane;
-                var coreArea = (core.Right - core.Left) * MathF.Abs(item.Size.X) * perUnit * (core.Bottom - core.Top) * MathF.Abs(item.Size.Y) * perUnit;
-                if (!core.IsEmpty && coreArea >= MinCorePixels)
+                if (!core.IsEmpty && (core.Right - core.Left) * width * (core.Bottom - core.Top) * height >= MinCorePixels)
                 {
                     var (coreLeft, coreRight) = item.FlipX ? (1 - core.Right, 1 - core.Left) : (core.Left, core.Right);
                     var cl = hx * ((2 * coreLeft) - 1);
