@@ -307,9 +307,9 @@ static void FightFigure(int enemies)
         // the same moment drawn twice, with the opaque cores and without: the pictures must match
         rig.Frame(win, shot);
         win.CullHidden = false;
-        win.Draw(rig.Engine, shot + ".without-cores.png");
+        win.Draw(rig.Engine, Platform.RaylibBackend.RaylibWindow.WithoutCoresPath(shot));
         win.CullHidden = true;
-        Console.WriteLine(File.ReadAllBytes(shot).AsSpan().SequenceEqual(File.ReadAllBytes(shot + ".without-cores.png"))
+        Console.WriteLine(File.ReadAllBytes(shot).AsSpan().SequenceEqual(File.ReadAllBytes(Platform.RaylibBackend.RaylibWindow.WithoutCoresPath(shot)))
             ? "the busy fight drawn with and without the opaque cores: the same picture, byte for byte"
             : "the busy fight drawn with and without the opaque cores: THE PICTURES DIFFER");
     }

@@ -201,6 +201,12 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Last frame: opaque cores the world drew into the depth buffer before its colours.</summary>
     public int LastWorldCores => world.LastCores;
 
+    /// <summary>With WALLGUARD_DEPTH_CULL=both a screenshot is also drawn without the opaque cores, to <see cref="WithoutCoresPath"/>.</summary>
+    public static bool ScreenshotBothWays { get; } = Environment.GetEnvironmentVariable("WALLGUARD_DEPTH_CULL") == "both";
+
+    /// <summary>Where the screenshot drawn without the opaque cores goes: beside the other, "shot.png" → "shot.without-cores.png".</summary>
+    public static string WithoutCoresPath(string screenshotPath) => Path.ChangeExtension(screenshotPath, ".without-cores.png");
+
     /// <summary>Whether the world's opaque cores are drawn (the picture is the same either way; only the rasteriser's work differs).</summary>
     public bool CullHidden
     {
@@ -282,6 +288,14 @@ public sealed unsafe class RaylibWindow : IDisposable
         {
             framePresented = true;
             FirstFrameDrawnAt = sinceStart.Elapsed.TotalSeconds;
+        }
+
+        // the same moment once more without the cores, for comparing the two pictures
+        if (screenshotPath != null && world.CullHidden && ScreenshotBothWays)
+        {
+            world.CullHidden = false;
+            Draw(engine, WithoutCoresPath(screenshotPath));
+            world.CullHidden = true;
         }
     }
 

@@ -95,27 +95,33 @@ public sealed class WindowEndToEndTests : IDisposable
     public void A_battle_looks_the_same_to_the_pixel_with_the_opaque_cores_in_the_depth_buffer_and_without()
     {
         // the cores only keep the rasteriser from shading what an opaque texel covers later: a crowded
-        // moment of a battle, drawn with them and without, must give the same screenshot
+        // moment of a battle, drawn with them and then again without (the same moment, so the two runs
+        // of the simulation cannot differ), must give the same screenshot
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (scripts/setup.sh installs it)");
         var script = Path.Combine(dir, "crowd.txt");
         File.WriteAllLines(script, ["wait 5", "quit"]);
-        byte[] Shot(string cull)
-        {
-            var data = Path.Combine(dir, "data-" + cull);
-            Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "settings.json"), "{\"battleSpeed\":\"3\"}");
-            var shot = Path.Combine(dir, "crowd-" + cull + ".png");
-            var (code, output) = Run(xvfb, "-a", "-n", ServerNumber(), "-s", "-screen 0 540x960x24", "env", "WALLGUARD_DEPTH_CULL=" + cull, "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
-                "--data-dir", data, "--battle", "10", "--seed", "3", "--script", script, "--screenshot", shot);
-            Assert.True(code == 0, "exit code " + code + ":\n" + output);
-            return File.ReadAllBytes(shot);
-        }
+        var data = Path.Combine(dir, "crowd-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"battleSpeed\":\"3\"}");
+        var shot = Path.Combine(dir, "crowd.png");
+        var (code, output) = Run(xvfb, "-a", "-n", ServerNumber(), "-s", "-screen 0 540x960x24", "env", "WALLGUARD_DEPTH_CULL=both", "dotnet", Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"),
+            "--data-dir", data, "--battle", "10", "--seed", "3", "--script", script, "--screenshot", shot);
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
 
-        var with = ImageResult.FromMemory(Shot("1"), ColorComponents.RedGreenBlue);
-        var without = ImageResult.FromMemory(Shot("0"), ColorComponents.RedGreenBlue);
+        var with = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        var without = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(dir, "crowd.without-cores.png")), ColorComponents.RedGreenBlue);
         Assert.Equal((without.Width, without.Height), (with.Width, with.Height));
         var differing = Enumerable.Range(0, with.Data.Length / 3).Count(p => with.Data[3 * p] != without.Data[3 * p] || with.Data[(3 * p) + 1] != without.Data[(3 * p) + 1] || with.Data[(3 * p) + 2] != without.Data[(3 * p) + 2]);
         Assert.True(differing == 0, differing + " pixels differ");
+
+        // the picture is a battle's, not an empty frame
+        var colours = new HashSet<int>();
+        for (var i = 0; i < with.Data.Length; i += 3 * 97)
+        {
+            colours.Add((with.Data[i] << 16) | (with.Data[i + 1] << 8) | with.Data[i + 2]);
+        }
+
+        Assert.True(colours.Count > 200, "the picture is nearly blank: " + colours.Count + " colours");
     }
 
     private static (int Code, string Output) Run(string file, params string[] args)
