@@ -119,11 +119,20 @@ internal sealed unsafe class TextRenderer : IDisposable
         if (item.Outline.A > 0.002f)
         {
             var t = MathF.Max(1f / MathF.Max(viewScale, 0.01f), item.FontSize * 0.05f);
-            var outline = ToRaylib(item.Outline);
-            for (var d = 0; d < 8; d++)
+            if (atlas.RingOffset > 0 && MathF.Abs((t * atlas.Font.BaseSize / item.FontSize) - atlas.RingShift) < 0.01f)
             {
-                var (dx, dy) = Directions[d];
-                DrawQuads(texture, layout.Quads, x + (dx * t), y + (dy * t), outline);
+                // the eight copies, baked beside the glyphs: one quad a glyph
+                var ring = item.Outline.WithAlpha(MathF.Min(1f, item.Outline.A / OutlineRing.BakedAlpha));
+                DrawQuads(texture, layout.Quads, x, y, ToRaylib(ring), atlas.RingOffset);
+            }
+            else
+            {
+                var outline = ToRaylib(item.Outline);
+                for (var d = 0; d < 8; d++)
+                {
+                    var (dx, dy) = Directions[d];
+                    DrawQuads(texture, layout.Quads, x + (dx * t), y + (dy * t), outline);
+                }
             }
         }
 
@@ -149,12 +158,13 @@ internal sealed unsafe class TextRenderer : IDisposable
         (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1),
     };
 
-    private static void DrawQuads(Texture2D texture, GlyphQuad[] quads, float x, float y, RColor color)
+    private static void DrawQuads(Texture2D texture, GlyphQuad[] quads, float x, float y, RColor color, float sourceOffset = 0)
     {
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
-            Raylib.DrawTexturePro(texture, q.Source, new Rectangle(q.Dest.X + x, q.Dest.Y + y, q.Dest.Width, q.Dest.Height), Vector2.Zero, 0f, color);
+            var source = sourceOffset == 0 ? q.Source : q.Source with { X = q.Source.X + sourceOffset };
+            Raylib.DrawTexturePro(texture, source, new Rectangle(q.Dest.X + x, q.Dest.Y + y, q.Dest.Width, q.Dest.Height), Vector2.Zero, 0f, color);
         }
     }
 
@@ -314,6 +324,7 @@ internal sealed unsafe class TextRenderer : IDisposable
             }
 
             Unload();
+            RingOffset = OutlineRing.Fits(Size, font.GlyphPadding) && AddRing(ref font) ? font.Texture.Width / 2 : 0;
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Font = font;
@@ -321,12 +332,87 @@ internal sealed unsafe class TextRenderer : IDisposable
             MapGlyphs();
         }
 
+        /// <summary>How far right of a glyph its baked outline lies in the atlas texture; 0 when it has none.</summary>
+        public int RingOffset { get; private set; }
+
+        /// <summary>The outline width, in atlas texels, the ring is baked for.</summary>
+        public float RingShift => OutlineRing.ShiftFor(Size);
+
         public void Unload()
         {
             if (!BuiltIn && Font.GlyphCount > 0)
             {
                 Raylib.UnloadFont(Font);
                 Font = default;
+            }
+        }
+
+        /// <summary>
+        /// Widens the atlas texture to twice its width: the glyphs on the left, on the right at the same
+        /// places their outline ring (<see cref="OutlineRing"/>). False, and the atlas as it was, when the
+        /// atlas cannot be read back.
+        /// </summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+        private bool AddRing(ref Font font)
+        {
+            var image = Raylib.LoadImageFromTexture(font.Texture);
+            try
+            {
+                if (!Raylib.IsImageValid(image) || image.Format != PixelFormat.UncompressedGrayAlpha)
+                {
+                    return false;
+                }
+
+                var w = image.Width;
+                var h = image.Height;
+                var glyphs = (byte*)image.Data;
+                var wide = new Raylib_cs.Image
+                {
+                    Data = Raylib.MemAlloc((uint)(4 * w * h)),
+                    Width = 2 * w,
+                    Height = h,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedGrayAlpha,
+                };
+
+                // grey and alpha a texel: the glyphs on the left as they were, the ring on the right in white
+                var texels = (byte*)wide.Data;
+                if (texels == null)
+                {
+                    return false;
+                }
+
+                for (var y = 0; y < h; y++)
+                {
+                    var left = texels + (y * w * 4);
+                    Buffer.MemoryCopy(glyphs + (y * w * 2), left, w * 2, w * 2);
+                    new Span<byte>(left + (w * 2), w * 2).Fill(255);
+                }
+
+                OutlineRing.Bake(
+                    new ReadOnlySpan<byte>(glyphs + 1, (w * h * 2) - 1),
+                    new OutlineRing.Layout(w * 2, 2),
+                    new Span<byte>(texels + (w * 2) + 1, (w * h * 4) - (w * 2) - 1),
+                    new OutlineRing.Layout(w * 4, 2),
+                    w,
+                    h,
+                    RingShift,
+                    OutlineRing.BakedAlpha);
+
+                var texture = Raylib.LoadTextureFromImage(wide);
+                Raylib.UnloadImage(wide);
+                if (!Raylib.IsTextureValid(texture))
+                {
+                    return false;
+                }
+
+                Raylib.UnloadTexture(font.Texture);
+                font.Texture = texture;
+                return true;
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
             }
         }
 
