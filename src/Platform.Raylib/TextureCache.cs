@@ -22,6 +22,13 @@ internal sealed class TextureHandle
     /// <summary>Which pixels of the texture are at full alpha, a bit each, measured with <see cref="Opaque"/> (for the frames' opaque cores).</summary>
     public ulong[]? Solid;
 
+    /// <summary>
+    /// The part of a big interface picture that is not wholly see-through (a texel of room round it for
+    /// filtering), measured at upload; <see cref="Trim.Whole"/> when not measured. A battle's heads-up
+    /// frame covers the whole screen but shows only along its top.
+    /// </summary>
+    public Trim Shown = Trim.Whole;
+
     /// <summary>How often the picture was halved before upload (0: at its own size).</summary>
     public int Shrink;
 
@@ -74,6 +81,9 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>A picture is halved at most this often; and only down to a quarter of the window's own scale.</summary>
     public const int MaxShrink = 3;
+
+    // interface pictures from this many texels on are measured for the part that shows
+    private const int ShownFrom = 256 * 256;
 
     // pictures this small are kept as they are: halving them saves next to nothing
     private const int ShrinkFrom = 128;
@@ -404,6 +414,13 @@ internal sealed class TextureCache : IDisposable
             {
                 (handle.Opaque, handle.Solid) = MasksOf(image);
             }
+            else if (width * height >= ShownFrom && image.Format == PixelFormat.UncompressedR8G8B8A8)
+            {
+                unsafe
+                {
+                    handle.Shown = ShownPart(new ReadOnlySpan<byte>(image.Data, width * height * 4), width, height);
+                }
+            }
 
             texture = Raylib.LoadTextureFromImage(image);
         }
@@ -524,6 +541,48 @@ internal sealed class TextureCache : IDisposable
             Math.Max(0, minY - 1 - y0) / (float)h,
             Math.Min(w, maxX + 2 - x0) / (float)w,
             Math.Min(h, maxY + 2 - y0) / (float)h);
+    }
+
+    /// <summary>
+    /// The part of an RGBA picture whose alpha is above 0, with a texel of room on each side: a quad
+    /// drawn over only that part paints the same pixels as one over the whole, bilinear filtering included.
+    /// </summary>
+    internal static Trim ShownPart(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba.Slice(y * width * 4, width * 4);
+            var first = -1;
+            var last = -1;
+            for (var x = 0; x < width; x++)
+            {
+                if (row[(x * 4) + 3] != 0)
+                {
+                    first = first < 0 ? x : first;
+                    last = x;
+                }
+            }
+
+            if (last >= 0)
+            {
+                minX = Math.Min(minX, first);
+                maxX = Math.Max(maxX, last);
+                minY = Math.Min(minY, y);
+                maxY = y;
+            }
+        }
+
+        if (maxX < 0)
+        {
+            return new Trim(0, 0, 0, 0);
+        }
+
+        return new Trim(
+            Math.Max(0, minX - 1) / (float)width,
+            Math.Max(0, minY - 1) / (float)height,
+            Math.Min(width, maxX + 2) / (float)width,
+            Math.Min(height, maxY + 2) / (float)height);
     }
 
     /// <summary>Which pixels of the file show, and which are at full alpha, at the texture's size: decoded again, and halved as the texture was.</summary>

@@ -58,9 +58,26 @@ internal sealed class UiPainter
                 DrawFilled(tex, src, r, item.FillMethod, Math.Clamp(item.FillAmount, 0f, 1f), tint);
                 break;
             default:
-                Raylib.DrawTexturePro(tex, src, ToRec(r), Vector2.Zero, 0f, tint);
+                DrawShown(tex, src, r, sprite.Source == null && tex.Mipmaps <= 1 ? handle.Shown : Trim.Whole, tint);
                 break;
         }
+    }
+
+    /// <summary>A whole picture drawn over the part of it that shows only: the same pixels, fewer of them shaded.</summary>
+    internal static void DrawShown(Texture2D tex, Rectangle src, Rect r, Trim shown, RColor tint)
+    {
+        if (shown.IsEmpty)
+        {
+            return;
+        }
+
+        if (shown != Trim.Whole)
+        {
+            src = new Rectangle(src.X + (src.Width * shown.Left), src.Y + (src.Height * shown.Top), src.Width * (shown.Right - shown.Left), src.Height * (shown.Bottom - shown.Top));
+            r = new Rect(r.X + (r.Width * shown.Left), r.Y + (r.Height * shown.Top), r.Width * (shown.Right - shown.Left), r.Height * (shown.Bottom - shown.Top));
+        }
+
+        Raylib.DrawTexturePro(tex, src, ToRec(r), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>

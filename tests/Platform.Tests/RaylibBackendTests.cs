@@ -185,6 +185,38 @@ public sealed class RaylibBackendTests
     }
 
     [Theory]
+    // texels that show ("x,y,alpha" each) in a 10 x 6 picture, and the part drawn as fractions of it
+    [InlineData("", 0f, 0f, 0f, 0f)] // nothing shows: nothing is drawn
+    [InlineData("4,2,1", 3 / 10f, 1 / 6f, 6 / 10f, 4 / 6f)] // even alpha 1 shows, with a texel of room
+    [InlineData("0,0,255;9,5,255", 0f, 0f, 1f, 1f)] // opposite corners: the whole
+    [InlineData("2,0,80;7,1,255", 1 / 10f, 0f, 9 / 10f, 3 / 6f)] // a heads-up strip along the top
+    public void A_big_interface_picture_is_drawn_over_the_part_that_shows(string texels, float left, float top, float right, float bottom)
+    {
+        const int w = 10, h = 6;
+        var rgba = new byte[w * h * 4];
+        for (var i = 0; i < w * h; i++)
+        {
+            // colour under full transparency does not count
+            rgba[i * 4] = 200;
+        }
+
+        foreach (var t in texels.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var p = t.Split(',').Select(int.Parse).ToArray();
+            rgba[(((p[1] * w) + p[0]) * 4) + 3] = (byte)p[2];
+        }
+
+        var shown = TextureCache.ShownPart(rgba, w, h);
+        if (right == 0)
+        {
+            Assert.True(shown.IsEmpty);
+            return;
+        }
+
+        Assert.Equal(new Trim(left, top, right, bottom), shown);
+    }
+
+    [Theory]
     // bytes and last frame drawn of each picture; resident, budget, drawn-from frame kept; what goes
     [InlineData("10:1,10:5,10:3", 30, 20, 100, "0")] // one over: the longest unseen goes, no more
     [InlineData("10:1,10:5,10:3", 30, 5, 100, "0,2,1")] // far over: oldest first
