@@ -332,9 +332,11 @@ internal sealed class TextureCache : IDisposable
         handle.ScaleY = fresh.ScaleY;
 
         // the trims were measured on the old texels, and the mipmaps made from them: a world draw makes them again
+        // (the part an interface picture shows was measured afresh with the upload)
         handle.Mipmapped = false;
         handle.Opaque = fresh.Opaque;
         handle.Solid = fresh.Solid;
+        handle.Shown = fresh.Shown;
         foreach (var sprite in sprites)
         {
             trims.Remove(sprite);
