@@ -139,7 +139,10 @@ public sealed class SkillScreenTests
 
         host.Press("btn_Break");
         Assert.False(page.btn_Break!.Interactable);
-        host.Press("btn_Break");
+
+        // headless, the saves end before the next step, so the second click comes within the step
+        // the first one started them in, as a quick double tap does in the window
+        page.btn_Break.OnPointerClick(new PointerEvent());
         host.RunUntilSaved(() => page.btn_Break.Interactable, "the button back");
 
         Assert.Equal("LV.2", page.text_SkillLevel!.Value);

@@ -15,6 +15,9 @@ public static class GameBoot
         UiTemplates.Register(engine.Resources);
         SkillTemplates.Register(engine.Resources);
         engine.Scenes.LoadScene(LoginScene.Name);
+
+        // the dispatcher's queue holds what saves hand back to the main thread (the wallet's refresh)
+        engine.HasQueuedWork = static () => ThreadManager.Instance is { QueuedCount: > 0 };
         Log.Info("game started, seed " + engine.Random.Seed);
     }
 

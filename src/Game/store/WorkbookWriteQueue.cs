@@ -53,6 +53,11 @@ internal static class WorkbookWriteQueue
         }
 
         var key = Path.GetFullPath(path);
+        return BackgroundJobs.Track(() => Queue(key, job));
+    }
+
+    private static Task<T> Queue<T>(string key, Func<string, T> job)
+    {
         lock (Tails)
         {
             Tails.TryGetValue(key, out var tail);
@@ -100,9 +105,10 @@ internal static class WorkbookWriteQueue
             Tails.TryGetValue(Path.GetFullPath(path), out tail);
         }
 
+        // counted like a job, so a headless step never runs between the wait's end and its awaiter
         return tail == null
             ? Task.CompletedTask
-            : tail.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            : BackgroundJobs.Track(() => tail.ContinueWith(static _ => true, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
     }
 
     /// <summary>Waits until every job started so far has ended (the game quitting); false when some were still running at the timeout.</summary>

@@ -102,6 +102,12 @@ public sealed class Engine : IDisposable
     /// <summary>The sound device; silent until a window brings a real one.</summary>
     public IAudioDevice Audio { get; set; }
 
+    /// <summary>
+    /// True while the game holds work for the main thread's next frame besides the continuations of
+    /// <see cref="Context"/> (its own dispatcher's queue): a game that ends steps until there is none.
+    /// </summary>
+    public Func<bool>? HasQueuedWork { get; set; }
+
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested => quitRequested;
 
@@ -194,6 +200,38 @@ public sealed class Engine : IDisposable
                 NotifyPause(root, paused);
             }
         }
+    }
+
+    /// <summary>How long a host waits for background jobs before it gives up on them and goes on.</summary>
+    public static readonly TimeSpan JobPatience = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Waits for every background job (the saves) and runs on this thread what they hand back,
+    /// again and again until a pass starts no new job: between two steps, so the saves take no
+    /// time of the clock the game reads. False when some job was still running at the deadline.
+    /// </summary>
+    public bool SettleBackgroundJobs(TimeSpan patience)
+    {
+        if (BackgroundJobs.Pending == 0)
+        {
+            return true;
+        }
+
+        SynchronizationContext.SetSynchronizationContext(Context);
+        var deadline = DateTime.UtcNow + patience;
+        while (BackgroundJobs.Pending > 0)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !BackgroundJobs.WaitIdle(left))
+            {
+                Log.Warning("background jobs still running after " + patience.TotalSeconds + " s: " + BackgroundJobs.Pending);
+                return false;
+            }
+
+            Context.Pump();
+        }
+
+        return true;
     }
 
     /// <summary>Everything of a frame before drawing.</summary>

@@ -45,12 +45,58 @@ public sealed class FrameLoop
 
     public bool Running => !Engine.QuitRequested && !host.ShouldClose && (FrameLimit == null || Frames < FrameLimit);
 
-    /// <summary>Runs drawn frames until the game quits, the host closes or the frame limit is reached.</summary>
+    /// <summary>How long a game that ends waits for the saves it started and what follows from them.</summary>
+    public static readonly TimeSpan FinishLimit = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Steps without input that a game which ends may take after its last save for the work that save
+    /// handed back (a frame routine's next save). Past these, nothing more is waiting for a save.
+    /// </summary>
+    private const int StepsPastLastJob = 120;
+
+    /// <summary>
+    /// Runs drawn frames until the game quits, the host closes or the frame limit is reached, then
+    /// lets the saves started by then finish (<see cref="FinishPendingWork"/>).
+    /// </summary>
     public void Run()
     {
         while (Running)
         {
             RunFrame();
+        }
+
+        FinishPendingWork(FinishLimit);
+    }
+
+    /// <summary>
+    /// The game has ended: it keeps stepping, without input or drawing, until every save it started
+    /// has ended and every save that follows from one (a purchase's grant after its payment) has too,
+    /// for at most <paramref name="limit"/> of real time. True when nothing was left.
+    /// </summary>
+    public bool FinishPendingWork(TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        var quietSteps = 0;
+        while (true)
+        {
+            var left = limit - clock.Elapsed;
+            if (left <= TimeSpan.Zero || !Engine.SettleBackgroundJobs(left))
+            {
+                Log.Warning("quit: saves still running after " + limit.TotalSeconds + " s");
+                return false;
+            }
+
+            var waiting = Engine.Context.Pending > 0 || (Engine.HasQueuedWork?.Invoke() ?? false);
+            if (!waiting || quietSteps >= StepsPastLastJob)
+            {
+                return true;
+            }
+
+            // what the saves handed back runs in a step of its own, as it would have in play
+            host.AdvanceClock(this);
+            Engine.Tick();
+            Engine.EndFrame();
+            quietSteps = BackgroundJobs.Pending > 0 ? 0 : quietSteps + 1;
         }
     }
 

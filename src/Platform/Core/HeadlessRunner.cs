@@ -3,7 +3,9 @@ namespace Platform;
 /// <summary>
 /// The host without a window: a fixed frame step of 1/60 s on a virtual real-time clock, so a
 /// minute of play takes as long as the game logic needs and the same seed plays the same. The
-/// shipped headless simulator, the test host and the benchmarks all step through it.
+/// shipped headless simulator, the test host and the benchmarks all step through it. Workbook
+/// saves take no virtual time: each step starts only once the saves begun before it have ended and
+/// their continuations have run.
 /// </summary>
 public sealed class HeadlessRunner : IFrameHost
 {
@@ -38,7 +40,13 @@ public sealed class HeadlessRunner : IFrameHost
 
     int IFrameHost.BeginFrame(FrameLoop loop) => Engine.StepsPerFrame;
 
-    void IFrameHost.AdvanceClock(FrameLoop loop) => Clock.Advance(FrameStep);
+    void IFrameHost.AdvanceClock(FrameLoop loop)
+    {
+        // a save takes no virtual time: what the last step started ends, and what it hands back
+        // runs, before the clock moves on (in a window the saves run while real time passes)
+        Engine.SettleBackgroundJobs(Engine.JobPatience);
+        Clock.Advance(FrameStep);
+    }
 
     void IFrameHost.Draw(FrameLoop loop, string? screenshot)
     {
