@@ -57,12 +57,14 @@ public sealed class WindowEndToEndTests : IDisposable
         var recording = Path.Combine(dir, "battle.rec");
 
         // presses on the header, the pause menu and the master stroke; the level-up cards picked by
-        // hand (a press on a closed page does nothing); at ×3 so the battle takes a third of the time
+        // hand with taps where the middle card stands (the lane lies there while the page is closed,
+        // and a press of a closed page's card would end the script); at ×3 so the battle takes a
+        // third of the time
         var lines = new List<string> { "wait 2", "press meterBtn", "wait 1", "press pauseBtn", "frames 30", "press pauseResume", "wait 1", "key 3", "wait 1", "press masterStroke" };
         for (var i = 0; i < 160; i++)
         {
             lines.Add("wait 0.5");
-            lines.Add("press SkillDescriptionUI_" + (i % 3));
+            lines.Add("click 540 1010");
         }
 
         File.WriteAllLines(script, lines);

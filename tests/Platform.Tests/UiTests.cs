@@ -35,6 +35,50 @@ public sealed class UiTests : IDisposable
     }
 
     [Theory]
+    [InlineData("shown", null)]
+    [InlineData("transparent page", "is not shown")]
+    [InlineData("page not interactable", "takes no presses now")]
+    [InlineData("page lets hits through", "takes no presses now")]
+    [InlineData("button off", "is not interactable now")]
+    [InlineData("object inactive", "no active UI object")]
+    public void A_script_presses_only_what_a_player_could(string state, string? refusal)
+    {
+        var canvas = Canvas();
+        var page = new SceneObject("page", canvas);
+        page.AddComponent<RectTransform>().Stretch();
+        var group = page.AddComponent<CanvasGroup>();
+        var (obj, button) = ButtonAt(page, "ok", new Rect(100, 100, 200, 100));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        switch (state)
+        {
+            case "transparent page": group.Alpha = 0; break;
+            case "page not interactable": group.Interactable = false; break;
+            case "page lets hits through": group.BlocksRaycasts = false; break;
+            case "button off": button.Interactable = false; break;
+            case "object inactive": obj.SetActive(false); break;
+        }
+
+        var script = InputScript.Parse("press ok\nframes 2\n");
+        for (var i = 0; i < 3; i++)
+        {
+            script.BeforeFrame(f.Engine);
+            f.Step();
+            script.AfterFrame(f.Engine);
+        }
+
+        if (refusal == null)
+        {
+            Assert.Equal((0, 1), (script.Failures, clicks));
+        }
+        else
+        {
+            Assert.Equal((1, 0), (script.Failures, clicks));
+            Assert.Contains(refusal, f.Engine.Ui.RefusesPress("ok", out _), StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
     [InlineData(1080, 1920, 0.5f, 1f)]
     [InlineData(540, 960, 0.5f, 0.5f)]
     [InlineData(1080, 2400, 0f, 1f)]

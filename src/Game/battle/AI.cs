@@ -218,7 +218,7 @@ public class AI
         local.GetComponentInChildren<Animator>(includeInactive: true)?.SetTrigger("Death");
         if (IsBoss)
         {
-            _ = PrizeDraw();
+            PrizeDraw().Forget(nameof(AI));
         }
     }
 

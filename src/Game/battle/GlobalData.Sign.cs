@@ -1,5 +1,6 @@
 using Game.Store;
 using Platform;
+using Game.Framework;
 
 namespace Game.Battle;
 
@@ -44,7 +45,7 @@ public static partial class GlobalData
         if (string.IsNullOrEmpty(text))
         {
             SignArray = NewSignWeek();
-            _ = SaveSignArray();
+            SaveSignArray().Forget(nameof(GlobalData));
             return;
         }
 

@@ -137,7 +137,7 @@ public static class EquipmentGlobalData
     {
         var record = Record();
         LastSave = ExcelUtility.SetEquipmentMatchingGemInExcel(SavedProgress.ToJson(record));
-        _ = Report(LastSave, RecordWorkbook);
+        LastSave.Forget(RecordWorkbook);
     }
 
     public static AdvancedSkill? GetChipSlotInIndex(int index)
@@ -285,7 +285,7 @@ public static class EquipmentGlobalData
     private static void SaveSelection(int index)
     {
         LastSelectionSave = ExcelUtility.SaveGlobalData((index + 1).ToString(CultureInfo.InvariantCulture));
-        _ = Report(LastSelectionSave, SelectionWorkbook);
+        LastSelectionSave.Forget(SelectionWorkbook);
     }
 
     private static EquipmentMatchingGem Record() => EquipmentMatchingGem ??= new EquipmentMatchingGem();
@@ -325,17 +325,5 @@ public static class EquipmentGlobalData
         }
 
         return record;
-    }
-
-    private static async Task Report(Task save, string workbook)
-    {
-        try
-        {
-            await save.ConfigureAwait(false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            Log.Error(workbook + " 保存失败，仍是上次保存的内容：" + e.Message);
-        }
     }
 }

@@ -105,18 +105,6 @@ public static partial class GlobalData
     public static void SaveAssistantArray()
     {
         LastTeamSave = ExcelUtility.SetAssistantDataData(SavedProgress.ToJson(AssistantArray));
-        _ = ReportTeamSave(LastTeamSave);
-    }
-
-    private static async Task ReportTeamSave(Task save)
-    {
-        try
-        {
-            await save.ConfigureAwait(false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            Log.Error(TeamWorkbook + " 保存失败，仍是上次保存的队伍：" + e.Message);
-        }
+        LastTeamSave.Forget(TeamWorkbook);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Platform;
 using Platform.Media;
 using Platform.UI;
+using Game.Framework;
 
 namespace Game.Startup;
 
@@ -65,7 +66,7 @@ public sealed class LoginUI : Component
 
     protected override void Start()
     {
-        _ = GlobalSceneData.SwitchingScenes(SceneData.Login);
+        GlobalSceneData.SwitchingScenes(SceneData.Login).Forget(nameof(LoginUI));
         OpenVider();
     }
 

@@ -103,16 +103,16 @@ public sealed class InputScript
                     waitUntilFrame = engine.Clock.FrameCount + (int)c.Number;
                     return;
                 case "press":
-                    var centre = engine.Ui.CentreOf(c.Argument);
-                    if (centre == null)
+                    var refusal = engine.Ui.RefusesPress(c.Argument, out var centre);
+                    if (refusal != null)
                     {
                         Failures++;
-                        Log.Error("script: no active UI object named '" + c.Argument + "' to press");
+                        Log.Error("script: cannot press: " + refusal);
                         continue;
                     }
 
                     Log.Info("script: press " + c.Argument);
-                    PressAt(input, centre.Value);
+                    PressAt(input, centre);
                     return;
                 case "click":
                     var p = new Vector2(c.X * engine.Screen.Width / 1080f, c.Y * engine.Screen.Height / 1920f);

@@ -137,6 +137,60 @@ public sealed class UiSystem : IEngineSystem
         return rt?.GetScreenRect().Center;
     }
 
+    /// <summary>
+    /// Why a press of the UI object of that name cannot reach it, or null when it can: the object
+    /// must be active, shown (no canvas group above it fully transparent), let presses through
+    /// (every group interactable and blocking hits) and, for a button or a field, be interactable.
+    /// <paramref name="centre"/> is its centre in screen pixels when it was found.
+    /// </summary>
+    public string? RefusesPress(string objectName, out Vector2 centre)
+    {
+        centre = default;
+        var o = SceneObject.Find(objectName);
+        var rt = o?.GetComponent<RectTransform>();
+        if (o == null || rt == null)
+        {
+            return "no active UI object named '" + objectName + "'";
+        }
+
+        centre = rt.GetScreenRect().Center;
+        var alpha = 1f;
+        var takesHits = true;
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var group = p.GetComponent<CanvasGroup>();
+            if (group == null || !group.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            alpha *= group.Alpha;
+            takesHits &= group.Interactable && group.BlocksRaycasts;
+            if (group.IgnoreParentGroups)
+            {
+                break;
+            }
+        }
+
+        if (alpha <= 0f)
+        {
+            return "'" + objectName + "' is not shown (its page is fully transparent)";
+        }
+
+        if (!takesHits)
+        {
+            return "'" + objectName + "' takes no presses now (its page is not interactable)";
+        }
+
+        if ((o.GetComponent<Button>() is { } button && !button.IsInteractable())
+            || (o.GetComponent<InputField>() is { } field && !field.IsInteractable()))
+        {
+            return "'" + objectName + "' is not interactable now";
+        }
+
+        return null;
+    }
+
     internal void AddCanvas(Canvas c)
     {
         if (!canvases.Contains(c))

@@ -103,6 +103,23 @@ public sealed class TeamTests : SavedGameTest
         Assert.Empty(GlobalData.AssistantArray);
     }
 
+    [Fact]
+    public void A_team_save_that_fails_is_told_to_the_player_and_logged_with_who_started_it()
+    {
+        var host = OpenTeam(Start());
+        var workbook = ExcelUtility.GetPath(GlobalData.TeamWorkbook)!;
+        File.WriteAllBytes(workbook, [1, 2, 3]);
+        using var log = Log.Capture();
+        PutIn(host, 2);
+        host.Step(2);
+
+        Assert.True(GlobalData.LastTeamSave!.IsFaulted);
+        Assert.True(log.Contains(GlobalData.TeamWorkbook + ": "), string.Join("\n", log.Lines));
+        var notice = SceneObject.FindFirstComponent<Game.Screens.FaultNoticeUI>()!;
+        Assert.StartsWith("保存失败", notice.Shown);
+        Assert.Contains(GlobalData.TeamWorkbook, notice.Shown, StringComparison.Ordinal);
+    }
+
     private static void PutIn(TestHost host, int id)
     {
         host.Press("assistant_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -1,4 +1,5 @@
 using Game.Meta;
+using Game.Framework;
 
 namespace Game.Screens;
 
@@ -34,12 +35,12 @@ public sealed partial class ExploreUI
         else
         {
             // the bar's snapshot is behind the stored stamina: charge the store, the refresh below redraws
-            _ = Wallet.AddAp(-EndlessCost);
+            Wallet.AddAp(-EndlessCost).Forget(nameof(ExploreUI), shownElsewhere: true);
         }
 
         if (bar != null)
         {
-            _ = bar.UpdateUserInfo();
+            bar.UpdateUserInfo().Forget(nameof(ExploreUI), shownElsewhere: true);
         }
 
         return true;

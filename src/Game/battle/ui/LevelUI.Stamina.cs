@@ -1,4 +1,5 @@
 using Game.Meta;
+using Game.Framework;
 
 namespace Game.Screens;
 
@@ -21,7 +22,7 @@ public sealed partial class LevelUI
             return false;
         }
 
-        _ = Wallet.AddAp(-cost);
+        Wallet.AddAp(-cost).Forget(nameof(LevelUI), shownElsewhere: true);
         return true;
     }
 
@@ -29,7 +30,7 @@ public sealed partial class LevelUI
     {
         if (UserInfoUI.instance is { } bar)
         {
-            _ = bar.UpdateUserInfo();
+            bar.UpdateUserInfo().Forget(nameof(LevelUI), shownElsewhere: true);
         }
     }
 }

@@ -1,5 +1,6 @@
 using Game.Meta;
 using Platform.Ads;
+using Game.Framework;
 
 namespace Game.Screens;
 
@@ -12,7 +13,7 @@ public sealed partial class OverUI : IReviveAdOwner
     {
         if (UserInfoUI.instance is { } bar)
         {
-            _ = bar.UpdateUserInfo();
+            bar.UpdateUserInfo().Forget(nameof(OverUI), shownElsewhere: true);
         }
     }
 

@@ -288,7 +288,7 @@ public sealed partial class OverWinUI : Component
         }
     }
 
-    private void OnReceive() => _ = ReceiveAward();
+    private void OnReceive() => ReceiveAward().Forget(nameof(OverWinUI));
 
     private void OnDouble()
     {

@@ -38,7 +38,7 @@ public sealed class GemstoneContent : Component
     /// <summary>A newly obtained gem: recorded as owned (not waited for) and listed.</summary>
     public void SetGemData(int id)
     {
-        _ = ExcelUtility.SetPlayGemstoneInExcel(id.ToString(CultureInfo.InvariantCulture));
+        ExcelUtility.SetPlayGemstoneInExcel(id.ToString(CultureInfo.InvariantCulture)).Forget(nameof(GemstoneContent));
         AddGemFromTable(id);
     }
 

@@ -4,6 +4,7 @@ using Game.Startup;
 using Game.Store;
 using Platform;
 using Platform.UI;
+using Game.Framework;
 
 namespace Game.Meta.UI;
 
@@ -129,7 +130,7 @@ public sealed class SignUI : Component
         Detach(button, id);
         button.Init(true, true);
         ShowProblem(null);
-        _ = GlobalData.SaveSignArray();
+        GlobalData.SaveSignArray().Forget(nameof(SignUI));
         Log.Info("签到: 第" + Decimal(id) + "天, 奖励 " + Decimal(reward));
         try
         {
@@ -140,7 +141,7 @@ public sealed class SignUI : Component
             // nothing was paid: the day opens again rather than being lost
             Log.Error("签到奖励发放失败: 奖励 " + Decimal(reward) + ": " + e.Message);
             week[id] = false;
-            _ = GlobalData.SaveSignArray();
+            GlobalData.SaveSignArray().Forget(nameof(SignUI));
             SetInit();
             ShowProblem("签到奖励 " + Decimal(reward) + " 发放失败（Rewards.xlsx）：" + e.Message + "\n稍后可以再领。");
         }

@@ -151,7 +151,7 @@ public sealed class UserInfoUI : Component
 
         if (ap > 0)
         {
-            _ = Wallet.AddAp(-ap);
+            Wallet.AddAp(-ap).Forget(nameof(UserInfoUI), shownElsewhere: true);
         }
 
         return true;
@@ -185,7 +185,7 @@ public sealed class UserInfoUI : Component
         // before the first start has copied the workbooks there is nothing to read yet
         if (ExcelUtility.GetPath(ExcelUtility.WalletName) is { } path && File.Exists(path))
         {
-            _ = UpdateUserInfo();
+            UpdateUserInfo().Forget(nameof(UserInfoUI), shownElsewhere: true);
         }
     }
 
@@ -224,7 +224,7 @@ public sealed class UserInfoUI : Component
         }
     }
 
-    private void OnEnterGame(EnterGameSceneEvent e) => _ = UpdateUserInfo();
+    private void OnEnterGame(EnterGameSceneEvent e) => UpdateUserInfo().Forget(nameof(UserInfoUI), shownElsewhere: true);
 
     private void OnWalletChanged() => stale = true;
 

@@ -112,7 +112,7 @@ public sealed class AdvancedSkillInfo : Component
     public void Close()
     {
         Hide();
-        _ = SkillUI.instance?.LoadPage();
+        SkillUI.instance?.LoadPage().Forget(nameof(AdvancedSkillInfo));
     }
 
     /// <summary>Closes the pop-up and nothing else.</summary>

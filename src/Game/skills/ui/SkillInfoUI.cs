@@ -324,7 +324,7 @@ public sealed class SkillInfoUI : Component
         (entry.GetComponent<AdvancedSkillDataUI>() ?? entry.AddComponent<AdvancedSkillDataUI>()).InitializeUI(enable, needLevel, textStr, Id);
     }
 
-    private void OnBreak() => _ = BreakSkillLevel(btn_Break);
+    private void OnBreak() => BreakSkillLevel(btn_Break).Forget(nameof(SkillInfoUI));
 
     private void ShowValues(BasicsSkill skill)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Screens;
 using Platform;
 using Platform.UI;
+using Game.Framework;
 
 namespace Game.Skills.UI;
 
@@ -35,7 +36,7 @@ public sealed class SkillUI : Component
     protected override void OnEnable()
     {
         instance = this;
-        _ = LoadPage();
+        LoadPage().Forget(nameof(SkillUI));
     }
 
     protected override void OnDisable()
