@@ -1,6 +1,6 @@
+using Game.Framework;
 using Game.Store;
 using Platform;
-using Game.Framework;
 
 namespace Game.Battle;
 

@@ -1,8 +1,8 @@
 using System.Collections;
+using Game.Framework;
 using Platform;
 using Platform.Media;
 using Platform.UI;
-using Game.Framework;
 
 namespace Game.Startup;
 

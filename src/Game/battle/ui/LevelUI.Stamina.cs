@@ -1,5 +1,5 @@
-using Game.Meta;
 using Game.Framework;
+using Game.Meta;
 
 namespace Game.Screens;
 

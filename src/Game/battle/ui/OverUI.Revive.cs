@@ -1,6 +1,6 @@
+using Game.Framework;
 using Game.Meta;
 using Platform.Ads;
-using Game.Framework;
 
 namespace Game.Screens;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework;
 using Game.Startup;
 using Game.Store;
 using Platform;
 using Platform.UI;
-using Game.Framework;
 
 namespace Game.Meta.UI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Game.Framework;
 using Game.Screens;
 using Platform;
 using Platform.UI;
-using Game.Framework;
 
 namespace Game.Skills.UI;
 
