@@ -11,7 +11,12 @@ namespace Game.Framework;
 /// </summary>
 public static class GameFault
 {
+    public const string FaultTitle = "数据出错 · Data error";
+    public const string RestoredTitle = "存档已恢复 · Save restored";
+    public const string NotSavedTitle = "保存失败 · Not saved";
+
     private static readonly List<string> PendingNotices = new();
+    private static readonly List<string> PendingTitles = new();
 
     /// <summary>The first fault of this run, for a caller that looks after the fact.</summary>
     public static string? FirstFault { get; private set; }
@@ -32,12 +37,16 @@ public static class GameFault
         return message;
     }
 
-    /// <summary>Tells the player something they must know about their saved data (a restored file).</summary>
-    public static void Notice(string message)
+    /// <summary>The headings of <see cref="Notices"/>, in the same order.</summary>
+    public static IReadOnlyList<string> NoticeTitles => PendingTitles;
+
+    /// <summary>Tells the player something they must know about their saved data (a restored file, a save that failed).</summary>
+    public static void Notice(string message, string title = RestoredTitle)
     {
         Log.Warning(message.Replace('\n', ' '));
         PendingNotices.Add(message);
-        EventCenter.TriggerEvent(new GameFaultEvent(message, fatal: false));
+        PendingTitles.Add(title);
+        EventCenter.TriggerEvent(new GameFaultEvent(message, fatal: false, title));
     }
 
     /// <summary>One line that names the file (and row and column) at fault, whatever the error's kind.</summary>
@@ -58,6 +67,7 @@ public static class GameFault
     {
         FirstFault = null;
         PendingNotices.Clear();
+        PendingTitles.Clear();
     }
 
     private static Exception Unwrap(Exception e)

@@ -53,7 +53,7 @@ public static class TaskUtility
         Log.Exception(e);
         if (!shownElsewhere && IsSaveFailure(e))
         {
-            GameFault.Notice("保存失败，仍是上次保存的内容 · not saved, the last save is kept\n" + GameFault.Describe(e));
+            GameFault.Notice("仍是上次保存的内容 · the last save is kept\n" + GameFault.Describe(e), GameFault.NotSavedTitle);
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Game.Screens;
 /// </summary>
 public sealed class FaultNoticeUI : Component
 {
-    private readonly Queue<string> waiting = new();
+    private readonly Queue<(string Title, string Text)> waiting = new();
     private int noticesSeen;
 
     public CanvasGroup? page { get; set; }
@@ -34,7 +34,7 @@ public sealed class FaultNoticeUI : Component
         // notices raised before the game screen existed (restored workbooks at start)
         for (; noticesSeen < GameFault.Notices.Count; noticesSeen++)
         {
-            Enqueue(GameFault.Notices[noticesSeen], fatal: false);
+            Enqueue(GameFault.NoticeTitles[noticesSeen], GameFault.Notices[noticesSeen]);
         }
     }
 
@@ -52,12 +52,12 @@ public sealed class FaultNoticeUI : Component
             noticesSeen = GameFault.Notices.Count;
         }
 
-        Enqueue(e.Message, e.Fatal);
+        Enqueue(e.Title, e.Message);
     }
 
-    private void Enqueue(string text, bool fatal)
+    private void Enqueue(string heading, string text)
     {
-        waiting.Enqueue((fatal ? "!" : " ") + text);
+        waiting.Enqueue((heading, text));
         if (Shown == null)
         {
             ShowNext();
@@ -78,10 +78,10 @@ public sealed class FaultNoticeUI : Component
         }
 
         var next = waiting.Dequeue();
-        Shown = next[1..];
+        Shown = next.Text;
         if (title != null)
         {
-            title.Value = next[0] == '!' ? "数据出错 · Data error" : "存档已恢复 · Save restored";
+            title.Value = next.Title;
         }
 
         if (message != null)

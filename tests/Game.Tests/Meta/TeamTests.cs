@@ -116,7 +116,7 @@ public sealed class TeamTests : SavedGameTest
         Assert.True(GlobalData.LastTeamSave!.IsFaulted);
         Assert.True(log.Contains(GlobalData.TeamWorkbook + ": "), string.Join("\n", log.Lines));
         var notice = SceneObject.FindFirstComponent<Game.Screens.FaultNoticeUI>()!;
-        Assert.StartsWith("保存失败", notice.Shown);
+        Assert.Equal(GameFault.NotSavedTitle, notice.title!.Value);
         Assert.Contains(GlobalData.TeamWorkbook, notice.Shown, StringComparison.Ordinal);
     }
 
