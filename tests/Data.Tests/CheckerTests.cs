@@ -20,6 +20,7 @@ public class CheckerTests
         ["Rewards.xlsx"] = typeof(BasicRewards),
         ["Property.xlsx"] = typeof(BasicsProperty),
         ["SignIn.xlsx"] = typeof(SignInDay),
+        ["Diamond.xlsx"] = typeof(GameCurrency),
     };
 
     [Fact]
@@ -89,7 +90,28 @@ public class CheckerTests
         { "AI.xlsx", "101", "Speed", "1E+308", "is outside 0 to 100", null, null },
         { "AI.xlsx", "101", "HP", "2147483647", "is outside 1 to 1,000,000,000", null, null },
         { "Skill.xlsx", "1", "PenetrationQuantity", "2147483647", "is outside 0 to 1,000", null, null },
+        { "Skill.xlsx", "1", "ReleaseDistance", "Infinity", "is outside 0 to 1,000", null, null },
+        { "Effect.xlsx", "301", "Frequency", "0", "would tick on every frame", null, null },
+        { "Effect.xlsx", "302", "Frequency", "NaN", "is outside 0 to 3,600", null, null },
+        { "Rewards.xlsx", "10001", "ItemOneCount", "1,2147483647", "each count is a whole number from 1 to 10,000", null, null },
+        { "Rewards.xlsx", "10001", "ItemTwoCount", "0,3", "each count is a whole number from 1 to 10,000", null, null },
+        { "Diamond.xlsx", "#2", "PropsID", "3001,3002,3003", "the wallet lists 3 props and 1 counts", "Diamond.xlsx", "PropsCount" },
     };
+
+    // a row taken out of a table the game looks rows up in by ID: reported with the ID and its column
+    [Theory]
+    [InlineData("LevelData.xlsx", "1", "no row holds level 1")]
+    [InlineData("SignIn.xlsx", "1", "day 1 of week 1 has no sign-in reward")]
+    [InlineData("SignIn.xlsx", "10", "day 3 of week 2 has no sign-in reward")]
+    public void A_row_taken_out_is_reported_with_its_key(string workbook, string key, string says)
+    {
+        using var data = new DataFolder();
+        data.DeleteRow(workbook, data.RowOf(workbook, key));
+
+        var problems = Checker.Run(data.Folder).Problems;
+
+        Assert.Contains(problems, p => p.Workbook == workbook && p.Column == 1 && p.Text == key && p.Message.Contains(says, StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenCells))]

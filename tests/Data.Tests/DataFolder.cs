@@ -65,6 +65,22 @@ public sealed class DataFolder : IDisposable
         File.Move(changed, path, overwrite: true);
     }
 
+    /// <summary>Takes row <paramref name="row"/> out of the workbook as a spreadsheet's row deletion does: the rows below move up.</summary>
+    public void DeleteRow(string workbook, int row)
+    {
+        var sheet = Read(workbook);
+        var rows = new List<IReadOnlyList<object?>>();
+        for (var r = 1; r <= sheet.LastRow; r++)
+        {
+            if (r != row)
+            {
+                rows.Add(sheet.GetRowTexts(r));
+            }
+        }
+
+        WorkbookBuilder.Write(FileOf(workbook), rows);
+    }
+
     /// <summary>Puts the repository's pictures beside the copy, as they sit beside the packaged data.</summary>
     public void LinkPictures() =>
         Directory.CreateSymbolicLink(Path.Combine(root, "Resources"), Path.Combine(Path.GetDirectoryName(Packaged)!, "Resources"));

@@ -75,6 +75,53 @@ public sealed class DataDir : IDisposable
         File.WriteAllBytes(path, target.ToArray());
     }
 
+    /// <summary>Takes row <paramref name="row"/> out of the workbook as a spreadsheet's row deletion does: the rows below move up.</summary>
+    public void DeleteRow(string workbook, int row)
+    {
+        var sheet = Read(workbook);
+        var rows = new List<IReadOnlyList<object?>>();
+        for (var r = 1; r <= sheet.LastRow; r++)
+        {
+            if (r != row)
+            {
+                rows.Add(sheet.GetRowTexts(r));
+            }
+        }
+
+        WorkbookBuilder.Write(Book(workbook), rows);
+    }
+
+    /// <summary>Puts a copy of row <paramref name="row"/> after the last row.</summary>
+    public void AppendCopyOfRow(string workbook, int row)
+    {
+        var sheet = Read(workbook);
+        var writes = sheet.GetRowTexts(row).Select((text, i) => CellWrite.Text(sheet.LastRow + 1, i + 1, text)).Where(w => w.Value.Length > 0).ToList();
+        var bytes = File.ReadAllBytes(Book(workbook));
+        using var source = new MemoryStream(bytes);
+        using var target = new MemoryStream();
+        Spreadsheets.Writer.Apply(source, target, writes);
+        File.WriteAllBytes(Book(workbook), target.ToArray());
+    }
+
+    /// <summary>Adds raw row elements at the end of the sheet's data, as a hand-edited or damaged file may hold them.</summary>
+    public void AppendRowXml(string workbook, string rowXml)
+    {
+        using var zip = ZipFile.Open(Book(workbook), ZipArchiveMode.Update);
+        var entry = zip.GetEntry("xl/worksheets/sheet1.xml")!;
+        string xml;
+        using (var r = new StreamReader(entry.Open()))
+        {
+            xml = r.ReadToEnd();
+        }
+
+        var prefix = xml.Contains("<x:sheetData", StringComparison.Ordinal) ? "x:" : "";
+        var end = xml.LastIndexOf("</" + prefix + "sheetData>", StringComparison.Ordinal);
+        xml = xml[..end] + rowXml.Replace("<", "<" + prefix, StringComparison.Ordinal).Replace("<" + prefix + "/", "</" + prefix, StringComparison.Ordinal) + xml[end..];
+        entry.Delete();
+        using var w = new StreamWriter(zip.CreateEntry("xl/worksheets/sheet1.xml").Open());
+        w.Write(xml);
+    }
+
     /// <summary>Rewrites one part of the workbook's zip (null removes it).</summary>
     public void ReplacePart(string name, string part, string? content)
     {

@@ -93,6 +93,11 @@ public sealed partial class Checker
             return;
         }
 
+        if (!levels.Ids().Contains(DataIds.FirstLevel))
+        {
+            problems.Add(new Problem(levels.Workbook, 0, ScriptsFactory.ColumnOf<Level>(nameof(Level.ID)), nameof(Level.ID), Sheet<Level>.Decimal(DataIds.FirstLevel), "no row holds level " + Sheet<Level>.Decimal(DataIds.FirstLevel) + ", the level every player starts at"));
+        }
+
         var monsterIds = monsters?.Ids();
         var rewardIds = rewards?.Ids();
         var waveLevels = waves?.Built.Select(w => w.Record!.AdaptiveLevel).ToHashSet();

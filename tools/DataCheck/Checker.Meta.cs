@@ -119,6 +119,16 @@ public sealed partial class Checker
             return;
         }
 
+        var ids = days.Ids();
+        for (var week = 0; week <= (ids.Count == 0 ? 0 : (ids.Max() - 1) / DataBounds.SignInDays); week++)
+        {
+            var missing = DataBounds.MissingSignInDay(ids, week);
+            if (missing != 0)
+            {
+                problems.Add(new Problem(days.Workbook, 0, 1, nameof(SignInDay.ID), Sheet<SignInDay>.Decimal(missing), "no row holds this ID: day " + Sheet<SignInDay>.Decimal(((missing - 1) % DataBounds.SignInDays) + 1) + " of week " + Sheet<SignInDay>.Decimal(week + 1) + " has no sign-in reward, and the calendar opens no day that week"));
+            }
+        }
+
         var rewardIds = rewards?.Ids();
         foreach (var row in days.Built)
         {
@@ -149,13 +159,14 @@ public sealed partial class Checker
             return;
         }
 
-        var ids = w.PropsID.Split(',');
-        var counts = w.PropsCount.Split(',');
-        if (w.PropsID == DataIds.EmptyCellText || w.PropsCount == DataIds.EmptyCellText || ids.Length != counts.Length)
+        if (DataBounds.PropListsOutOfStep(w.PropsID, w.PropsCount) is { } outOfStep)
         {
-            problems.Add(wallet.At(row, nameof(GameCurrency.PropsCount), "the wallet lists " + Sheet<GameCurrency>.Decimal(w.PropsID == DataIds.EmptyCellText ? 0 : ids.Length) + " props and " + Sheet<GameCurrency>.Decimal(w.PropsCount == DataIds.EmptyCellText ? 0 : counts.Length) + " counts; the lists go in pairs"));
+            problems.Add(wallet.At(row, nameof(GameCurrency.PropsCount), outOfStep));
             return;
         }
+
+        var ids = w.PropsID.Split(',');
+        var counts = w.PropsCount.Split(',');
 
         var propIds = props?.Ids();
         var seen = new HashSet<int>();

@@ -147,6 +147,7 @@ public sealed class BattleLauncher : Component
                 return;
             }
 
+            BattleStartCheck.Check(LevelId, Endless);
             Started = true;
             EnterBattle(LevelId, Endless, GlobalData.GetAssiestID());
         }

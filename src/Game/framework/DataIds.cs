@@ -12,6 +12,9 @@ public static class DataIds
     /// <summary>The level key of the endless mode's waves in "WavePick.xlsx" (no level of "LevelData.xlsx" has it).</summary>
     public const int EndlessLevel = 999;
 
+    /// <summary>The level every player starts at: "LevelData.xlsx" must hold it.</summary>
+    public const int FirstLevel = 1;
+
     /// <summary>The highest skill ID the hero can hold; rows above it are released by other skills.</summary>
     public const int OrdinarySkillTop = 1000;
 

@@ -19,6 +19,10 @@ public static class WorkbookErrors
         {
             return read();
         }
+        catch (InvalidDataException e) when (e.InnerException is Platform.Spreadsheet.SheetExtentException extent)
+        {
+            throw new WorkbookException(workbook, path, extent.Row, extent.Column, "the file is damaged: " + extent.Problem, e);
+        }
         catch (Exception e) when (e is InvalidDataException or XmlException or EndOfStreamException
             || (e is IOException && e is not FileNotFoundException and not DirectoryNotFoundException and not WorkbookException))
         {

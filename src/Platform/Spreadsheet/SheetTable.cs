@@ -10,7 +10,10 @@ namespace Platform.Spreadsheet;
 /// </summary>
 public sealed class SheetTable
 {
-    private readonly RawCell[]?[] rows;
+    // the rows that hold cells, by rising row number: a sheet costs what it holds, whatever its
+    // row numbers claim
+    private readonly int[] rowNumbers;
+    private readonly StoredRow[] rows;
     private readonly NumberFormatTable formats;
     private readonly NumberTexts numbers;
     private Dictionary<string, (int First, int Last)>? keys;
@@ -18,8 +21,9 @@ public sealed class SheetTable
     // the key a sheet read up to a key was read for, and its row: the first question asked of it
     private readonly (string Key, int Row)? readFor;
 
-    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers)
+    internal SheetTable(int[] rowNumbers, StoredRow[] rows, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers)
     {
+        this.rowNumbers = rowNumbers;
         this.rows = rows;
         LastRow = lastRow;
         LastColumn = lastColumn;
@@ -29,8 +33,8 @@ public sealed class SheetTable
     }
 
     /// <summary>A sheet read up to the first row from row 2 on whose column 1 shows <paramref name="key"/>, row <paramref name="keyRow"/>.</summary>
-    internal SheetTable(RawCell[]?[] rows, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers, string key, int keyRow)
-        : this(rows, lastRow, lastColumn, formats, numbers)
+    internal SheetTable(int[] rowNumbers, StoredRow[] rows, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers, string key, int keyRow)
+        : this(rowNumbers, rows, lastRow, lastColumn, formats, numbers)
     {
         IsComplete = false;
         readFor = (key, keyRow);
@@ -101,7 +105,7 @@ public sealed class SheetTable
         var index = Volatile.Read(ref keys);
         if (index == null)
         {
-            index = new Dictionary<string, (int, int)>(Math.Max(0, LastRow - 1), StringComparer.Ordinal);
+            index = new Dictionary<string, (int, int)>(rowNumbers.Length, StringComparer.Ordinal);
             for (var r = 2; r <= LastRow; r++)
             {
                 var text = GetText(r, 1);
@@ -116,18 +120,14 @@ public sealed class SheetTable
 
     private RawCell Find(int row, int column)
     {
-        if (row < 1 || column < 1 || row >= rows.Length)
+        if (row < 1 || column < 1)
         {
             return default;
         }
 
-        var cells = rows[row];
-        if (cells == null || column >= cells.Length)
-        {
-            return default;
-        }
-
-        return cells[column];
+        // a table's rows run from 1 without gaps, and row k is then the k-th stored
+        var at = row <= rowNumbers.Length && rowNumbers[row - 1] == row ? row - 1 : Array.BinarySearch(rowNumbers, row);
+        return at >= 0 ? rows[at].Find(column) : default;
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"sheet {LastRow}x{LastColumn}{(IsComplete ? "" : " (read up to a key)")}");

@@ -8,7 +8,9 @@ namespace Platform.Spreadsheet;
 /// <summary>
 /// A forward-only reader of the parts of an .xlsx package that the first worksheet needs
 /// (workbook, relationships, shared strings, styles, the sheet). It never trusts the sheet's
-/// dimension element: the used range is taken from the cells that hold a value.
+/// dimension element: the used range is taken from the cells that hold a value. What it keeps is in
+/// proportion to the cells the file holds, never to the row and column numbers it claims; a number
+/// past the format's limits, or far past what the sheet holds, makes the file a damaged one.
 /// </summary>
 public sealed class XlsxReader : IWorkbookReader
 {
@@ -329,13 +331,33 @@ public sealed class XlsxReader : IWorkbookReader
         return new NumberFormatTable(styles.ToArray(), date1904);
     }
 
+    /// <summary>The last row and column a sheet of the format can have.</summary>
+    public const int MaxRows = 1_048_576;
+
+    /// <inheritdoc cref="MaxRows"/>
+    public const int MaxColumns = 16_384;
+
+    // How far a row or column number may lie past what the sheet holds (its row elements, its
+    // widest row) before the file counts as damaged. Callers walk and size their answers by the
+    // last row and column, so a number the cells do not bear out would make every read of the
+    // table pay for it. The dimension element does not widen this: it is often stale, and as a
+    // claim it is no more to be trusted than the row numbers themselves.
+    private const int RowSlack = 4_096;
+    private const int ColumnSlack = 1_024;
+
     private static SheetTable ReadSheet(ZipArchiveEntry entry, string[] shared, NumberFormatTable formats, KeyStop? stop)
     {
-        var rows = new List<RawCell[]?> { null };
-        var rowCells = new List<RawCell>(64);
+        var rowNumbers = new List<int>();
+        var rows = new List<StoredRow>();
+        var rowsInOrder = true;
+        var rowElements = 0;
+        var highestRow = 0;
+        var widest = 0;
+        var rowCells = new List<(int Column, RawCell Cell)>(64);
         var numbers = new NumberTexts();
         var lastRow = 0;
         var lastColumn = 0;
+        var lastColumnRow = 0;
         using var x = Open(entry);
         var nt = x.NameTable;
         var rowName = nt.Add("row");
@@ -371,7 +393,7 @@ public sealed class XlsxReader : IWorkbookReader
 
         if (x.EOF || x.IsEmptyElement)
         {
-            return new SheetTable(rows.ToArray(), 0, 0, formats, numbers);
+            return new SheetTable([], [], 0, 0, formats, numbers);
         }
 
         var currentRow = 0;
@@ -383,8 +405,9 @@ public sealed class XlsxReader : IWorkbookReader
                 continue;
             }
 
-            var r = x.GetAttribute("r");
-            currentRow = r != null && int.TryParse(r, NumberStyles.None, CultureInfo.InvariantCulture, out var rn) ? rn : currentRow + 1;
+            currentRow = RowNumber(x.GetAttribute("r"), currentRow);
+            rowElements++;
+            highestRow = Math.Max(highestRow, currentRow);
             stop?.RowStarts(currentRow);
             if (x.IsEmptyElement)
             {
@@ -395,6 +418,7 @@ public sealed class XlsxReader : IWorkbookReader
             var rowDepth = x.Depth;
             var column = 0;
             var rowLastColumn = 0;
+            var columnsInOrder = true;
             while (x.Read() && x.Depth > rowDepth)
             {
                 if (x.NodeType != XmlNodeType.Element || !ReferenceEquals(x.LocalName, cName))
@@ -431,7 +455,7 @@ public sealed class XlsxReader : IWorkbookReader
                     x.MoveToElement();
                 }
 
-                column = reference != null && CellReference.TryParse(reference, out _, out var col) && col > 0 ? col : column + 1;
+                column = ColumnNumber(reference, column, currentRow);
                 var style = s != null && int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var sv) ? sv : 0;
                 string? value = null;
                 var isInline = false;
@@ -463,12 +487,12 @@ public sealed class XlsxReader : IWorkbookReader
                     continue;
                 }
 
-                while (rowCells.Count <= column)
+                if (rowCells.Count > 0 && rowCells[^1].Column >= column)
                 {
-                    rowCells.Add(default);
+                    columnsInOrder = false;
                 }
 
-                rowCells[column] = cell;
+                rowCells.Add((column, cell));
                 if (cell.HasValue)
                 {
                     rowLastColumn = Math.Max(rowLastColumn, column);
@@ -477,27 +501,180 @@ public sealed class XlsxReader : IWorkbookReader
 
             if (rowCells.Count > 0)
             {
-                while (rows.Count <= currentRow)
+                if (rowNumbers.Count > 0 && rowNumbers[^1] >= currentRow)
                 {
-                    rows.Add(null);
+                    rowsInOrder = false;
                 }
 
-                rows[currentRow] = rowCells.ToArray();
+                rowNumbers.Add(currentRow);
+                rows.Add(Store(rowCells, columnsInOrder));
+                widest = Math.Max(widest, rowCells.Count);
             }
 
             if (rowLastColumn > 0)
             {
                 lastRow = Math.Max(lastRow, currentRow);
-                lastColumn = Math.Max(lastColumn, rowLastColumn);
+                if (rowLastColumn > lastColumn)
+                {
+                    lastColumn = rowLastColumn;
+                    lastColumnRow = currentRow;
+                }
             }
 
-            if (stop != null && stop.StopsAfter(currentRow, rowCells, lastRow, lastColumn, formats, numbers))
+            if (stop != null && stop.StopsAfter(currentRow, FirstColumn(rowCells), lastRow, lastColumn, formats, numbers))
             {
-                return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats, numbers, stop.Key, stop.KeyRow);
+                CheckExtent(highestRow, rowElements, lastColumn, lastColumnRow, widest);
+                var (keptNumbers, kept) = Sorted(rowNumbers, rows, rowsInOrder);
+                return new SheetTable(keptNumbers, kept, lastRow, lastColumn, formats, numbers, stop.Key, stop.KeyRow);
             }
         }
 
-        return new SheetTable(rows.ToArray(), lastRow, lastColumn, formats, numbers);
+        CheckExtent(highestRow, rowElements, lastColumn, lastColumnRow, widest);
+        var (allNumbers, all) = Sorted(rowNumbers, rows, rowsInOrder);
+        return new SheetTable(allNumbers, all, lastRow, lastColumn, formats, numbers);
+    }
+
+    /// <summary>The number a row element gives itself, or the one after the previous row when it gives none.</summary>
+    private static int RowNumber(string? r, int previous)
+    {
+        if (r == null)
+        {
+            return previous == MaxRows ? throw SheetExtentException.Damaged(previous + 1, 0, "the sheet has more rows than a sheet can hold (" + Count(MaxRows) + ")") : previous + 1;
+        }
+
+        // a number too long for an int is still a row number, only a far too big one
+        if (long.TryParse(r, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || r.Length > 0 && r.All(char.IsAsciiDigit))
+        {
+            if (n >= 1 && n <= MaxRows)
+            {
+                return (int)n;
+            }
+
+            throw SheetExtentException.Damaged(n is > 0 and <= int.MaxValue ? (int)n : 0, 0, "the row is numbered " + r + ", and a sheet holds rows 1 to " + Count(MaxRows));
+        }
+
+        // not a number at all: as before, the row after the previous one
+        return previous + 1;
+    }
+
+    /// <summary>The column a cell gives itself in its reference, or the one after the previous cell when it gives none.</summary>
+    private static int ColumnNumber(string? reference, int previous, int row)
+    {
+        if (reference != null && CellReference.TryParse(reference, out _, out var column) && column > 0)
+        {
+            return column;
+        }
+
+        if (reference != null && LettersOf(reference) > MaxColumns)
+        {
+            throw SheetExtentException.Damaged(row, 0, "a cell is at " + reference + ", past the last column a sheet can have (" + CellReference.ColumnName(MaxColumns) + ")");
+        }
+
+        return previous < MaxColumns ? previous + 1 : throw SheetExtentException.Damaged(row, 0, "the row has more cells than a sheet has columns (" + Count(MaxColumns) + ")");
+    }
+
+    // the column the letters of a reference name, stopping once past the format's last one
+    private static int LettersOf(string reference)
+    {
+        var column = 0;
+        for (var i = 0; i < reference.Length && char.IsAsciiLetter(reference[i]) && column <= MaxColumns; i++)
+        {
+            column = (column * 26) + (char.ToUpperInvariant(reference[i]) - 'A' + 1);
+        }
+
+        return column;
+    }
+
+    private static void CheckExtent(int highestRow, int rowElements, int lastColumn, int lastColumnRow, int widest)
+    {
+        if (highestRow > rowElements + RowSlack)
+        {
+            throw SheetExtentException.Damaged(highestRow, 0, "the row is numbered far beyond the " + Count(rowElements) + " rows the sheet holds");
+        }
+
+        if (lastColumn > widest + ColumnSlack)
+        {
+            throw SheetExtentException.Damaged(lastColumnRow, lastColumn, "a cell stands far beyond the " + Count(widest) + " cells of the sheet's widest row");
+        }
+    }
+
+    private static string Count(int n) => n.ToString("#,0", CultureInfo.InvariantCulture);
+
+    private static RawCell? FirstColumn(List<(int Column, RawCell Cell)> cells)
+    {
+        RawCell? first = null;
+        foreach (var (column, cell) in cells)
+        {
+            if (column == 1)
+            {
+                first = cell;
+            }
+        }
+
+        return first;
+    }
+
+    /// <summary>
+    /// The row's cells as kept: one per column up to the last when they fill most of that span,
+    /// else only the cells themselves. A later cell of a column read twice wins, as it always has.
+    /// </summary>
+    private static StoredRow Store(List<(int Column, RawCell Cell)> cells, bool inOrder)
+    {
+        if (!inOrder)
+        {
+            // stable, so of two cells of one column the later stays last
+            var ordered = cells.Select((c, i) => (c.Column, c.Cell, i)).OrderBy(c => c.Column).ThenBy(c => c.i).ToList();
+            cells.Clear();
+            foreach (var (column, cell, _) in ordered)
+            {
+                if (cells.Count > 0 && cells[^1].Column == column)
+                {
+                    cells[^1] = (column, cell);
+                }
+                else
+                {
+                    cells.Add((column, cell));
+                }
+            }
+        }
+
+        var last = cells[^1].Column;
+        if (last <= (2 * cells.Count) + 32)
+        {
+            var dense = new RawCell[last + 1];
+            foreach (var (column, cell) in cells)
+            {
+                dense[column] = cell;
+            }
+
+            return new StoredRow(dense, null);
+        }
+
+        var columns = new int[cells.Count];
+        var kept = new RawCell[cells.Count];
+        for (var i = 0; i < cells.Count; i++)
+        {
+            (columns[i], kept[i]) = cells[i];
+        }
+
+        return new StoredRow(kept, columns);
+    }
+
+    /// <summary>The rows by rising number; of a row number read twice the later row is kept, as it always was.</summary>
+    private static (int[] Numbers, StoredRow[] Rows) Sorted(List<int> numbers, List<StoredRow> rows, bool inOrder)
+    {
+        if (inOrder)
+        {
+            return (numbers.ToArray(), rows.ToArray());
+        }
+
+        var byNumber = new SortedDictionary<int, StoredRow>();
+        for (var i = 0; i < numbers.Count; i++)
+        {
+            byNumber[numbers[i]] = rows[i];
+        }
+
+        return (byNumber.Keys.ToArray(), byNumber.Values.ToArray());
     }
 
     /// <summary>
@@ -582,7 +759,7 @@ public sealed class XlsxReader : IWorkbookReader
             previousRow = row;
         }
 
-        public bool StopsAfter(int row, List<RawCell> cells, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers)
+        public bool StopsAfter(int row, RawCell? first, int lastRow, int lastColumn, NumberFormatTable formats, NumberTexts numbers)
         {
             if (readAll)
             {
@@ -595,9 +772,9 @@ public sealed class XlsxReader : IWorkbookReader
                 return false;
             }
 
-            if (KeyRow == 0 && row >= 2 && cells.Count > 1 && string.Equals(SheetTable.TextOf(cells[1], formats, numbers), key, StringComparison.Ordinal))
+            if (KeyRow == 0 && row >= 2 && first is { } cell && string.Equals(SheetTable.TextOf(cell, formats, numbers), key, StringComparison.Ordinal))
             {
-                if (!cells[1].HasValue)
+                if (!cell.HasValue)
                 {
                     // shown but not a value (an empty boolean shows FALSE): whether its row counts
                     // depends on rows further down

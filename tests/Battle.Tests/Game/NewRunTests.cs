@@ -31,6 +31,8 @@ public sealed class NewRunTests
         "Game.Framework.DataBounds.All",
         "Game.Framework.DataBounds.Bounded",
         "Game.Framework.DataBounds.ByField",
+        "Game.Framework.DataBounds.Rules",
+        "Game.Framework.DataBounds.RulesByRecord",
         "Game.Store.SavedProgress.SavedTypes",
         "Game.Store.WorkbookErrors.Origins",
         "Game.Store.WorkbookWriteQueue.<LockTimeout>k__BackingField",

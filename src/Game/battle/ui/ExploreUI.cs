@@ -43,6 +43,11 @@ public sealed partial class ExploreUI : PageUI
             return;
         }
 
+        if (!BattleStartCheck.Passes(DataIds.EndlessLevel, true))
+        {
+            return;
+        }
+
         // the stored stamina decides, and the run is charged once, never below 0
         if (!ChargeEndless())
         {

@@ -546,6 +546,12 @@ public sealed partial class LevelUI : PageUI
             return;
         }
 
+        // data the battle cannot run with costs no stamina: the player is told where it is
+        if (!BattleStartCheck.Passes(level.ID, false))
+        {
+            return;
+        }
+
         if (!UseActionPoint(level.SubtractiveForce))
         {
             return;

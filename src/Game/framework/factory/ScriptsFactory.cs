@@ -53,6 +53,21 @@ public static class ScriptsFactory
             fields[i].SetValue(record, value);
         }
 
+        if (bounded)
+        {
+            foreach (var rule in DataBounds.RulesOf(typeof(T)))
+            {
+                var column = Array.FindIndex(fields, f => f.Name == rule.Field) + 1;
+                if (column > count || rule.Broken(record) is not { } why)
+                {
+                    continue;
+                }
+
+                var origin = Store.WorkbookErrors.OriginOf(data);
+                throw new RecordFormatException(typeof(T), rule.Field, column, data[column - 1] ?? DataIds.EmptyCellText, null, origin?.Workbook, origin?.Row ?? 0, why);
+            }
+        }
+
         var init = typeof(T).GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
         if (init != null)
         {

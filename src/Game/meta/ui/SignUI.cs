@@ -65,11 +65,12 @@ public sealed class SignUI : Component
         }
 
         ShowRewards();
+        var usable = WeekIsWhole();
         for (var d = 1; d <= _signBtnUis.Count && d <= 7; d++)
         {
             var day = _signBtnUis[d - 1];
             Detach(day, d);
-            if (GlobalData.SignArray == null || d > today)
+            if (GlobalData.SignArray == null || d > today || !usable)
             {
                 // not loaded (the reason is on screen) or still to come
                 day.Init(false, false);
@@ -215,6 +216,21 @@ public sealed class SignUI : Component
             }
 
             rewardTexts[d - 1].Value = line;
+        }
+    }
+
+    // a week the table lacks a day of opens no day, and the player is told which row is missing
+    private bool WeekIsWhole()
+    {
+        try
+        {
+            SignInWeek.Check();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            ShowProblem(GameFault.Report("画面无法打开 · The screen SignIn could not open.", e));
+            return false;
         }
     }
 
