@@ -50,7 +50,19 @@ public static class GameRunner
         var seed = options.Seed ?? Environment.TickCount;
         using var engine = new Engine(Options(options, clock, seed));
         using var signals = QuitOnSignals(engine);
-        using var window = new RaylibWindow();
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow();
+        }
+        catch (InvalidOperationException e)
+        {
+            // the display went away after the first check, or no GL context: one line, as there
+            Console.Error.WriteLine("WallGuard: " + e.Message);
+            return 1;
+        }
+
+        using var windowScope = window;
         using var audio = window.AudioReady ? new RaylibAudioDevice() : null;
         if (audio != null)
         {

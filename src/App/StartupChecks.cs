@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 using Platform;
 
 namespace App;
@@ -29,6 +27,18 @@ public static class StartupChecks
         {
             return (null, "the data folder " + Shorten(folder) + " cannot be created or written: " + OneLine(e.Message));
         }
+    }
+
+    /// <summary>The run's exit code once it is over: a disk that was found full makes it 1, said in one line.</summary>
+    public static int AfterRun(int exit, string dataFolder)
+    {
+        if (DiskFull.FirstPath == null)
+        {
+            return exit;
+        }
+
+        Console.Error.WriteLine("WallGuard: " + DiskFull.Message(Shorten(dataFolder)));
+        return exit == 0 ? 1 : exit;
     }
 
     /// <summary>The full path of the data folder, or the reason the text is not one.</summary>
@@ -70,43 +80,12 @@ public static class StartupChecks
 
         try
         {
-            using var handle = OpenWithoutWaiting(path);
-            using var stream = new FileStream(handle, FileAccess.Read, 1);
-            if (!stream.CanSeek)
-            {
-                return (null, "the script " + path + " is not a regular file (a pipe or a device)");
-            }
-
-            if (stream.Length > MaxScriptBytes)
-            {
-                return (null, "the script " + path + " is larger than " + (MaxScriptBytes >> 20) + " MB");
-            }
-
-            using var reader = new StreamReader(stream);
-            return (reader.ReadToEnd(), null);
+            return (RegularFile.ReadAllText(path, MaxScriptBytes), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, "the script " + path + " cannot be read: " + OneLine(e.Message));
+            return (null, "the script " + OneLine(e.Message));
         }
-    }
-
-    private static SafeFileHandle OpenWithoutWaiting(string path)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        }
-
-        // opening a pipe for reading waits for a writer; O_NONBLOCK returns at once instead
-        const int ReadOnlyNonBlocking = 0x800;
-        var fd = Open(path, ReadOnlyNonBlocking);
-        if (fd < 0)
-        {
-            throw new IOException("open failed (error " + Marshal.GetLastPInvokeError() + ")");
-        }
-
-        return new SafeFileHandle(fd, ownsHandle: true);
     }
 
     private static string OneLine(string text)
@@ -116,7 +95,4 @@ public static class StartupChecks
     }
 
     private static string Shorten(string path) => path.Length <= 120 ? path : path[..60] + "…" + path[^40..];
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

@@ -18,6 +18,7 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<ILogSink> Sinks = new();
     private static StreamWriter? file;
+    private static string? filePath;
 
     // the line last written to the console and the file, and how often it came again since
     private static LogLevel lastLevel;
@@ -98,7 +99,41 @@ public static class Log
             Console.Error.WriteLine(line);
         }
 
-        file?.WriteLine(line);
+        if (file == null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            // a log line must never take the game down: a full disk (or a failing one) ends the
+            // file, the console goes on, and the run says so once at its end
+            LoseFile(e);
+        }
+    }
+
+    /// <summary>Lets go of a log file that can no longer be written, without trying to write its buffer again.</summary>
+    private static void LoseFile(IOException error)
+    {
+        var lost = file;
+        file = null;
+        if (!DiskFull.Note(error, filePath ?? "log.txt"))
+        {
+            Console.Error.WriteLine(Format(LogLevel.Warning, "log file no longer written: " + error.Message));
+        }
+
+        try
+        {
+            lost?.Dispose();
+        }
+        catch (IOException)
+        {
+            // the buffered lines are lost with the file; the console had them
+        }
     }
 
     private static string Shorten(string message)
@@ -147,10 +182,15 @@ public static class Log
                 }
 
                 file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                filePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine(Format(LogLevel.Warning, "log file not writable: " + e.Message));
+                if (!DiskFull.Note(e, Path.Combine(folder, "log.txt")))
+                {
+                    Console.Error.WriteLine(Format(LogLevel.Warning, "log file not writable: " + e.Message));
+                }
+
                 file = null;
             }
         }
@@ -162,7 +202,16 @@ public static class Log
         {
             FlushRepeats();
             lastMessage = null;
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException e)
+            {
+                // the last buffered line did not fit on the disk: the run still ends as it should
+                DiskFull.Note(e, filePath ?? "log.txt");
+            }
+
             file = null;
         }
     }

@@ -36,9 +36,10 @@ public static class AtomicFile
 
             File.Move(temp, full, true);
         }
-        catch
+        catch (Exception e)
         {
             TryDelete(temp);
+            DiskFull.Note(e, full);
             throw;
         }
 
