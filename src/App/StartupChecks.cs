@@ -14,6 +14,9 @@ public static class StartupChecks
     /// <summary>Scripts are a few lines; anything far larger is not one.</summary>
     public const int MaxScriptBytes = 1 << 20;
 
+    /// <summary>The longest data folder path: the system's 4,096 bytes less room for the longest name the game writes inside.</summary>
+    public const int MaxDataFolderBytes = 3800;
+
     /// <summary>Makes the data folder and takes the game's lock on it.</summary>
     /// <returns>The lock (null when another game holds it), or the one-line reason the folder cannot be used.</returns>
     public static (FileLock? Lock, string? Error) LockDataFolder(string folder)
@@ -56,7 +59,16 @@ public static class StartupChecks
 
         try
         {
-            return (Path.GetFullPath(dataDir), null);
+            var full = Path.GetFullPath(dataDir);
+
+            // the game's own files inside add their names (a staging copy, a workbook's temporary
+            // save): a folder this close to the system's limit fails at the first of them
+            if (!OperatingSystem.IsWindows() && System.Text.Encoding.UTF8.GetByteCount(full) > MaxDataFolderBytes)
+            {
+                return (null, "the data folder " + Shorten(dataDir) + " is not a usable path: it is longer than the " + MaxDataFolderBytes + " bytes that leave room for the game's files inside it");
+            }
+
+            return (full, null);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {

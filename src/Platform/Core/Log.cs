@@ -96,7 +96,7 @@ public static class Log
     {
         if (level >= ConsoleLevel)
         {
-            Console.Error.WriteLine(line);
+            Console.Error.WriteLine(WithoutTrace(line));
         }
 
         if (file == null)
@@ -134,6 +134,16 @@ public static class Log
         {
             // the buffered lines are lost with the file; the console had them
         }
+    }
+
+    /// <summary>
+    /// The console gets what went wrong, log.txt how: the frames of a stack trace (an error the game
+    /// handled and logged whole) stay in the file.
+    /// </summary>
+    private static string WithoutTrace(string line)
+    {
+        var trace = line.IndexOf("\n   at ", StringComparison.Ordinal);
+        return trace < 0 ? line : line[..trace].TrimEnd('\r') + " (the stack trace is in log.txt)";
     }
 
     private static string Shorten(string message)
