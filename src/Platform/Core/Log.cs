@@ -191,8 +191,7 @@ public static class Log
                     File.Move(path, Path.Combine(folder, "log.prev.txt"), true);
                 }
 
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-                filePath = path;
+                UseFile(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -203,6 +202,17 @@ public static class Log
 
                 file = null;
             }
+        }
+    }
+
+    /// <summary>Writes the log file to <paramref name="stream"/>, named <paramref name="path"/> in what the log says of it (a test hands in one that fails as a full disk does).</summary>
+    public static void UseFile(Stream stream, string path)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            file = new StreamWriter(stream) { AutoFlush = true };
+            filePath = path;
         }
     }
 

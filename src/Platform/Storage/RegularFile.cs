@@ -164,6 +164,7 @@ public static class RegularFile
 
     private static Exception ErrorFor(string path, int errno) => errno switch
     {
+        2 or 20 when !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path))) => new DirectoryNotFoundException("folder not found for " + path),
         2 or 20 => new FileNotFoundException("file not found: " + path, path),
         1 or 13 => new UnauthorizedAccessException("access to " + path + " is denied"),
         _ => new IOException(path + " cannot be opened: " + Marshal.GetPInvokeErrorMessage(errno)),
