@@ -198,6 +198,12 @@ public sealed class AppOptions
             return (null, "recording not found: " + o.ReplayPath);
         }
 
+        // nothing would ever open the end screen: the run would wait for ever without a word
+        if (o.UntilEnd && o.Battle == null && o.ScriptPath == null && o.ReplayPath == null)
+        {
+            return (null, "--until-end needs a battle to wait for: --battle LEVEL|endless, or a --script or --replay that starts one");
+        }
+
         if (o.ReplayPath != null && o.RecordPath != null && Path.GetFullPath(o.ReplayPath) == Path.GetFullPath(o.RecordPath))
         {
             return (null, "--record would overwrite the recording --replay plays");

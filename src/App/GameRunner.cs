@@ -29,12 +29,19 @@ public static class GameRunner
         var launcher = Launch(options);
         StartupPhases.Mark("boot");
         using var recording = Record(options, seed);
+
+        // with --until-end the battle's end ends the run, whatever the script started
+        if (script != null && !options.UntilEnd)
+        {
+            script.EndsRun = true;
+        }
+
         var runner = new HeadlessRunner(engine, clock, script, recording, replay);
         runner.Loop.FrameLimit = options.Frames ?? (options.UntilEnd || script != null ? null
             : replay != null ? replay.LastStep + ReplayTailFrames : DefaultHeadlessFrames);
         runner.Loop.Run();
         StartupPhases.Mark("quit");
-        return script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
+        return launcher?.UnknownLevel == true ? 2 : script is { Failures: > 0 } || launcher?.Error != null ? 1 : 0;
     }
 
     public static int RunWindow(AppOptions options, InputScript? script, InputReplay? replay = null)
@@ -50,7 +57,19 @@ public static class GameRunner
         var seed = options.Seed ?? Environment.TickCount;
         using var engine = new Engine(Options(options, clock, seed));
         using var signals = QuitOnSignals(engine);
-        using var window = new RaylibWindow();
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow();
+        }
+        catch (InvalidOperationException e)
+        {
+            // the display went away after the first check, or no GL context: one line, as there
+            Console.Error.WriteLine("WallGuard: " + e.Message);
+            return 1;
+        }
+
+        using var windowScope = window;
         using var audio = window.AudioReady ? new RaylibAudioDevice() : null;
         if (audio != null)
         {
@@ -77,7 +96,7 @@ public static class GameRunner
             window.Draw(engine, options.ScreenshotPath);
         }
 
-        return script is { Failures: > 0 } || launcher?.Error != null || options.Refusal != null ? 1 : 0;
+        return launcher?.UnknownLevel == true ? 2 : script is { Failures: > 0 } || launcher?.Error != null || options.Refusal != null ? 1 : 0;
     }
 
     /// <summary>Bytes a headless run may allocate before its first collection.</summary>

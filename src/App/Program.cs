@@ -36,9 +36,14 @@ if (options.ReplayPath != null)
     {
         replay = InputReplay.Load(options.ReplayPath);
     }
-    catch (Exception e) when (e is FormatException or IOException)
+    catch (FormatException e)
     {
         Console.Error.WriteLine("WallGuard: " + e.Message);
+        return 2;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine("WallGuard: the recording " + e.Message);
         return 2;
     }
 
@@ -93,6 +98,7 @@ using (instanceLock)
 
     StartupPhases.Mark("saves");
     StartupPhases.Report();
+    exit = StartupChecks.AfterRun(exit, options.DataPath);
 
     return exit;
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 using Platform;
 
 namespace App;
@@ -16,6 +14,9 @@ public static class StartupChecks
     /// <summary>Scripts are a few lines; anything far larger is not one.</summary>
     public const int MaxScriptBytes = 1 << 20;
 
+    /// <summary>The longest data folder path: the system's 4,096 bytes less room for the longest name the game writes inside.</summary>
+    public const int MaxDataFolderBytes = 3800;
+
     /// <summary>Makes the data folder and takes the game's lock on it.</summary>
     /// <returns>The lock (null when another game holds it), or the one-line reason the folder cannot be used.</returns>
     public static (FileLock? Lock, string? Error) LockDataFolder(string folder)
@@ -29,6 +30,18 @@ public static class StartupChecks
         {
             return (null, "the data folder " + Shorten(folder) + " cannot be created or written: " + OneLine(e.Message));
         }
+    }
+
+    /// <summary>The run's exit code once it is over: a disk that was found full makes it 1, said in one line.</summary>
+    public static int AfterRun(int exit, string dataFolder)
+    {
+        if (DiskFull.FirstPath == null)
+        {
+            return exit;
+        }
+
+        Console.Error.WriteLine("WallGuard: " + DiskFull.Message(Shorten(dataFolder)));
+        return exit == 0 ? 1 : exit;
     }
 
     /// <summary>The full path of the data folder, or the reason the text is not one.</summary>
@@ -46,7 +59,16 @@ public static class StartupChecks
 
         try
         {
-            return (Path.GetFullPath(dataDir), null);
+            var full = Path.GetFullPath(dataDir);
+
+            // the game's own files inside add their names (a staging copy, a workbook's temporary
+            // save): a folder this close to the system's limit fails at the first of them
+            if (!OperatingSystem.IsWindows() && System.Text.Encoding.UTF8.GetByteCount(full) > MaxDataFolderBytes)
+            {
+                return (null, "the data folder " + Shorten(dataDir) + " is not a usable path: it is longer than the " + MaxDataFolderBytes + " bytes that leave room for the game's files inside it");
+            }
+
+            return (full, null);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -70,43 +92,12 @@ public static class StartupChecks
 
         try
         {
-            using var handle = OpenWithoutWaiting(path);
-            using var stream = new FileStream(handle, FileAccess.Read, 1);
-            if (!stream.CanSeek)
-            {
-                return (null, "the script " + path + " is not a regular file (a pipe or a device)");
-            }
-
-            if (stream.Length > MaxScriptBytes)
-            {
-                return (null, "the script " + path + " is larger than " + (MaxScriptBytes >> 20) + " MB");
-            }
-
-            using var reader = new StreamReader(stream);
-            return (reader.ReadToEnd(), null);
+            return (RegularFile.ReadAllText(path, MaxScriptBytes), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, "the script " + path + " cannot be read: " + OneLine(e.Message));
+            return (null, "the script " + OneLine(e.Message));
         }
-    }
-
-    private static SafeFileHandle OpenWithoutWaiting(string path)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        }
-
-        // opening a pipe for reading waits for a writer; O_NONBLOCK returns at once instead
-        const int ReadOnlyNonBlocking = 0x800;
-        var fd = Open(path, ReadOnlyNonBlocking);
-        if (fd < 0)
-        {
-            throw new IOException("open failed (error " + Marshal.GetLastPInvokeError() + ")");
-        }
-
-        return new SafeFileHandle(fd, ownsHandle: true);
     }
 
     private static string OneLine(string text)
@@ -116,7 +107,4 @@ public static class StartupChecks
     }
 
     private static string Shorten(string path) => path.Length <= 120 ? path : path[..60] + "…" + path[^40..];
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

@@ -36,21 +36,44 @@ public sealed unsafe class RaylibWindow : IDisposable
         RaylibLog.Install();
         NativeHeap.KeepBigBlocksMapped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+
+        // the display can still go away between the check and the window: raylib then carries on
+        // without one and faults, so its report of the failure ends the run (RaylibLog)
+        RaylibLog.Opening = true;
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            RaylibLog.Opening = false;
+        }
+
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 context?)");
+            throw new InvalidOperationException(CheckDisplay() ?? "the window could not be opened (no OpenGL 3.3 context?)");
         }
 
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
 
-        Raylib.InitAudioDevice();
+        // a machine without sound plays silent: one line in log.txt, nothing on the console
+        AlsaErrors.Silence();
+        RaylibLog.Quiet = true;
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            RaylibLog.Quiet = false;
+        }
+
         AudioReady = Raylib.IsAudioDeviceReady();
         if (!AudioReady)
         {
-            Log.Info("no audio device: the game runs silent");
+            Log.Debug("no audio device: the game runs silent");
         }
 
         textures = new TextureCache();

@@ -33,17 +33,21 @@ public sealed class BattleLauncher : Component
     /// <summary>Set when the battle could not start; the game then quits with it.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>Set when the level asked for is past the data's last level: a bad command line rather than bad data.</summary>
+    public bool UnknownLevel { get; private set; }
+
     public bool Started { get; private set; }
 
     /// <summary>"1", "12" or "endless" → (level, endless), or null when the text names neither.</summary>
     public static (int Level, bool Endless)? ParseTarget(string text)
     {
-        if (string.Equals(text, "endless", StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(text, "endless", StringComparison.Ordinal))
         {
             return (DataIds.EndlessLevel, true);
         }
 
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0 ? (id, false) : null;
+        // the endless mode's own number is not a level; the last level is the data's, checked at the battle start
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0 && id != DataIds.EndlessLevel ? (id, false) : null;
     }
 
     /// <summary>Puts a launcher into the running game; it survives the scene change to the game screen.</summary>
@@ -141,6 +145,14 @@ public sealed class BattleLauncher : Component
     {
         try
         {
+            var last = Endless ? 0 : ExcelUtility.GetLastLevelID();
+            if (!Endless && last > 0 && LevelId > last)
+            {
+                UnknownLevel = true;
+                Fail("--battle " + LevelId.ToString(CultureInfo.InvariantCulture) + ": there is no such level (the levels are 1 to " + last.ToString(CultureInfo.InvariantCulture) + ", or endless)");
+                return;
+            }
+
             if (!Endless && ExcelUtility.GetAllWavePickInExcel(LevelId).Count == 0)
             {
                 Fail("level " + LevelId.ToString(CultureInfo.InvariantCulture) + " has no waves in WavePick.xlsx");

@@ -33,15 +33,23 @@ public static class PlayerProfile
 
     private const string StagingPrefix = ".profile-";
 
+    /// <summary>A profile is a page of JSON; anything far larger is not one.</summary>
+    private const int MaxProfileBytes = 1 << 20;
+
     /// <summary>Seeds <paramref name="dataDir"/> (which must hold no "ExcelFiles" yet) from the profile; the error text, or null.</summary>
     public static async Task<string?> Seed(string profilePath, string dataDir, string packagedExcelFiles)
     {
         JObject profile;
         try
         {
-            profile = JObject.Parse(File.ReadAllText(profilePath));
+            profile = JObject.Parse(RegularFile.ReadAllText(profilePath, MaxProfileBytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonReaderException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the message names the file already
+            return "the profile " + e.Message;
+        }
+        catch (JsonReaderException e)
         {
             return "profile " + profilePath + ": " + e.Message;
         }

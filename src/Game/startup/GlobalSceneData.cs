@@ -32,6 +32,13 @@ public static class GlobalSceneData
     /// <summary>Set when the start failed (the first-start copy, damaged data): the game screen is not entered.</summary>
     public static string? StartupError { get; private set; }
 
+    /// <summary>
+    /// True once the start-up check and the first-start copy are done: the workbooks in the data
+    /// folder are the ones to read. A screen shown before (the top bar, the tavern, the wheel on the
+    /// login screen) reads nothing until then, so it never reads a file about to be restored.
+    /// </summary>
+    public static bool DataReady { get; private set; }
+
     /// <summary>Raised when entering the game screen failed after the copy (the login screen shows <see cref="StartupError"/>).</summary>
     public static event Action? EnteringFailed;
 
@@ -48,6 +55,8 @@ public static class GlobalSceneData
                     StartupError = LoadScene.CopyError;
                     return;
                 }
+
+                DataReady = true;
 
                 RoutineManager.Instance!.AddToQueue(LoadGameData());
                 break;
@@ -114,6 +123,7 @@ public static class GlobalSceneData
     /// <summary>Back to launch defaults (a new game run in the same process).</summary>
     internal static void Reset()
     {
+        DataReady = false;
         sceneData = SceneData.None;
         NetworkDisconnection = false;
         LoginBack = null;

@@ -15,6 +15,9 @@ public static class InstallCheck
 {
     public const string BrokenSuffix = ".broken";
 
+    /// <summary>The packaged workbooks are tens of kilobytes; a backup far past this is not one of them.</summary>
+    private const int MaxWorkbookBytes = 64 << 20;
+
     /// <summary>One catalogued workbook: its folder, file name, installed path and packaged path.</summary>
     public sealed record Workbook(string Folder, string Name, string Installed, string Packaged);
 
@@ -50,7 +53,7 @@ public static class InstallCheck
                 Directory.CreateDirectory(Path.GetDirectoryName(book.Installed)!);
                 if (Readable(Backup(book)))
                 {
-                    Restore(book, File.ReadAllBytes(Backup(book)));
+                    Restore(book, RegularFile.ReadAllBytes(Backup(book), MaxWorkbookBytes));
                     GameFault.Notice(book.Name + " 丢失，已从最近的备份恢复：最后一次保存之后的进度可能丢失。\n"
                         + book.Name + " was missing and has been restored from its last backup: progress after the last save but one may be lost.");
                 }
@@ -72,7 +75,7 @@ public static class InstallCheck
             if (Readable(Backup(book)))
             {
                 KeepAside(book);
-                Restore(book, File.ReadAllBytes(Backup(book)));
+                Restore(book, RegularFile.ReadAllBytes(Backup(book), MaxWorkbookBytes));
                 GameFault.Notice(book.Name + " 已损坏，已从最近的备份恢复：最后一次保存的进度可能丢失。\n"
                     + book.Name + " was damaged and has been restored from its last backup: the last save may be lost.");
                 continue;
@@ -107,7 +110,7 @@ public static class InstallCheck
         try
         {
             // through the cache: the game's first read of a workbook checked here parses nothing again
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+            using var stream = RegularFile.Open(path, FileAccess.Read, 1 << 16);
             SheetCache.Get(path, stream, Spreadsheets.Reader.ReadFirstSheet);
             return true;
         }

@@ -156,6 +156,7 @@ public sealed class LoadScene : Component
             }
             catch (IOException e)
             {
+                DiskFull.Note(e, destination);
                 Log.Error(e.Message);
                 CloseAll(written);
                 hold?.Dispose();
@@ -193,8 +194,17 @@ public sealed class LoadScene : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DiskFull.Note(e, target);
             Log.Error(e.Message);
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // an unbuffered file has nothing left to write; a full disk may still refuse the close
+            }
+
             return false;
         }
     }

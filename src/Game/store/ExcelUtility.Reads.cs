@@ -97,6 +97,23 @@ public static partial class ExcelUtility
     /// <param name="excelName">The table name without ".xlsx".</param>
     public static List<string[]> GetExcelAllContent(string excelName) => FindRows(excelName + ".xlsx", static (_, _) => true);
 
+    /// <summary>The highest level ID of "LevelData.xlsx" (0 for none); a cell that is not a whole number is passed over, the data checker names it.</summary>
+    public static int GetLastLevelID()
+    {
+        var sheet = ReadSheetWithRange("LevelData.xlsx");
+        var column = Col<Level>(nameof(Level.ID));
+        var last = 0;
+        for (var r = 2; r <= sheet.LastRow; r++)
+        {
+            if (int.TryParse(sheet.GetText(r, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id > last)
+            {
+                last = id;
+            }
+        }
+
+        return last;
+    }
+
     /// <summary>The levels grouped by chapter (column 6): chapters in order of first appearance, levels in sheet order.</summary>
     public static Dictionary<int, List<string[]>> GetAllLevelDatas()
     {

@@ -95,7 +95,8 @@ public static partial class ExcelUtility
         return SheetCache.GetForKey(path, stream, key, s => Parse(name, path, s, null), s => Parse(name, path, s, key));
     }
 
-    private static FileStream Open(string path) => new(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1 << 16);
+    // a pipe or a device in a workbook's place is refused at once, as a damaged workbook, never waited on
+    private static FileStream Open(string path) => Platform.RegularFile.Open(path, FileAccess.ReadWrite, 1 << 16);
 
     private static SheetTable Parse(string name, string path, FileStream stream, string? untilKey) =>
         WorkbookErrors.Read(name, path, () => untilKey == null

@@ -134,7 +134,7 @@ internal static class WorkbookWriteQueue
     /// <summary>Reads the file as it is on disk (a job of the queue calls it); a damaged file names itself.</summary>
     public static SheetTable Load(string path, out byte[] original)
     {
-        using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+        using (var file = RegularFile.Open(path, FileAccess.ReadWrite))
         {
             original = new byte[file.Length];
             file.ReadExactly(original);

@@ -38,6 +38,9 @@ public sealed class Engine : IDisposable
         Options = options ?? new EngineOptions();
         Directory.CreateDirectory(Options.WritableDataPath);
         current = this;
+
+        // a full disk is a fact of one run: an earlier engine of this process may have met one
+        DiskFull.Reset();
         if (Options.LogToFile)
         {
             Log.OpenFile(Options.WritableDataPath);

@@ -18,6 +18,7 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<ILogSink> Sinks = new();
     private static StreamWriter? file;
+    private static string? filePath;
 
     // the line last written to the console and the file, and how often it came again since
     private static LogLevel lastLevel;
@@ -95,10 +96,54 @@ public static class Log
     {
         if (level >= ConsoleLevel)
         {
-            Console.Error.WriteLine(line);
+            Console.Error.WriteLine(WithoutTrace(line));
         }
 
-        file?.WriteLine(line);
+        if (file == null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            // a log line must never take the game down: a full disk (or a failing one) ends the
+            // file, the console goes on, and the run says so once at its end
+            LoseFile(e);
+        }
+    }
+
+    /// <summary>Lets go of a log file that can no longer be written, without trying to write its buffer again.</summary>
+    private static void LoseFile(IOException error)
+    {
+        var lost = file;
+        file = null;
+        if (!DiskFull.Note(error, filePath ?? "log.txt"))
+        {
+            Console.Error.WriteLine(Format(LogLevel.Warning, "log file no longer written: " + error.Message));
+        }
+
+        try
+        {
+            lost?.Dispose();
+        }
+        catch (IOException)
+        {
+            // the buffered lines are lost with the file; the console had them
+        }
+    }
+
+    /// <summary>
+    /// The console gets what went wrong, log.txt how: the frames of a stack trace (an error the game
+    /// handled and logged whole) stay in the file.
+    /// </summary>
+    private static string WithoutTrace(string line)
+    {
+        var trace = line.IndexOf("\n   at ", StringComparison.Ordinal);
+        return trace < 0 ? line : line[..trace].TrimEnd('\r') + " (the stack trace is in log.txt)";
     }
 
     private static string Shorten(string message)
@@ -146,13 +191,28 @@ public static class Log
                     File.Move(path, Path.Combine(folder, "log.prev.txt"), true);
                 }
 
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                UseFile(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine(Format(LogLevel.Warning, "log file not writable: " + e.Message));
+                if (!DiskFull.Note(e, Path.Combine(folder, "log.txt")))
+                {
+                    Console.Error.WriteLine(Format(LogLevel.Warning, "log file not writable: " + e.Message));
+                }
+
                 file = null;
             }
+        }
+    }
+
+    /// <summary>Writes the log file to <paramref name="stream"/>, named <paramref name="path"/> in what the log says of it (a test hands in one that fails as a full disk does).</summary>
+    public static void UseFile(Stream stream, string path)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            file = new StreamWriter(stream) { AutoFlush = true };
+            filePath = path;
         }
     }
 
@@ -162,7 +222,16 @@ public static class Log
         {
             FlushRepeats();
             lastMessage = null;
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException e)
+            {
+                // the last buffered line did not fit on the disk: the run still ends as it should
+                DiskFull.Note(e, filePath ?? "log.txt");
+            }
+
             file = null;
         }
     }

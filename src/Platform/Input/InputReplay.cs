@@ -29,7 +29,11 @@ public sealed class InputReplay
     /// <summary>The step of the last event (0 for none).</summary>
     public int LastStep => events.Count == 0 ? 0 : events[^1].Step;
 
-    public static InputReplay Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>A recording holds a line per input event: hours of play stay well under this.</summary>
+    public const int MaxBytes = 16 << 20;
+
+    /// <exception cref="IOException">Not a regular file, larger than <see cref="MaxBytes"/>, or unreadable.</exception>
+    public static InputReplay Load(string path) => Parse(RegularFile.ReadAllText(path, MaxBytes), Path.GetFileName(path));
 
     /// <summary>Reads a recording; anything malformed is an error naming the line.</summary>
     public static InputReplay Parse(string text, string source = "recording")

@@ -25,6 +25,13 @@ public sealed class InputScript
 
     public bool Finished => next >= commands.Count && !releasePending && waitUntilFrame < 0;
 
+    /// <summary>
+    /// Ends the run once the last command has had its effect (its wait passed, its press released),
+    /// as <c>quit</c> would: a headless run has no one to close it, so a script without a quit
+    /// would otherwise run for ever.
+    /// </summary>
+    public bool EndsRun { get; set; }
+
     public int Failures { get; private set; }
 
     public IReadOnlyList<ScriptCommand> Commands => commands;
@@ -88,6 +95,13 @@ public sealed class InputScript
 
         if (engine.HostClock.Now < waitUntilReal)
         {
+            return;
+        }
+
+        if (next >= commands.Count && EndsRun && !engine.QuitRequested)
+        {
+            Log.Info("script: the script is over, so is the run");
+            engine.RequestQuit();
             return;
         }
 

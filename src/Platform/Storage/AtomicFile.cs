@@ -36,9 +36,10 @@ public static class AtomicFile
 
             File.Move(temp, full, true);
         }
-        catch
+        catch (Exception e)
         {
             TryDelete(temp);
+            DiskFull.Note(e, full);
             throw;
         }
 
@@ -95,6 +96,15 @@ public static class AtomicFile
     private static void KeepBackup(string full)
     {
         var backup = full + BackupSuffix;
+
+        // a crash between the two renames of a save leaves the backup a second name of the
+        // workbook: it holds the content being replaced already, and a rename onto it would be a
+        // no-op that leaves the temporary name behind
+        if (RegularFile.SameFile(full, backup))
+        {
+            return;
+        }
+
         var temp = TempPathFor(backup);
         if (OperatingSystem.IsWindows() || DurableFolder.Link(full, temp) != 0)
         {
@@ -115,6 +125,12 @@ public static class AtomicFile
         {
             TryDelete(temp);
             throw;
+        }
+
+        // rename() onto a name of the same file does nothing (another program may have linked them meanwhile)
+        if (File.Exists(temp))
+        {
+            TryDelete(temp);
         }
     }
 

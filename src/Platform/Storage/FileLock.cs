@@ -30,11 +30,20 @@ public sealed class FileLock : IDisposable
             var s = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
             return new FileLock(s, path);
         }
-        catch (IOException) when (File.Exists(path) && !IsFolder(path))
+        catch (IOException e) when (HeldByOther(e) && File.Exists(path) && !IsFolder(path))
         {
             return null;
         }
     }
+
+    /// <summary>
+    /// Only the lock being taken means someone holds it: a read-only folder or a failing disk
+    /// is the caller's error to report, not another program.
+    /// </summary>
+    private static bool HeldByOther(IOException error) =>
+        OperatingSystem.IsWindows()
+            ? (uint)error.HResult is 0x80070020 or 0x80070021 // sharing and lock violation
+            : error.HResult is 11 or 35; // EWOULDBLOCK on Linux and on the BSDs, as the errno
 
     /// <summary>Takes the lock, waiting for whoever holds it; gives up with an error after <paramref name="timeout"/>.</summary>
     public static FileLock Acquire(string path, TimeSpan timeout)

@@ -8,6 +8,9 @@ namespace Platform;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>The settings are a few dozen short keys; anything far larger is not a settings file.</summary>
+    public const int MaxBytes = 1 << 20;
+
     private readonly string path;
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
 
@@ -68,7 +71,7 @@ public sealed class SettingsStore
 
         try
         {
-            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.DictionaryStringString);
+            var loaded = JsonSerializer.Deserialize(RegularFile.ReadAllText(path, MaxBytes), SettingsJson.Default.DictionaryStringString);
             if (loaded != null)
             {
                 foreach (var pair in loaded)
@@ -77,15 +80,16 @@ public sealed class SettingsStore
                 }
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            // A damaged settings file must not stop the game; keep it aside for a look and start empty.
+            // A damaged settings file (or a pipe, a device, something huge in its place) must not
+            // stop the game; keep it aside for a look and start empty.
             Log.Error("settings file unreadable, starting with empty settings: " + path + ": " + e.Message);
             try
             {
                 File.Move(path, path + ".broken", true);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
             }
         }

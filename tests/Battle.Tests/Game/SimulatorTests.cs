@@ -113,8 +113,9 @@ public sealed class SimulatorTests
         var dir = Path.Combine(Path.GetTempPath(), "wallguard-sim-" + Guid.NewGuid().ToString("N"));
         try
         {
+            // past the data's last level: the command line asked for a level there is not (exit 2)
             var (code, output) = Run("--headless", "--battle", "4242", "--until-end", "--data-dir", dir);
-            Assert.Equal(1, code);
+            Assert.Equal(2, code);
             Assert.Equal("", output);
         }
         finally

@@ -17,7 +17,8 @@ public sealed class QuitSignalTests
         try
         {
             var script = Path.Combine(dir, "enter.txt");
-            File.WriteAllText(script, "wait 1\nclick 540 300\nwait 0.5\npress playerGameBtn\nwait 3\n");
+            // the last wait outlasts the test: the end of a headless script ends the run, and the signal must come first
+            File.WriteAllText(script, "wait 1\nclick 540 300\nwait 0.5\npress playerGameBtn\nwait 1000000000\n");
             var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "WallGuard.dll"), "--headless", "--data-dir", dir, "--script", script])
             {
                 RedirectStandardError = true,

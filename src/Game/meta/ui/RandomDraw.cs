@@ -34,6 +34,11 @@ public sealed class RandomDraw : Component, IRewardAdOwner
     /// <summary>Reads the chest's possible contents; until the first start has copied the workbooks there are none to read.</summary>
     public void LoadContents()
     {
+        if (!Startup.GlobalSceneData.DataReady)
+        {
+            return;
+        }
+
         try
         {
             str = ExcelUtility.GetIdInPropertyExcel([.. ContentKinds]);

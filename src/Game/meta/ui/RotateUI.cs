@@ -575,6 +575,12 @@ public sealed class RotateUI : Component
 
     private void FillDecorations()
     {
+        // the workbooks are not in place before the start-up check and the copy; the next wheel reads them
+        if (!Startup.GlobalSceneData.DataReady)
+        {
+            return;
+        }
+
         try
         {
             foreach (var row in ExcelUtility.GetAllSkillInExcel())

@@ -182,8 +182,9 @@ public sealed class UserInfoUI : Component
         faultButton?.OnClick.AddListener(HideFault);
         EventCenter.StartListenToEvent<EnterGameSceneEvent>(OnEnterGame);
 
-        // before the first start has copied the workbooks there is nothing to read yet
-        if (ExcelUtility.GetPath(ExcelUtility.WalletName) is { } path && File.Exists(path))
+        // before the start-up check and the first-start copy there is nothing to read yet (or a
+        // damaged file about to be restored); entering the game reads it
+        if (Startup.GlobalSceneData.DataReady && ExcelUtility.GetPath(ExcelUtility.WalletName) is { } path && File.Exists(path))
         {
             UpdateUserInfo().Forget(nameof(UserInfoUI), shownElsewhere: true);
         }
