@@ -15,7 +15,7 @@ public sealed class Proc : IDisposable
     private readonly Task<string> stdout;
     private readonly Task<string> stderr;
 
-    private Proc(string dll, IEnumerable<string> args, string? display = null)
+    private Proc(string dll, IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
@@ -32,6 +32,11 @@ public sealed class Proc : IDisposable
             psi.Environment["DISPLAY"] = display;
         }
 
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            psi.Environment[name] = value;
+        }
+
         process = Process.Start(psi)!;
         stdout = process.StandardOutput.ReadToEndAsync();
         stderr = process.StandardError.ReadToEndAsync();
@@ -40,6 +45,9 @@ public sealed class Proc : IDisposable
     public int Id => process.Id;
 
     public static Proc StartGame(params string[] args) => new("WallGuard.dll", args);
+
+    /// <summary>Starts the game with these environment variables added (null for none).</summary>
+    public static Proc StartGame(IReadOnlyDictionary<string, string>? environment, params string[] args) => new("WallGuard.dll", args, environment: environment);
 
     public static Proc StartWriter(params string[] args) => new("Reliability.Writer.dll", args);
 

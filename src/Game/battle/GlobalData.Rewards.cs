@@ -19,27 +19,49 @@ public static partial class GlobalData
 
     /// <summary>
     /// Grants reward row <paramref name="id"/> of "Rewards.xlsx": its gems are appended to the owned
-    /// gems, its coins, diamonds and drawn props are paid in one save, then the reward pop-up shows
-    /// what was paid and the top bar refreshes. EXP is not paid. An empty coin or diamond cell pays
-    /// nothing. A failed step ends the grant there, the pop-up not shown, and the error passes on.
+    /// gems and its coins, diamonds and drawn props paid, as one unit of saves; then the reward pop-up
+    /// shows what was paid and the top bar refreshes. EXP is not paid. An empty coin or diamond cell
+    /// pays nothing. A failure grants nothing, the pop-up not shown, and the error passes on.
     /// </summary>
-    public static async Task SetPlayer(int id)
+    public static Task SetPlayer(int id) => SetPlayer(id, null);
+
+    /// <summary>
+    /// As <see cref="SetPlayer(int)"/>, with <paramref name="along"/> (what the claim uses up: the
+    /// day's sign-in mark, the redeemed code) saved in the same unit: after a kill at any moment the
+    /// player has both the reward and the used-up claim, or neither.
+    /// </summary>
+    public static async Task SetPlayer(int id, UnitCell? along)
     {
         var reward = LoadReward(id);
         var items = reward.GetPropDic();
-
+        var gems = new List<int>();
         foreach (var (propId, _) in items)
         {
             if (propId >= 0 && IsGem(propId))
             {
-                await ExcelUtility.SetPlayGemstoneInExcel(propId.ToString(CultureInfo.InvariantCulture));
-                GemObtained?.Invoke(propId);
+                gems.Add(propId);
             }
         }
 
         var coins = reward.GoldCoin == DataIds.EmptyCell ? 0 : reward.GoldCoin;
         var diamonds = reward.Diamond == DataIds.EmptyCell ? 0 : reward.Diamond;
-        await Wallet.Pay(coins, diamonds, 0, items);
+        var parts = new List<UnitPart>(3);
+        if (gems.Count > 0)
+        {
+            parts.Add(ExcelUtility.GemsPart(gems));
+        }
+
+        if (along != null)
+        {
+            parts.Add(ExcelUtility.CellPart(along));
+        }
+
+        parts.Add(ExcelUtility.WalletPart(new WalletChange { Coins = coins, Diamonds = diamonds, Props = items.ToList() }));
+        await ExcelUtility.SaveAsOne(parts);
+        foreach (var gem in gems)
+        {
+            GemObtained?.Invoke(gem);
+        }
 
         RewardsUI?.Init(coins, diamonds, 0, items);
         if (UserInfoUI.instance is { } bar)

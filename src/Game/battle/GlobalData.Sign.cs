@@ -82,6 +82,14 @@ public static partial class GlobalData
         }
     }
 
+    /// <summary>The week's marks as they stand, as the cell a claim saves together with its reward.</summary>
+    public static UnitCell SignMarksCell() =>
+        UnitCell.At("Sign.xlsx", 1, ExcelUtility.SignMarksColumn, SavedProgress.ToJson(SignArray ?? NewSignWeek()));
+
+    /// <summary>The unused redeem codes as they stand, as the cell a redeem saves together with its reward.</summary>
+    public static UnitCell RedeemCodesCell() =>
+        UnitCell.At("EndLessData.xlsx", 1, ExcelUtility.RedeemCodesColumn, SavedProgress.ToJson(Exchange ?? new Dictionary<string, int>()));
+
     /// <summary>The day's "SignIn.xlsx" row ID: cycle × 7 + day.</summary>
     public static int SignInRowId(int day) => (SignCycle * 7) + day;
 

@@ -33,13 +33,16 @@ public static class Wallet
     /// less (an empty cell, -100) costs nothing, so an empty price never pays the player.
     /// </summary>
     public static Task<bool> Spend(int coins, int diamonds = 0, IEnumerable<KeyValuePair<int, int>>? props = null) =>
-        ExcelUtility.ChangeWallet(new WalletChange
-        {
-            Coins = -Math.Max(coins, 0),
-            Diamonds = -Math.Max(diamonds, 0),
-            Props = props?.Where(p => p.Value > 0).Select(p => new KeyValuePair<int, int>(p.Key, -p.Value)).ToList(),
-            RequireFunds = true,
-        });
+        ExcelUtility.ChangeWallet(Price(coins, diamonds, props));
+
+    /// <summary>The change <see cref="Spend"/> makes, for a purchase that spends as part of a larger unit.</summary>
+    public static WalletChange Price(int coins, int diamonds = 0, IEnumerable<KeyValuePair<int, int>>? props = null) => new()
+    {
+        Coins = -Math.Max(coins, 0),
+        Diamonds = -Math.Max(diamonds, 0),
+        Props = props?.Where(p => p.Value > 0).Select(p => new KeyValuePair<int, int>(p.Key, -p.Value)).ToList(),
+        RequireFunds = true,
+    };
 
     /// <summary>Regeneration: adds stamina up to 30 and never lowers a stamina at or above 30.</summary>
     public static Task RegenerateAp(int amount) =>

@@ -299,7 +299,11 @@ public sealed class LoadScene : Component
             Unrecoverable = unreadable;
             CopyError = InstallCheck.AfreshQuestion(unreadable);
             Log.Error(CopyError.Replace('\n', ' '));
+            return;
         }
+
+        // every workbook reads now, and nothing has read one yet: a purchase cut off by a kill lands whole
+        PurchaseJournal.CompleteAtStart();
     }
 
     /// <summary>Temporary files of saves that a crash interrupted; no save runs this early.</summary>

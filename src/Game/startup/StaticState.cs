@@ -48,6 +48,7 @@ public static class StaticState
         (nameof(TipsUI), TipsUI.ResetStatics),
         (nameof(Meta.UserInfoUI), Meta.UserInfoUI.ResetStatics),
         (nameof(Store.ExcelUtility), Store.ExcelUtility.ResetStatics),
+        (nameof(Store.SaveAbortSeam), Store.SaveAbortSeam.ResetStatics),
         (nameof(Store.SheetCache), Store.SheetCache.Clear),
         (nameof(Skills.Behaviours.ThunderousSkill), Skills.Behaviours.ThunderousSkill.ResetStatics),
         ("GlobalData.Rewards", GlobalData.ResetRewards),

@@ -8,22 +8,20 @@ namespace Game.Store;
 
 public static partial class ExcelUtility
 {
-    // What an upgrade step adds to, in the order the cells are worked out: the skill's column, the
-    // column's field, whether the column holds real numbers, and the step's value.
-    private static (int Column, string Field, bool Real, float Add)[] UpgradeSteps(SkillUpgrading u) =>
+    // What an upgrade step adds to, in the order the cells are worked out: the skill's field,
+    // whether the column holds real numbers, and the step's value.
+    private static (string Field, bool Real, float Add)[] UpgradeSteps(SkillUpgrading u) =>
     [
-        (14, nameof(BasicsSkill.DamageValue), false, u.Damage),
-        (17, nameof(BasicsSkill.PenetrationQuantity), false, u.PenetrationNumber),
-        (16, nameof(BasicsSkill.SkillCooldown), true, u.Cooling),
-        (19, nameof(BasicsSkill.SkillRange), true, u.DamageRange),
-        (20, nameof(BasicsSkill.RangeInjury), true, u.RangeDamageValue),
-        (13, nameof(BasicsSkill.NumberOfInjuries), false, u.NumberOfInjuries),
-        (12, nameof(BasicsSkill.DamageInterval), true, u.DamageInterval),
+        (nameof(BasicsSkill.DamageValue), false, u.Damage),
+        (nameof(BasicsSkill.PenetrationQuantity), false, u.PenetrationNumber),
+        (nameof(BasicsSkill.SkillCooldown), true, u.Cooling),
+        (nameof(BasicsSkill.SkillRange), true, u.DamageRange),
+        (nameof(BasicsSkill.RangeInjury), true, u.RangeDamageValue),
+        (nameof(BasicsSkill.NumberOfInjuries), false, u.NumberOfInjuries),
+        (nameof(BasicsSkill.DamageInterval), true, u.DamageInterval),
     ];
 
-    private const int CooldownColumn = 16;
-    private const int GradeColumn = 7;
-    private const int SkillShiftColumn = 59;
+    private static int SkillColumn(string field) => ScriptsFactory.ColumnOf<BasicsSkill>(field);
 
     /// <summary>
     /// Works an upgrade out without writing anything: reads the skill's row (and the advanced skill's,
@@ -40,13 +38,14 @@ public static partial class ExcelUtility
         var sheet = ReadSheetWithRange("Skill.xlsx");
         var row = FirstDataRow(sheet, Decimal(u.BasicSkill))
             ?? throw new InvalidDataException("Skill.xlsx 里没有技能 " + Decimal(u.BasicSkill) + " 的行");
-        if (sheet.LastColumn < 20)
+        var widest = UpgradeSteps(u).Max(s => SkillColumn(s.Field));
+        if (sheet.LastColumn < widest)
         {
-            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"Skill.xlsx 第{row}行只有{sheet.LastColumn}列，升级要写到第20列"));
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"Skill.xlsx 第{row}行只有{sheet.LastColumn}列，升级要写到第{widest}列"));
         }
 
-        var cells = new SortedDictionary<int, string>();
-        foreach (var (column, field, real, add) in UpgradeSteps(u))
+        var cells = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (field, real, add) in UpgradeSteps(u))
         {
             // 0 changes nothing and -100 is an empty cell of the upgrade row; a cut is applied like a gain
             if (add == 0 || add == DataIds.EmptyCell)
@@ -54,10 +53,11 @@ public static partial class ExcelUtility
                 continue;
             }
 
-            cells[column] = AddToCell(sheet.GetText(row, column), row, column, field, real, add);
+            var column = SkillColumn(field);
+            cells[field] = AddToCell(sheet.GetText(row, column), row, column, field, real, add);
         }
 
-        cells[GradeColumn] = Decimal(u.PostUpgradeLevel);
+        cells[nameof(BasicsSkill.FoundationGrade)] = Decimal(u.PostUpgradeLevel);
 
         string? shift = null;
         if (u.AdvancedSkillChangeEffect > 0 && u.ChangeEffectEnumeration == 1)
@@ -68,7 +68,8 @@ public static partial class ExcelUtility
                 throw new InvalidDataException("AdvancedSkill.xlsx 里没有进阶技能 " + Decimal(u.AdvancedSkillChangeEffect) + " 的行");
             }
 
-            shift = SavedProgress.AppendSkillShift(advanced.Length >= SkillShiftColumn ? advanced[SkillShiftColumn - 1] : null);
+            var shiftColumn = ScriptsFactory.ColumnOf<AdvancedSkill>(nameof(AdvancedSkill.SkillShift));
+            shift = SavedProgress.AppendSkillShift(advanced.Length >= shiftColumn ? advanced[shiftColumn - 1] : null);
         }
 
         return new SkillUpgradeRows(u.BasicSkill, cells, u.AdvancedSkillChangeEffect, shift, u.EffectiveEffect);
@@ -77,22 +78,26 @@ public static partial class ExcelUtility
     /// <summary>Applies a bought skill upgrade: the skill's row, then the advanced skill's mark, then the unlocked effect.</summary>
     public static Task SetSkillDataInExcel(SkillUpgrading skillUpgrading) => SetSkillDataInExcel(GetSkillUpgradeRows(skillUpgrading));
 
-    /// <summary>Writes an upgrade worked out by <see cref="GetSkillUpgradeRows"/>, each workbook after the one before is saved.</summary>
+    /// <summary>
+    /// Writes an upgrade worked out by <see cref="GetSkillUpgradeRows"/> with nothing spent (a profile,
+    /// the grade tool): its workbooks as one unit, so a kill never leaves half an upgrade.
+    /// </summary>
     public static async Task SetSkillDataInExcel(SkillUpgradeRows rows)
     {
-        ArgumentNullException.ThrowIfNull(rows);
-        await WriteRowCells("Skill.xlsx", Decimal(rows.SkillId), rows.SkillCells);
-        Log.Info("Skill写入完毕");
+        await SaveAsOne(SkillUpgradeParts(rows));
+        LogSkillUpgrade(rows);
+    }
 
+    private static void LogSkillUpgrade(SkillUpgradeRows rows)
+    {
+        Log.Info("Skill写入完毕");
         if (rows.SkillShift != null)
         {
-            await WriteRowCells("AdvancedSkill.xlsx", Decimal(rows.AdvancedSkillId), new Dictionary<int, string> { [SkillShiftColumn] = rows.SkillShift });
             Log.Info("AdvancedSkill写入完毕");
         }
 
         if (rows.UnlockedSkillId > 0)
         {
-            await SetSkillValidationExcelData("SkillValidation.xlsx", Decimal(rows.UnlockedSkillId));
             Log.Info("SkillValidation写入完毕");
         }
     }
@@ -108,7 +113,7 @@ public static partial class ExcelUtility
             throw new FormatException(where + "是空的，升级无法加到这一格");
         }
 
-        var cooldown = column == CooldownColumn;
+        var cooldown = field == nameof(BasicsSkill.SkillCooldown);
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole))
         {
             var sum = cooldown ? (long)Math.Truncate(whole + (double)add) : whole + (long)add;
@@ -147,31 +152,5 @@ public static partial class ExcelUtility
         }
 
         return null;
-    }
-
-    // Sets only the given cells of the first data row with that key; the row's other cells stay as they are.
-    private static async Task WriteRowCells(string name, string key, IReadOnlyDictionary<int, string> cells)
-    {
-        var saved = await Write(name, sheet =>
-        {
-            RequireRange(sheet, name);
-            var row = FirstDataRow(sheet, key);
-            if (row == null)
-            {
-                return null;
-            }
-
-            var writes = new List<CellWrite>(cells.Count);
-            foreach (var (column, text) in cells)
-            {
-                writes.Add(CellWrite.Text(row.Value, column, text));
-            }
-
-            return writes;
-        });
-        if (!saved)
-        {
-            throw new InvalidDataException(name + " 里没有 ID 为 " + key + " 的行");
-        }
     }
 }

@@ -93,12 +93,29 @@ public static partial class ExcelUtility
     private static bool ApplyWalletChange(string path, WalletChange change)
     {
         var sheet = WorkbookWriteQueue.Load(path, out var original);
+        var cells = WalletCells(sheet, change);
+        if (cells == null || cells.Count == 0)
+        {
+            return false;
+        }
+
+        var writes = cells.Select(c => CellWrite.Text(2, ScriptsFactory.ColumnOf<GameCurrency>(c.Field), c.Text)).ToList();
+        WorkbookWriteQueue.SaveAtomically(path, original, writes);
+        return true;
+    }
+
+    /// <summary>
+    /// The wallet row's cells after <paramref name="change"/>, as whole texts by the record's field
+    /// names; null when <see cref="WalletChange.RequireFunds"/> refuses it, empty when nothing changes.
+    /// </summary>
+    private static List<(string Field, string Text)>? WalletCells(SheetTable sheet, WalletChange change)
+    {
         if (!sheet.HasUsedRange || sheet.LastRow < 2)
         {
             throw new InvalidDataException("\"" + WalletName + "\" has no row 2 (the wallet row)");
         }
 
-        var writes = new List<CellWrite>(5);
+        var cells = new List<(string Field, string Text)>(5);
         var coins = 0L;
         var diamonds = 0L;
         var ap = 0L;
@@ -144,39 +161,33 @@ public static partial class ExcelUtility
 
             if (short_)
             {
-                return false;
+                return null;
             }
         }
 
         if (change.Coins != 0)
         {
-            writes.Add(CellWrite.Text(2, CoinColumn, Total(coins)));
+            cells.Add((nameof(GameCurrency.Coin), Total(coins)));
         }
 
         if (change.Diamonds != 0)
         {
-            writes.Add(CellWrite.Text(2, DiamondColumn, Total(diamonds)));
+            cells.Add((nameof(GameCurrency.Diamond), Total(diamonds)));
         }
 
         if (change.Ap != 0)
         {
-            writes.Add(CellWrite.Text(2, ApColumn, ClampInt(ap).ToString(CultureInfo.InvariantCulture)));
+            cells.Add((nameof(GameCurrency.Ap), ClampInt(ap).ToString(CultureInfo.InvariantCulture)));
         }
 
         if (props != null)
         {
             // both lists in one save: a failure can never leave the IDs and the counts out of step
-            writes.Add(CellWrite.Text(2, PropsIdColumn, string.Join(",", props.Keys.Select(Decimal))));
-            writes.Add(CellWrite.Text(2, PropsCountColumn, string.Join(",", props.Values.Select(Decimal))));
+            cells.Add((nameof(GameCurrency.PropsID), string.Join(",", props.Keys.Select(Decimal))));
+            cells.Add((nameof(GameCurrency.PropsCount), string.Join(",", props.Values.Select(Decimal))));
         }
 
-        if (writes.Count == 0)
-        {
-            return false;
-        }
-
-        WorkbookWriteQueue.SaveAtomically(path, original, writes);
-        return true;
+        return cells;
     }
 
     private static string Total(long value) => Decimal(ClampInt(Math.Max(value, 0)));

@@ -73,22 +73,79 @@ internal static class WorkbookWriteQueue
                 TaskContinuationOptions.DenyChildAttach,
                 TaskScheduler.Default);
             Tails[key] = task;
-            task.ContinueWith(
-                done =>
-                {
-                    lock (Tails)
-                    {
-                        if (Tails.TryGetValue(key, out var current) && current == done)
-                        {
-                            Tails.Remove(key);
-                        }
-                    }
-                },
-                CancellationToken.None,
-                TaskContinuationOptions.ExecuteSynchronously,
-                TaskScheduler.Default);
+            ForgetWhenDone(key, task);
             return task;
         }
+    }
+
+    private static void ForgetWhenDone(string key, Task task) =>
+        task.ContinueWith(
+            done =>
+            {
+                lock (Tails)
+                {
+                    if (Tails.TryGetValue(key, out var current) && current == done)
+                    {
+                        Tails.Remove(key);
+                    }
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+
+    /// <summary>
+    /// Queues one job over several workbooks: it runs after every job queued before it on any of
+    /// them and before every job queued after it on any of them, holding all their lock files (taken
+    /// in one order, so two such jobs cannot wait on each other). Nothing else writes those files while
+    /// it runs, which is what lets a purchase's record of absolute cells be applied again at start.
+    /// </summary>
+    public static Task<T> RunAcross<T>(IReadOnlyList<string> paths, Func<T> job)
+    {
+        var keys = paths.Select(Path.GetFullPath).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray();
+        return BackgroundJobs.Track(() =>
+        {
+            lock (Tails)
+            {
+                var before = new List<Task>(keys.Length);
+                foreach (var key in keys)
+                {
+                    if (Tails.TryGetValue(key, out var tail))
+                    {
+                        before.Add(tail);
+                    }
+                }
+
+                var task = Task.WhenAll(before).ContinueWith(
+                    _ =>
+                    {
+                        var locks = new List<FileLock>(keys.Length);
+                        try
+                        {
+                            foreach (var key in keys)
+                            {
+                                locks.Add(FileLock.Acquire(LockPathFor(key), LockTimeout));
+                            }
+
+                            return job();
+                        }
+                        finally
+                        {
+                            locks.ForEach(l => l.Dispose());
+                        }
+                    },
+                    CancellationToken.None,
+                    TaskContinuationOptions.DenyChildAttach,
+                    TaskScheduler.Default);
+                foreach (var key in keys)
+                {
+                    Tails[key] = task;
+                    ForgetWhenDone(key, task);
+                }
+
+                return task;
+            }
+        });
     }
 
     /// <summary>Completes once every job queued so far on the file has ended (failed ones included); never fails.</summary>
@@ -184,5 +241,6 @@ internal static class WorkbookWriteQueue
     {
         SheetCache.Drop(path);
         Saved?.Invoke(path);
+        SaveAbortSeam.Counted(path);
     }
 }

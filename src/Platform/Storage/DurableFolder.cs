@@ -41,6 +41,18 @@ public static class DurableFolder
         }
     }
 
+    /// <summary>Deletes a file (when it exists) and flushes its folder, so the deletion outlives a power cut.</summary>
+    public static void DeleteFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        File.Delete(path);
+        Flush(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
+    }
+
     // strings marshal as UTF-8 on Unix, which is what the file system takes
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -131,10 +131,11 @@ internal sealed class DailyStart : IDisposable
         }
     }
 
-    private Task Pay(int reward)
+    // pays nothing, but saves what the claim uses up as the real grant does
+    private Task Pay(int reward, UnitCell along)
     {
         paid.Add(reward);
-        return Task.CompletedTask;
+        return ExcelUtility.SaveAsOne([ExcelUtility.CellPart(along)]);
     }
 
     private void CopyPackaged()

@@ -92,7 +92,7 @@ public sealed class RedeemTests
     {
         using var start = new DailyStart();
         var host = start.Start();
-        PanelUI.Grant = _ => Task.FromException(new InvalidDataException("\"Rewards.xlsx\" has no reward"));
+        PanelUI.Grant = (_, _) => Task.FromException(new InvalidDataException("\"Rewards.xlsx\" has no reward"));
         SignUI.Grant = PanelUI.Grant;
         var (code, _) = FirstCode();
 

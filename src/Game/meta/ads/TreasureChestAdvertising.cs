@@ -6,7 +6,7 @@ namespace Game.Meta;
 
 /// <summary>
 /// The treasure chest's video: on completion it pays 1 to 9,999 coins, 1 to 100 diamonds and 0 to 2
-/// stamina (no cap), each write landing before the next, then shows the reward pop-up.
+/// stamina (no cap) in one save of the wallet, then shows the reward pop-up.
 /// </summary>
 public static class TreasureChestAdvertising
 {
@@ -22,14 +22,11 @@ public static class TreasureChestAdvertising
         Log.Info("展示完成");
         owner.audioSource?.Play();
         var coins = Draw(1, 10000);
-        await Wallet.AddCoins(coins);
         var diamonds = Draw(1, 101);
-        await Wallet.AddDiamonds(diamonds);
         var stamina = Draw(0, 3);
-        if (stamina > 0)
-        {
-            await Store.ExcelUtility.SetDiamondInExcel(stamina.ToString(CultureInfo.InvariantCulture), true);
-        }
+
+        // one save: a kill can never keep the coins and lose the diamonds and stamina
+        await Wallet.Pay(coins, diamonds, stamina);
 
         GlobalData.RewardsUI?.Init(coins, diamonds, stamina);
         if (UserInfoUI.instance is { } bar)

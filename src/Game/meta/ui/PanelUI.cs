@@ -38,8 +38,8 @@ public sealed class PanelUI : Component
     /// <summary>The last redeem started by the confirm button (tests wait for it).</summary>
     public Task LastRedeem { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Pays reward row <c>id</c>; the wallet's grant with its pop-up.</summary>
-    public static Func<int, Task> Grant { get; set; } = GlobalData.SetPlayer;
+    /// <summary>Pays reward row <c>id</c> and saves the given cell (the codes left) as one unit; the wallet's grant with its pop-up.</summary>
+    public static Func<int, UnitCell, Task> Grant { get; set; } = GlobalData.SetPlayer;
 
     /// <summary>Back to the wallet's grant (a new run in the same process).</summary>
     internal static void ResetStatics() => Grant = GlobalData.SetPlayer;
@@ -83,9 +83,9 @@ public sealed class PanelUI : Component
     }
 
     /// <summary>
-    /// Tries the typed code. A match disables the confirm button, takes the code out of the saved
-    /// set and saves it before the reward is granted, so the code cannot pay twice, not even when
-    /// the game closes during the wait that follows.
+    /// Tries the typed code. A match disables the confirm button and takes the code out of the set;
+    /// the set is saved in one unit with the reward, so the code can neither pay twice nor be used
+    /// up unpaid, not even when the game is killed between the saves.
     /// </summary>
     public async Task SetData()
     {
@@ -121,37 +121,14 @@ public sealed class PanelUI : Component
         exchange.Remove(code);
         try
         {
-            await ExcelUtility.SetEndLessData(SavedProgress.ToJson(exchange), 2);
+            // the code's removal and its reward are one unit: after a kill, both or neither
+            await Grant(reward, GlobalData.RedeemCodesCell());
         }
         catch (Exception e)
         {
-            // not saved: the code stays valid and nothing is paid, so a retry later works
-            exchange[code] = reward;
-            Log.Error("兑换码保存失败: EndLessData.xlsx 第1行第2列: " + e.Message);
-            SetMessage(Failure + "：存档无法写入，请稍后再试");
-            redeeming = false;
-            SetConfirm(true);
-            return;
-        }
-
-        try
-        {
-            await Grant(reward);
-        }
-        catch (Exception e)
-        {
-            // nothing was paid: the code goes back into the saved set so it can be tried again
+            // nothing was paid and nothing saved: the code goes back so it can be tried again
             Log.Error("兑换奖励发放失败: 奖励 " + reward.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
             exchange[code] = reward;
-            try
-            {
-                await ExcelUtility.SetEndLessData(SavedProgress.ToJson(exchange), 2);
-            }
-            catch (Exception save)
-            {
-                Log.Error("兑换码保存失败: EndLessData.xlsx 第1行第2列: " + save.Message);
-            }
-
             SetMessage(Failure + "：奖励无法发放，请稍后再试");
             redeeming = false;
             SetConfirm(true);

@@ -39,8 +39,8 @@ public sealed class SignUI : Component
     /// <summary>The grant of a claimed day, running or finished (tests wait for it).</summary>
     public Task LastClaim { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Pays reward row <c>id</c>; the wallet's grant with its pop-up.</summary>
-    public static Func<int, Task> Grant { get; set; } = GlobalData.SetPlayer;
+    /// <summary>Pays reward row <c>id</c> and saves the given cell (the week's marks) as one unit; the wallet's grant with its pop-up.</summary>
+    public static Func<int, UnitCell, Task> Grant { get; set; } = GlobalData.SetPlayer;
 
     protected override void OnEnable()
     {
@@ -92,8 +92,8 @@ public sealed class SignUI : Component
 
     /// <summary>
     /// Claims day <paramref name="id"/>: reads its row, marks the day and takes its handler off
-    /// before the grant is awaited (so a second press claims nothing), saves the marks, then pays.
-    /// A table that cannot be read, or a row it lacks, leaves the day claimable and says why.
+    /// before the grant is awaited (so a second press claims nothing), then pays and saves the marks
+    /// as one unit. A table that cannot be read, or a row it lacks, leaves the day claimable and says why.
     /// </summary>
     public async Task OnClaimed(SignBtnUI button, int id)
     {
@@ -131,18 +131,16 @@ public sealed class SignUI : Component
         Detach(button, id);
         button.Init(true, true);
         ShowProblem(null);
-        GlobalData.SaveSignArray().Forget(nameof(SignUI));
         Log.Info("签到: 第" + Decimal(id) + "天, 奖励 " + Decimal(reward));
         try
         {
-            await Grant(reward);
+            await Grant(reward, GlobalData.SignMarksCell());
         }
         catch (Exception e)
         {
-            // nothing was paid: the day opens again rather than being lost
+            // nothing was paid and the mark was not saved: the day opens again rather than being lost
             Log.Error("签到奖励发放失败: 奖励 " + Decimal(reward) + ": " + e.Message);
             week[id] = false;
-            GlobalData.SaveSignArray().Forget(nameof(SignUI));
             SetInit();
             ShowProblem("签到奖励 " + Decimal(reward) + " 发放失败（Rewards.xlsx）：" + e.Message + "\n稍后可以再领。");
         }

@@ -252,7 +252,7 @@ public sealed class SkillInfoUI : Component
             }
 
             SetTips("升级中…");
-            if (!await SkillWallet.Spend(upgrade.SpendGameCurrency, upgrade.CostItemTypes, upgrade.ConsumedNumber))
+            if (!await SkillPurchase.Buy(upgrade, rows))
             {
                 // the wallet changed since the page read it: show the prices as they are now
                 await SkillWallet.Refresh();
@@ -261,7 +261,6 @@ public sealed class SkillInfoUI : Component
                 return;
             }
 
-            await ExcelUtility.SetSkillDataInExcel(rows);
             await SkillWallet.Refresh();
             if (SkillUI.instance is { } list)
             {
