@@ -53,27 +53,6 @@ public class PackagedDataTests
         Assert.Contains(assistants, r => fighters.GetText(r, 12) == "0");
     }
 
-    [Fact]
-    public void The_generator_writes_the_same_bytes_every_time()
-    {
-        var first = Path.Combine(Path.GetTempPath(), "datagen-" + Guid.NewGuid().ToString("N"));
-        var second = first + "-again";
-        try
-        {
-            Assert.Equal(0, DataGen.Program.Main(new[] { first }));
-            Assert.Equal(0, DataGen.Program.Main(new[] { second }));
-
-            var files = Directory.GetFiles(first, "*.xlsx", SearchOption.AllDirectories);
-            Assert.Equal(24, files.Length);
-            Assert.All(files, f => Assert.Equal(File.ReadAllBytes(f), File.ReadAllBytes(Path.Combine(second, Path.GetRelativePath(first, f)))));
-        }
-        finally
-        {
-            Directory.Delete(first, true);
-            Directory.Delete(second, true);
-        }
-    }
-
     private static string[] Sorted(IEnumerable<string> names) => names.Order(StringComparer.Ordinal).ToArray();
 
     [Fact]

@@ -16,7 +16,6 @@ namespace Game.Battle;
 public sealed class AiBasics : Component, ISkillInit, ITriggerHandler
 {
     // a second name of the layer, kept while this wave's branches move to Layers
-    public const int WallLayer = Layers.Wall;
 
     public const string DeathSound = "Audio/new/死亡通用";
 

@@ -16,7 +16,6 @@ namespace Game.Battle;
 public sealed class BattleLauncher : Component
 {
     // a second name of the endless level, kept while this wave's branches move to DataIds
-    public const int EndlessLevel = DataIds.EndlessLevel;
 
     /// <summary>The level to play, <see cref="DataIds.EndlessLevel"/> for the endless mode, or 0 to only wait for the end screen.</summary>
     public int LevelId { get; set; }

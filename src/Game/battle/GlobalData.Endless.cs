@@ -30,14 +30,14 @@ public static partial class GlobalData
             EndLessData = new Dictionary<int, int[]>(EndLessData);
         }
 
-        var granted = new List<int>();
+        var granted = new List<(int Id, int[] Counts)>();
         foreach (var (id, counts) in EndLessData)
         {
             foreach (var count in counts)
             {
                 if (EndLessCount >= count)
                 {
-                    granted.Add(id);
+                    granted.Add((id, counts));
                     break;
                 }
             }
@@ -48,35 +48,25 @@ public static partial class GlobalData
             return;
         }
 
-        foreach (var id in granted)
-        {
-            EndLessData.Remove(id);
-        }
-
-        var json = SavedProgress.ToJson(EndLessData);
-        EndlessSettlement = Grant(granted, json);
+        EndlessSettlement = Grant(granted);
     }
 
-    private static async Task Grant(List<int> granted, string json)
+    // Each reward is saved in one unit with the map that no longer holds it, so a kill at any moment
+    // leaves it both paid and taken out, or neither; a reward that could not be paid goes back into
+    // the map and can be earned again.
+    private static async Task Grant(List<(int Id, int[] Counts)> granted)
     {
-        // the map is saved first: a reward never pays twice, even if a grant below fails
-        try
+        foreach (var (id, counts) in granted)
         {
-            await ExcelUtility.SetEndLessData(json, 1);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Error("EndLessData.xlsx: " + e.Message);
-        }
-
-        foreach (var id in granted)
-        {
+            EndLessData!.Remove(id);
+            var map = UnitCell.At("EndLessData.xlsx", 1, ExcelUtility.EndlessRewardsColumn, SavedProgress.ToJson(EndLessData));
             try
             {
-                await SetPlayer(id);
+                await SetPlayer(id, map);
             }
             catch (Exception e)
             {
+                EndLessData[id] = counts;
                 Log.Error("无尽奖励 " + id.ToString(CultureInfo.InvariantCulture) + " 发放失败：" + e.Message);
             }
         }

@@ -11,7 +11,6 @@ namespace Game.Battle;
 public sealed partial class PlayerManager : Component
 {
     // a second name of the hero's ID, kept while this wave's branches move to DataIds
-    public const int HeroId = DataIds.HeroId;
 
     /// <summary>Each character of the battle and the point it stands on.</summary>
     public readonly Dictionary<Player, SceneObject> playerPoint = new();

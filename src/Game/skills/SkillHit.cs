@@ -11,11 +11,6 @@ namespace Game.Skills;
 public static class SkillHit
 {
     // second names of the layers, kept while this wave's branches move to Layers
-    public const int EnemyLayer = Layers.Enemy;
-
-    public const int ReflectorLayer = Layers.Reflector;
-
-    public const int SkillLayer = Layers.Skill;
 
     /// <summary>
     /// The per-hit log lines. They are the game's own debug texts, but one is written for every hit;

@@ -20,7 +20,6 @@ public static class SavedProgress
     public const string SignCountKey = "Data";
 
     // a second name of the empty cell, kept while this wave's branches move to DataIds
-    public const string EmptyCell = DataIds.EmptyCellText;
 
     /// <summary>The record types the JSON cells hold (the equipment record and what it carries); no other type may be named.</summary>
     public static readonly IReadOnlySet<Type> SavedTypes = new HashSet<Type>

@@ -11,7 +11,6 @@ namespace Game.Framework;
 public static class ScriptsFactory
 {
     // a second name of the empty cell, kept while this wave's branches move to DataIds
-    public const string EmptyCell = DataIds.EmptyCellText;
 
     private static readonly ConcurrentDictionary<Type, PropertyInfo[]> Fields = new();
     private static readonly Lazy<Dictionary<string, Type>> Registry = new(BuildRegistry);

@@ -11,9 +11,6 @@ namespace Game.Skills.Attacks;
 /// </summary>
 public sealed class PersistentWanderingAttack : AttackKind
 {
-    /// <summary>The general pool's key of the bomb blasts.</summary>
-    public const int BoomPoolId = DataIds.AirshipBoomPoolId;
-
     public const string BoomPath = "Prefab/Skill/AirshipBoom";
 
     /// <summary>Seconds between the last pass's end and the airship's return to the pool.</summary>
@@ -161,7 +158,7 @@ public sealed class PersistentWanderingAttack : AttackKind
             SkillHit.Say("敌人收到伤害");
             if (boom != null)
             {
-                var blast = PoolUtility.Instance.GetObjectInstance(BoomPoolId, boom, target.Position);
+                var blast = PoolUtility.Instance.GetObjectInstance(DataIds.AirshipBoomPoolId, boom, target.Position);
                 blast.GetComponent<AirBoom>()?.Init(target);
             }
 

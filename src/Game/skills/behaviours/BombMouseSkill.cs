@@ -1,3 +1,4 @@
+using Game.Framework;
 using Game.Screens;
 using Platform;
 
@@ -13,7 +14,7 @@ public sealed class BombMouseSkill : SkillBehaviour
     {
         if (advancedSkill is { } row)
         {
-            Explode(BoomPoolId, TemplateUtility.Boom, enemy.Position, instance.Position, row.ExplosionRange, row.ExplosionInjury, "敌人收到爆炸老鼠的伤害");
+            Explode(DataIds.BoomPoolId, TemplateUtility.Boom, enemy.Position, instance.Position, row.ExplosionRange, row.ExplosionInjury, "敌人收到爆炸老鼠的伤害");
         }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Framework;
 using Game.Screens;
 using Platform;
 
@@ -41,6 +42,6 @@ public sealed class EffectCracking : SkillBehaviour
         }
 
         Game.Skills.SkillHit.Say("触发爆炸");
-        Explode(BoomPoolId, TemplateUtility.Boom, enemy.Position, Midpoint(instance, enemy), row.ExplosionRange, row.ExplosionInjury, "敌人受到爆炸伤害");
+        Explode(DataIds.BoomPoolId, TemplateUtility.Boom, enemy.Position, Midpoint(instance, enemy), row.ExplosionRange, row.ExplosionInjury, "敌人受到爆炸伤害");
     }
 }

@@ -1,3 +1,4 @@
+using Game.Framework;
 using Game.Screens;
 using Platform;
 
@@ -13,7 +14,7 @@ public sealed class MagneticEnergySkill : SkillBehaviour
     {
         if (advancedSkill is { } row)
         {
-            Explode(BoomPoolId, TemplateUtility.Boom, enemy.Position, Midpoint(instance, enemy), row.ExplosionRange, row.ExplosionInjury, "敌人受到爆炸伤害");
+            Explode(DataIds.BoomPoolId, TemplateUtility.Boom, enemy.Position, Midpoint(instance, enemy), row.ExplosionRange, row.ExplosionInjury, "敌人受到爆炸伤害");
         }
     }
 }

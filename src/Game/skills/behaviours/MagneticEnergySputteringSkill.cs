@@ -8,8 +8,6 @@ namespace Game.Skills.Behaviours;
 [RowNeeds(nameof(AdvancedSkill.ExplosionRange), nameof(AdvancedSkill.ExplosionInjury))]
 public sealed class MagneticEnergySputteringSkill : PercentDamageSkill
 {
-    public const int AirBoomPoolId = DataIds.AirBoomPoolId;
-
     protected override void Apply(AdvancedSkill row)
     {
         base.Apply(row);
@@ -20,7 +18,7 @@ public sealed class MagneticEnergySputteringSkill : PercentDamageSkill
     {
         if (advancedSkill is { } row)
         {
-            Explode(AirBoomPoolId, TemplateUtility.AirBoom, enemy.Position, Midpoint(instance, enemy), row.ExplosionRange, row.ExplosionInjury, "敌人受到爆炸伤害");
+            Explode(DataIds.AirBoomPoolId, TemplateUtility.AirBoom, enemy.Position, Midpoint(instance, enemy), row.ExplosionRange, row.ExplosionInjury, "敌人受到爆炸伤害");
         }
     }
 }

@@ -14,9 +14,6 @@ namespace Game.Skills.Behaviours;
 /// </summary>
 public abstract class SkillBehaviour : Component, ISkillInit
 {
-    /// <summary>Pool ID of the hit explosion in the general pool.</summary>
-    public const int BoomPoolId = DataIds.BoomPoolId;
-
     /// <summary>The animation trigger every explosion visual plays.</summary>
     public const string BoomTrigger = "Boom";
 

@@ -1,3 +1,4 @@
+using Game.Framework;
 using Game.Screens;
 using Platform;
 
@@ -30,6 +31,6 @@ public sealed class UnrelentingThunderstormSkill : SkillBehaviour
     protected override void OnKill(SceneObject instance, SceneObject enemy)
     {
         Game.Skills.SkillHit.Say("触发雷击爆炸");
-        Explode(BoomPoolId, TemplateUtility.Boom, enemy.Position, Midpoint(instance, enemy), attackRanger, attackNumber, "敌人受到爆炸伤害");
+        Explode(DataIds.BoomPoolId, TemplateUtility.Boom, enemy.Position, Midpoint(instance, enemy), attackRanger, attackNumber, "敌人受到爆炸伤害");
     }
 }
