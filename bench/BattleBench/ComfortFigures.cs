@@ -36,7 +36,7 @@ internal static class ComfortFigures
         rig.EnterGame(win);
         rig.StartCrowd(enemies, withSkills: true);
         rig.ArmHero([1, 1, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 3, 3, 3, 3, 4, 5, 5, 5, 5, 6, 7]);
-        var meter = SceneObject.FindIncludingInactive("DamageMeter")!.GetComponent<Game.Screens.DamageMeterUI>()!;
+        var meter = SceneObject.FindIncludingInactive("DamageMeter")!.GetComponent<Game.Battle.UI.DamageMeterUI>()!;
         var preview = SceneObject.FindIncludingInactive("WavePreview")!;
         for (var i = 0; i < 600; i++)
         {

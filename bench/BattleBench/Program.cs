@@ -117,7 +117,7 @@ static void LevelFigure()
         // nobody sits at the level-up page or the wheel: they are answered as the simulator answers them
         Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.Random;
         var over = false;
-        Action<Game.Framework.ShowOverUIEvent> listen = e => over |= e.IsOn;
+        Action<Game.Framework.Events.ShowOverUIEvent> listen = e => over |= e.IsOn;
         Game.Framework.EventCenter.StartListenToEvent(listen);
         var sw = Stopwatch.StartNew();
         BattleLauncher.EnterBattle(1, false, new List<int>());

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Game.Battle;
+using Game.Content.Battlefield;
 using Game.Content;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Startup;
 using Game.Store;
-using Platform;
 using Platform.RaylibBackend;
+using Platform;
 
 namespace BattleBench;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
-using Game.Skills;
 using Game.Skills.Behaviours;
+using Game.Skills;
 using Platform;
 
 /// <summary>
@@ -33,7 +34,7 @@ internal sealed class BehaviourFight
         }
 
         Give(hero, skills[0], Row(nameof(EffectCracking), r => { r.TriggerProbability = 30; r.ExplosionRange = 3; r.ExplosionInjury = 25; }));
-        Give(hero, skills[0], Row(nameof(ThunderousSkill), r => { r.DerivedEntity = Game.Content.SkillTemplates.FissionShardPath; r.NumberOfDivisions = 2; r.SplittingDistance = 6; r.FissionInjury = 15; }));
+        Give(hero, skills[0], Row(nameof(ThunderousSkill), r => { r.DerivedEntity = Game.Content.Skills.SkillTemplates.FissionShardPath; r.NumberOfDivisions = 2; r.SplittingDistance = 6; r.FissionInjury = 15; }));
         Give(hero, skills[0], Row(nameof(HighSpeedImpactSkill), r => r.PercentageChange = 10));
         Give(hero, skills[0], Row(nameof(ProngedApproach), r => r.BallisticNumber = 1));
         Give(hero, skills[1], Row(nameof(UnrelentingThunderstormSkill), r => { r.ExplosionRange = 3; r.ExplosionInjury = 30; }));

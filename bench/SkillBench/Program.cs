@@ -12,12 +12,13 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Content.Skills;
 using Game.Content;
 using Game.Framework;
 using Game.Skills;
-using Platform;
 using Platform.Navigation;
 using Platform.Physics;
+using Platform;
 
 const int Enemies = 1000;
 const int InFlight = 500;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Game.Meta.UI;
 using Game.Meta;
 using Game.Startup;
 using Game.Store;

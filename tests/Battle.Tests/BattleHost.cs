@@ -1,9 +1,11 @@
 using Game.Battle;
+using Game.Content.Battlefield;
 using Game.Content;
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Startup;
-using Platform;
 using Platform.Spreadsheet;
+using Platform;
 using TestSupport;
 
 namespace Battle.Tests;

@@ -236,5 +236,5 @@ public class CheckerTests
     }
 
     private static int Column(string workbook, string field) =>
-        Game.Framework.ScriptsFactory.GetFields(Records[workbook]).Select((p, i) => (p.Name, i)).Single(p => p.Name == field).i + 1;
+        Game.Framework.Factory.ScriptsFactory.GetFields(Records[workbook]).Select((p, i) => (p.Name, i)).Single(p => p.Name == field).i + 1;
 }

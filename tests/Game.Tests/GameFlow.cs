@@ -1,3 +1,4 @@
+using Game.Framework.States;
 using Game.Framework;
 using Game.Startup;
 using Platform;

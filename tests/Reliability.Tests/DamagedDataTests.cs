@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Skills;
 

@@ -1,4 +1,6 @@
 using Game.Battle;
+using Game.Framework.Factory;
+using Game.Framework.States;
 using Game.Framework;
 using Game.Screens;
 using Game.Startup;

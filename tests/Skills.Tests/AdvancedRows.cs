@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Skills;
 

@@ -100,7 +100,7 @@ public sealed class AttackKindTests
         arena.RunFor(2f);
 
         Assert.Same(thrown, again);
-        Assert.Single(again.GetComponents<Game.Framework.ISkillInit>());
+        Assert.Single(again.GetComponents<Game.Framework.Factory.ISkillInit>());
         Assert.InRange(Arena.Lost(first), 16, 26);
         Assert.InRange(Arena.Lost(second), 16, 26);
         Assert.Equal(1, SkillPoolUtility.Instance.CountParked(skill.ID));

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
-using Game.Skills;
 using Game.Skills.Behaviours;
+using Game.Skills;
 using Game.Store;
 using Platform;
 using static Skills.Tests.AdvancedRows;
@@ -299,7 +301,7 @@ public sealed class BehaviourTests
     private static AdvancedSkill Fission(string template = SkillTemplatesPath) =>
         Row("ThunderousSkill", ("DerivedEntity", template), ("NumberOfDivisions", 2), ("SplittingDistance", 6), ("FissionInjury", 15));
 
-    private const string SkillTemplatesPath = Game.Content.SkillTemplates.FissionShardPath;
+    private const string SkillTemplatesPath = Game.Content.Skills.SkillTemplates.FissionShardPath;
 
     [Fact]
     public void Fission_sends_one_shard_to_each_enemy_near_the_one_hit_and_they_strike_there()

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Content.Battlefield;
 using Game.Content;
 using Game.Skills.UI;
 using Game.Startup;
 using Game.Store;
-using Platform;
 using Platform.Spreadsheet;
 using Platform.UI;
+using Platform;
 using TestSupport;
 
 namespace Skills.Tests;
@@ -227,7 +228,7 @@ public sealed class SkillScreenTests
         OpenSkills(host);
         var page = OpenSkill(host, 1);
 
-        Game.Framework.EventCenter.TriggerEvent(new Game.Framework.EnterEquipmentEvent(false));
+        Game.Framework.EventCenter.TriggerEvent(new Game.Framework.Events.EnterEquipmentEvent(false));
         host.Step();
 
         Assert.False(page.IsOpen);

@@ -1,3 +1,4 @@
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Skills;
 using Game.Store;

@@ -1,9 +1,10 @@
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Skills;
 using Game.Store;
-using Platform;
 using Platform.Spreadsheet;
+using Platform;
 using TestSupport;
 
 namespace Store.Tests;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
 using Game.Skills;

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
 using Game.Skills;
 using Game.Store;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
 
 namespace DataCheck;
 

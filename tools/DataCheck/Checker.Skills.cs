@@ -1,8 +1,9 @@
 using System.Globalization;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
-using Game.Skills;
 using Game.Skills.Behaviours;
+using Game.Skills;
 
 namespace DataCheck;
 

@@ -7,7 +7,7 @@ using DataCheck;
 if (args.Length == 1 && args[0] == "--ranges")
 {
     Console.WriteLine("value ranges the game can run with (-100, the empty cell, is always allowed):");
-    foreach (var bound in Game.Framework.DataBounds.Describe())
+    foreach (var bound in Game.Framework.Factory.DataBounds.Describe())
     {
         Console.WriteLine("  " + bound);
     }

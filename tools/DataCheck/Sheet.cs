@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Game.Framework.Factory;
 using Game.Framework;
 
 namespace DataCheck;

@@ -291,7 +291,7 @@ static Dictionary<int, LevelInfo> Levels()
     {
         foreach (var row in rows)
         {
-            var level = Game.Framework.ClassFactory.Instance.CreateClass<Game.Battle.Level>(row);
+            var level = Game.Framework.Factory.ClassFactory.Instance.CreateClass<Game.Battle.Level>(row);
             map[level.ID] = new LevelInfo(level.ID, chapter, level.EliteCheckpoint == 1);
         }
     }

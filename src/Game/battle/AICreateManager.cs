@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Store;
-using Platform;
 using Platform.Physics;
+using Platform;
 
 namespace Game.Battle;
 

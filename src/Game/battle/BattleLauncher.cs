@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Game.Content.Battlefield;
 using Game.Content;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Startup;
 using Game.Store;

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
 using Game.Skills;
 using Game.Store;
-using Platform;
 using Platform.Json;
+using Platform;
 
 namespace Game.Battle;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Skills;
 using Platform;

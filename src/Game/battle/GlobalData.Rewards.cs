@@ -1,5 +1,7 @@
 using System.Globalization;
+using Game.Framework.Factory;
 using Game.Framework;
+using Game.Meta.UI;
 using Game.Meta;
 using Game.Store;
 using Platform;

@@ -1,3 +1,5 @@
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 
 namespace Game.Battle;

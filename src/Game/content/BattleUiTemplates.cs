@@ -1,8 +1,9 @@
 using System.Numerics;
+using Game.Battle.UI;
 using Game.Screens;
-using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
 namespace Game.Content;
 

@@ -1,13 +1,16 @@
 using System.Numerics;
+using Game.Battle.UI;
+using Game.Framework.States;
 using Game.Framework;
-using Game.Meta;
 using Game.Meta.UI;
+using Game.Meta;
 using Game.Screens;
+using Game.Skills.UI;
 using Game.Startup;
-using Platform;
 using Platform.Media;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
 namespace Game.Content;
 
@@ -72,7 +75,7 @@ public static class GameScene
             switch (p.Name)
             {
                 case "LevelPage":
-                    levelUI = LevelPage.Build(page);
+                    levelUI = LevelLayout.Build(page);
                     break;
                 case "TavernPage":
                     Game.Meta.UI.TavernLayout.Build(page);
@@ -82,23 +85,23 @@ public static class GameScene
                     campsite = CampsiteLayout.Build(page);
                     break;
                 case "ExplorePage":
-                    ExplorePage.Build(page);
+                    ExploreLayout.Build(page);
                     break;
             }
         }
 
-        var equipment = EquipmentPage.Build(safe);
+        var equipment = EquipmentLayout.Build(safe);
 
-        var battle = BattlePage.Build(safe);
+        var battle = BattleLayout.Build(safe);
         battle.backage = backage.Owner;
 
         var (top, _, plus) = MetaLayout.TopBar(safe);
-        var bar = BottomBar.Build(safe);
+        var bar = BottomBarLayout.Build(safe);
         MetaLayout.StaminaPopup(safe, top, plus);
         MetaLayout.RewardsPopup(safe);
         battle.HeardTrsform = top.Rect();
         battle.endTrsform = bar.Rect();
-        OverPage.Build(safe, levelUI!, equipment.GetComponent<Game.Meta.UI.EquipmentUI>());
+        OverLayout.Build(safe, levelUI!, equipment.GetComponent<Game.Meta.UI.EquipmentUI>());
 
         // the start-up bookkeeping waits, inactive, until the game screen is entered
         var startUp = new SceneObject("InitExcelData", root);
@@ -106,10 +109,10 @@ public static class GameScene
         startUp.AddComponent<InitExcelData>().signUI = campsite?.signUI;
         GlobalSceneData.StartUp = startUp;
 
-        var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillScreens.CanvasOrder);
+        var skillCanvas = Canvas("SkillCanvas", sortOrder: SkillLayout.CanvasOrder);
         skillCanvas.SetActive(false);
-        SkillScreens.BuildPopups(skillCanvas);
-        EquipmentPage.BuildPopups(skillCanvas, equipment);
+        SkillLayout.BuildPopups(skillCanvas);
+        EquipmentLayout.BuildPopups(skillCanvas, equipment);
 
         // the level-up page and the prize wheel stand above the battle's health bars and damage numbers
         var popups = Canvas("BattlePopupCanvas", sortOrder: 5);
@@ -129,8 +132,8 @@ public static class GameScene
 
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);
         tipsCanvas.SetActive(false);
-        TipsLayer.Build(tipsCanvas);
-        FaultLayer.Build(tipsCanvas);
+        TipsLayout.Build(tipsCanvas);
+        FaultLayout.Build(tipsCanvas);
         MetaLayout.VideoPlayer();
 
         canvasObject.SetActive(true);

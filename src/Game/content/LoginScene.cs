@@ -1,9 +1,10 @@
 using System.Numerics;
+using Game.Screens;
 using Game.Startup;
-using Platform;
 using Platform.Media;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
 namespace Game.Content;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Platform;
+using Game.Screens;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
 namespace Game.Content;
 

@@ -3,7 +3,7 @@ using Game.Screens;
 using Game.Skills.UI;
 using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using static Game.Screens.UiBuilder;
 
 namespace Game.Content;
 

@@ -1,3 +1,4 @@
+using Game.Framework.Events;
 using Game.Store;
 using Platform;
 
@@ -56,7 +57,7 @@ public static class GameFault
         return e switch
         {
             WorkbookException w => w.Message,
-            Framework.RecordFormatException r => r.Message,
+            Game.Framework.Factory.RecordFormatException r => r.Message,
             FileNotFoundException f => "缺少文件 · missing file: " + (f.FileName ?? f.Message),
             DirectoryNotFoundException d => "缺少文件夹 · missing folder: " + d.Message,
             _ => e.Message,

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Skills;
 using Game.Store;
-using Platform;
 using Platform.Json;
+using Platform;
 
 namespace Game.Meta;
 

@@ -1,7 +1,8 @@
+using Game.Framework.Events;
 using Game.Framework;
-using Platform;
 using Platform.Media;
 using Platform.UI;
+using Platform;
 
 namespace Game.Screens;
 

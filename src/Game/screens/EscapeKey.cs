@@ -1,5 +1,6 @@
-using Platform;
+using Game.Battle.UI;
 using Platform.UI;
+using Platform;
 
 namespace Game.Screens;
 

@@ -1,7 +1,8 @@
+using Game.Battle.UI;
 using Game.Battle;
-using Platform;
 using Platform.Media;
 using Platform.UI;
+using Platform;
 
 namespace Game.Screens;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Framework.Factory;
 using Game.Framework;
 using Platform;
 

@@ -1,3 +1,4 @@
+using Game.Content.Skills;
 using Game.Content;
 using Game.Framework;
 using Platform;

@@ -1,8 +1,9 @@
 using System.Collections;
 using Game.Battle;
+using Game.Framework.Events;
 using Game.Framework;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Startup;
 

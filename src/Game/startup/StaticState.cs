@@ -1,9 +1,10 @@
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
-using Game.Skills;
 using Game.Skills.Attacks;
 using Game.Skills.Effects;
+using Game.Skills;
 
 namespace Game.Startup;
 
@@ -46,13 +47,14 @@ public static class StaticState
         (nameof(EffectUtility), EffectUtility.ResetStatics),
         (nameof(ClassFactory), ClassFactory.Destroy),
         (nameof(TipsUI), TipsUI.ResetStatics),
-        (nameof(Meta.UserInfoUI), Meta.UserInfoUI.ResetStatics),
+        (nameof(Game.Meta.UI.UserInfoUI), Game.Meta.UI.UserInfoUI.ResetStatics),
         (nameof(Store.ExcelUtility), Store.ExcelUtility.ResetStatics),
+        (nameof(Store.GlobalConstData), Store.GlobalConstData.ResetStatics),
         (nameof(Store.SaveAbortSeam), Store.SaveAbortSeam.ResetStatics),
         (nameof(Store.SheetCache), Store.SheetCache.Clear),
         (nameof(Skills.Behaviours.ThunderousSkill), Skills.Behaviours.ThunderousSkill.ResetStatics),
         ("GlobalData.Rewards", GlobalData.ResetRewards),
-        (nameof(Meta.RewardAdFlow), Meta.RewardAdFlow.Reset),
+        (nameof(Game.Meta.Ads.RewardAdFlow), Game.Meta.Ads.RewardAdFlow.Reset),
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
         (nameof(Skills.UI.AutoPick), Skills.UI.AutoPick.ResetStatics),
         (nameof(BattlePause), BattlePause.ResetStatics),

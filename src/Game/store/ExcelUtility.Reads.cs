@@ -1,10 +1,11 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
 using Game.Skills;
-using Platform;
 using Platform.Spreadsheet;
+using Platform;
 
 namespace Game.Store;
 

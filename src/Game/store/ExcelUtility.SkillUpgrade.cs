@@ -1,8 +1,9 @@
 using System.Globalization;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Skills;
-using Platform;
 using Platform.Spreadsheet;
+using Platform;
 
 namespace Game.Store;
 

@@ -57,6 +57,28 @@ public static partial class GlobalConstData
     /// </summary>
     public static readonly Dictionary<string, int> Exchange = LoadRedeemCodes(Path.Combine(AppContext.BaseDirectory, RedeemCodesFileName));
 
+    // What the two maps hold at launch. The start-up hands out the maps themselves, so what a run
+    // takes out of them (a redeemed code, an earned milestone) is taken out here too; a new run in
+    // the same process starts from these.
+    private static readonly KeyValuePair<int, int[]>[] LaunchEndLessCount = EndLessCount.Select(e => KeyValuePair.Create(e.Key, (int[])e.Value.Clone())).ToArray();
+    private static readonly KeyValuePair<string, int>[] LaunchExchange = Exchange.ToArray();
+
+    /// <summary>Back to the launch maps (a new run in the same process).</summary>
+    internal static void ResetStatics()
+    {
+        EndLessCount.Clear();
+        foreach (var (id, counts) in LaunchEndLessCount)
+        {
+            EndLessCount.Add(id, (int[])counts.Clone());
+        }
+
+        Exchange.Clear();
+        foreach (var (code, reward) in LaunchExchange)
+        {
+            Exchange.Add(code, reward);
+        }
+    }
+
     /// <summary>Reads a redeem-code file: a JSON object of code → reward ID, in order.</summary>
     /// <exception cref="InvalidOperationException">The file is missing or does not hold a valid set of codes.</exception>
     public static Dictionary<string, int> LoadRedeemCodes(string path)

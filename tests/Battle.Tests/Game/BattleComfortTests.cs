@@ -1,8 +1,11 @@
+using Game.Battle.UI;
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
-using Game.Skills;
 using Game.Skills.UI;
+using Game.Skills;
 using Game.Store;
 using Platform;
 using TestSupport;
@@ -31,7 +34,7 @@ public sealed class BattleComfortTests
         var skill = ClassFactory.Instance.CrateSkill(ExcelUtility.GetSKillDataInExcel(1));
         skill.SkillCooldown = 1e9f;
         GlobalData.PlayerData!.BaseSkills.Add(skill);
-        var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
+        var page = b.Host.Find(Game.Skills.UI.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
         EventCenter.TriggerEvent(new LevelUpEvent());
         b.Host.RunUntil(() => page.IsOpen && !page.IsFilling, maxFrames: 120, what: "the level-up page dealt");
         Assert.Equal(0f, GameTime.TimeScale);

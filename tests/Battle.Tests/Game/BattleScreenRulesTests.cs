@@ -1,3 +1,4 @@
+using Game.Battle.UI;
 using Game.Battle;
 using Game.Screens;
 

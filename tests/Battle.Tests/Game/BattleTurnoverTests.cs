@@ -1,4 +1,6 @@
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.States;
 using Game.Framework;
 using Game.Store;
 using Platform.Spreadsheet;

@@ -1,8 +1,9 @@
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
-using Game.Skills;
 using Game.Skills.Behaviours;
+using Game.Skills;
 using Game.Store;
 using Platform.Spreadsheet;
 using static Battle.Tests.BattleHost;

@@ -1,7 +1,9 @@
+using Game.Battle.UI;
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Screens;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Battle.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Skills;
 using Platform;

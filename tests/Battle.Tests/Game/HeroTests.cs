@@ -1,7 +1,9 @@
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
-using Platform;
 using Platform.Spreadsheet;
+using Platform;
 using static Battle.Tests.BattleHost;
 
 namespace Battle.Tests;

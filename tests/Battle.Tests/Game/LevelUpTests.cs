@@ -1,11 +1,13 @@
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
-using Game.Skills;
 using Game.Skills.Behaviours;
 using Game.Skills.UI;
+using Game.Skills;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Battle.Tests;
 
@@ -26,7 +28,7 @@ public sealed class LevelUpTests
         skill.times = 0;
         skill.advanSkills.RemoveAll(a => !offered.Contains(a.ID));
         GlobalData.PlayerData!.SetBasicsSkill(skill);
-        var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
+        var page = b.Host.Find(Game.Skills.UI.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
         return (b, page, skill);
     }
 
@@ -91,7 +93,7 @@ public sealed class LevelUpTests
         Assert.Equal(42, skill.DamageValue);
 
         b.Host.Step();
-        var slot = Assert.Single(SceneObject.FindFirstComponent<Game.Screens.BattleUI>()!.skillUiList, s => s.skill == skill);
+        var slot = Assert.Single(SceneObject.FindFirstComponent<Game.Battle.UI.BattleUI>()!.skillUiList, s => s.skill == skill);
         Assert.Equal("2", slot.text_SkillCount!.Value);
     }
 

@@ -1,11 +1,16 @@
+using Game.Battle.UI;
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
+using Game.Framework.States;
 using Game.Framework;
+using Game.Meta.UI;
 using Game.Meta;
 using Game.Screens;
 using Game.Store;
-using Platform;
 using Platform.Ads;
 using Platform.Spreadsheet;
+using Platform;
 using static Battle.Tests.BattleHost;
 
 namespace Battle.Tests;

@@ -15,12 +15,10 @@ public sealed class NewRunTests
     // the store's test hooks, and the write queue, whose pending writes land in their own run's folder.
     private static readonly HashSet<string> NotRunState = new(StringComparer.Ordinal)
     {
-        "Game.Framework.ScriptsFactory.Fields",
-        "Game.Framework.ScriptsFactory.Registry",
+        "Game.Framework.Factory.ScriptsFactory.Fields",
+        "Game.Framework.Factory.ScriptsFactory.Registry",
         "Game.Battle.Player.strikeTexts",
         "Game.Skills.Attacks.ContinuousAttack.NoneExcluded",
-        "Game.Store.GlobalConstData.EndLessCount",
-        "Game.Store.GlobalConstData.Exchange",
         "Game.Store.ExcelDataUtility.writableFolder",
         "Game.Store.ExcelUtility.<MissingWalletWaitMs>k__BackingField",
         "Game.Store.ExcelUtility.<MainThreadQueue>k__BackingField",
@@ -28,11 +26,11 @@ public sealed class NewRunTests
 
         // the value ranges and the saved JSON types are fixed tables; where a row came from is a weak
         // cache that forgets each row with the row; the save hook and the lock timeout belong to the process
-        "Game.Framework.DataBounds.All",
-        "Game.Framework.DataBounds.Bounded",
-        "Game.Framework.DataBounds.ByField",
-        "Game.Framework.DataBounds.Rules",
-        "Game.Framework.DataBounds.RulesByRecord",
+        "Game.Framework.Factory.DataBounds.All",
+        "Game.Framework.Factory.DataBounds.Bounded",
+        "Game.Framework.Factory.DataBounds.ByField",
+        "Game.Framework.Factory.DataBounds.Rules",
+        "Game.Framework.Factory.DataBounds.RulesByRecord",
         "Game.Store.SavedProgress.SavedTypes",
         "Game.Store.WorkbookErrors.Origins",
         "Game.Store.WorkbookWriteQueue.<LockTimeout>k__BackingField",

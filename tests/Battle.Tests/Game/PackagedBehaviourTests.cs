@@ -1,9 +1,11 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
-using Game.Skills;
 using Game.Skills.Behaviours;
+using Game.Skills;
 using Game.Store;
 using Platform.Spreadsheet;
 

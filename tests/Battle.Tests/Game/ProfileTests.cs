@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
 using Game.Skills;
@@ -24,12 +25,12 @@ public sealed class ProfileTests : IDisposable
         Assert.Null(await PlayerProfile.Seed(profile, dir, packaged));
 
         ExcelDataUtility.UseWritableFolder(() => dir);
-        var upgraded = Game.Framework.ClassFactory.Instance.CreateClass<BasicsSkill>(ExcelUtility.GetSKillDataInExcel(1));
+        var upgraded = Game.Framework.Factory.ClassFactory.Instance.CreateClass<BasicsSkill>(ExcelUtility.GetSKillDataInExcel(1));
         ExcelDataUtility.UseWritableFolder(() => Path.GetDirectoryName(packaged)!);
-        var original = Game.Framework.ClassFactory.Instance.CreateClass<BasicsSkill>(ExcelUtility.GetSKillDataInExcel(1));
+        var original = Game.Framework.Factory.ClassFactory.Instance.CreateClass<BasicsSkill>(ExcelUtility.GetSKillDataInExcel(1));
 
         // two steps of SkillUpgrading.xlsx for skill 1, each adding its Damage
-        var steps = ExcelUtility.GetAllSkillUpgradingInExcel(1).Select(r => Game.Framework.ClassFactory.Instance.CreateClass<SkillUpgrading>(r)).Where(u => u.PostUpgradeLevel <= 3).ToList();
+        var steps = ExcelUtility.GetAllSkillUpgradingInExcel(1).Select(r => Game.Framework.Factory.ClassFactory.Instance.CreateClass<SkillUpgrading>(r)).Where(u => u.PostUpgradeLevel <= 3).ToList();
         Assert.Equal(2, steps.Count);
         Assert.True(upgraded.DamageValue > original.DamageValue, "skill 1's damage did not grow: " + original.DamageValue + " -> " + upgraded.DamageValue);
         ExcelDataUtility.UseWritableFolder(() => dir);

@@ -24,7 +24,7 @@ public sealed class StarTests
     [Fact]
     public void An_empty_threshold_reads_as_minus_100_and_is_always_met()
     {
-        var level = Game.Framework.ClassFactory.Instance.CreateClass<Level>(["1", "n", "", "", "", "1", "0", "5", "", "0", "", "0", "", "0"]);
+        var level = Game.Framework.Factory.ClassFactory.Instance.CreateClass<Level>(["1", "n", "", "", "", "1", "0", "5", "", "0", "", "0", "", "0"]);
         Assert.Equal(3, level.StarsFor(0, 0));
     }
 }

@@ -1,8 +1,10 @@
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta.UI;
-using Game.Skills;
 using Game.Skills.UI;
+using Game.Skills;
 using Platform;
 using static Battle.Tests.BattleHost;
 
@@ -49,7 +51,7 @@ public sealed class WheelTests
     {
         var (b, wheel) = Battle();
         using var _ = b;
-        var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
+        var page = b.Host.Find(Game.Skills.UI.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
         GlobalData.GlobalSkill.Add(ClassFactory.Instance.CrateSkill(Game.Store.ExcelUtility.GetSKillDataInExcel(2)));
         EventCenter.TriggerEvent(new LevelUpEvent());
         b.Host.RunUntil(() => page.IsOpen && !page.IsFilling, maxFrames: 120, what: "the level-up page");
@@ -133,7 +135,7 @@ public sealed class WheelTests
     {
         var (b, wheel) = Battle();
         using var _ = b;
-        var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
+        var page = b.Host.Find(Game.Skills.UI.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
         GlobalData.GlobalSkill.Add(ClassFactory.Instance.CrateSkill(Game.Store.ExcelUtility.GetSKillDataInExcel(2)));
 
         // the boss's kill levels the hero up: the wheel arrives while the offers are still being dealt
@@ -159,7 +161,7 @@ public sealed class WheelTests
         var (b, wheel) = Battle();
         using var _ = b;
         AutoPick.Policy = PickPolicy.First;
-        var page = b.Host.Find(Game.Content.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
+        var page = b.Host.Find(Game.Skills.UI.LvUpLayout.PageName).GetComponent<LvUpUI>()!;
         GlobalData.GlobalSkill.Add(ClassFactory.Instance.CrateSkill(Game.Store.ExcelUtility.GetSKillDataInExcel(2)));
         EventCenter.TriggerEvent(new LevelUpEvent());
         Draw(new Prize(1), new Prize(2));

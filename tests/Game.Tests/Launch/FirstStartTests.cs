@@ -1,6 +1,7 @@
+using Game.Framework.States;
 using Game.Framework;
-using Game.Store;
 using Game.Startup;
+using Game.Store;
 using Platform;
 using TestSupport;
 

@@ -1,8 +1,10 @@
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.States;
 using Game.Framework;
 using Game.Screens;
-using Platform;
 using Platform.UI;
+using Platform;
 using TestSupport;
 
 namespace Game.Tests.Launch;

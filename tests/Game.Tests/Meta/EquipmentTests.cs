@@ -1,7 +1,9 @@
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
-using Game.Meta;
 using Game.Meta.UI;
+using Game.Meta;
 using Game.Skills;
 using Game.Store;
 using Platform;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Meta.UI;
 using Game.Meta;
 using Game.Store;
 using Platform.Ads;

@@ -1,8 +1,10 @@
 using Game.Battle;
+using Game.Meta.Ads;
+using Game.Meta.UI;
 using Game.Meta;
 using Game.Store;
-using Platform;
 using Platform.Ads;
+using Platform;
 using TestSupport;
 using static Game.Tests.Meta.MetaFlow;
 
@@ -221,11 +223,11 @@ public sealed class RewardedVideoTests : InGameTest
     {
         var page = new SceneObject("FakeLevelUpPage").AddComponent<FakeOwner>();
         var dealt = 0;
-        void Count(Game.Framework.LevelUpEvent e) => dealt++;
-        Game.Framework.EventCenter.StartListenToEvent<Game.Framework.LevelUpEvent>(Count);
+        void Count(Game.Framework.Events.LevelUpEvent e) => dealt++;
+        Game.Framework.EventCenter.StartListenToEvent<Game.Framework.Events.LevelUpEvent>(Count);
         RefreshAd.LoadReward(page, false);
         Until(host, () => dealt == 1, "the new choices");
-        Game.Framework.EventCenter.StopListenToEvent<Game.Framework.LevelUpEvent>(Count);
+        Game.Framework.EventCenter.StopListenToEvent<Game.Framework.Events.LevelUpEvent>(Count);
     }
 
     private sealed class FakeOwner : Component, IReviveAdOwner

@@ -1,7 +1,8 @@
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
-using Game.Meta;
 using Game.Meta.UI;
+using Game.Meta;
 using Game.Store;
 using Platform;
 using TestSupport;

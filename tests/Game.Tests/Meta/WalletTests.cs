@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Meta.UI;
 using Game.Meta;
 using Game.Store;
 using Platform;

@@ -2,16 +2,19 @@ using System.Globalization;
 using System.Numerics;
 using Game.Battle;
 using Game.Content;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
-using Game.Skills;
+using Game.Screens;
 using Game.Skills.UI;
+using Game.Skills;
 using Game.Store;
-using Platform;
 using Platform.Media;
 using Platform.Tweening;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The battle page: shown for the whole battle state. Its header tells the level, the wave and the

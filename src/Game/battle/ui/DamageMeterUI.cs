@@ -4,7 +4,7 @@ using Game.Skills;
 using Platform;
 using Platform.UI;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The live damage meter: each of the hero's skills with its damage so far and per second, most

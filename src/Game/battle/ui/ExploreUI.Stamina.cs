@@ -1,7 +1,9 @@
 using Game.Framework;
+using Game.Meta.UI;
 using Game.Meta;
+using Game.Screens;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 // The endless entry's charge.
 public sealed partial class ExploreUI

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Events;
 using Game.Framework;
+using Game.Screens;
 using Game.Store;
 using Platform.UI;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>The 探索 page: starts the endless mode for its stamina.</summary>
 public sealed partial class ExploreUI : PageUI

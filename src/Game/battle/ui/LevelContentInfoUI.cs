@@ -1,7 +1,7 @@
 using Platform;
 using Platform.UI;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>One entry of the level screen's info list: a monster (with the boss mark) or a drop.</summary>
 public sealed class LevelContentInfoUI : Component

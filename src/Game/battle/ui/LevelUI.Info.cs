@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Content;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Meta;
+using Game.Screens;
 using Game.Store;
 using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 // The level screen's info list: the selected level's monsters or its drops.
 public sealed partial class LevelUI

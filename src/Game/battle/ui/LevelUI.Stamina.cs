@@ -1,7 +1,9 @@
 using Game.Framework;
+using Game.Meta.UI;
 using Game.Meta;
+using Game.Screens;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 // The level screen's ties to the wallet: spending a level's stamina and redrawing the top bar.
 public sealed partial class LevelUI

@@ -2,14 +2,18 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Content.Battlefield;
 using Game.Content;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
+using Game.Screens;
 using Game.Store;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The level screen: chapters page left and right, the chapter's levels show their stars and locks,

@@ -1,7 +1,8 @@
-using Platform;
+using Game.Screens;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>One level node of the level screen: its picture, name, lock and stars.</summary>
 public sealed class MiniLevelUI : Component

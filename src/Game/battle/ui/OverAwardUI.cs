@@ -1,7 +1,7 @@
 using Platform;
 using Platform.UI;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>One entry of a reward list: an icon and a count.</summary>
 public sealed class OverAwardUI : Component

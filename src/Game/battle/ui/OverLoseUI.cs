@@ -1,9 +1,10 @@
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Startup;
-using Platform;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>The defeat page: four ways on, to the tavern, the skills, the team or the level screen.</summary>
 public sealed class OverLoseUI : Component

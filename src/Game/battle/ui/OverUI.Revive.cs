@@ -1,8 +1,10 @@
 using Game.Framework;
+using Game.Meta.Ads;
+using Game.Meta.UI;
 using Game.Meta;
 using Platform.Ads;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 // The end screen's ties to the wallet and the revive video.
 public sealed partial class OverUI : IReviveAdOwner

@@ -1,11 +1,12 @@
 using Game.Battle;
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Startup;
-using Platform;
 using Platform.Media;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The end screen: opens on the battle's outcome and freezes the battle behind it. A victory shows the

@@ -2,13 +2,17 @@ using System.Globalization;
 using System.Numerics;
 using Game.Battle;
 using Game.Content;
+using Game.Framework.Factory;
 using Game.Framework;
+using Game.Meta.Ads;
+using Game.Meta.UI;
 using Game.Meta;
+using Game.Screens;
 using Game.Store;
-using Platform;
 using Platform.Ads;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 // The victory page's rewards: what the level pays, and paying it through the wallet.
 public sealed partial class OverWinUI : IDoubleAdOwner

@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Game.Battle;
 using Game.Content;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
+using Game.Screens;
 using Game.Store;
-using Platform;
 using Platform.Media;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The victory page: the damage each skill dealt, the stars of this victory (saved on the level), the

@@ -1,7 +1,7 @@
 using Platform;
 using Platform.UI;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>One row of the victory page's damage list: a skill's icon, its total, per second and share.</summary>
 public sealed class OverWinUISkillDamage : Component

@@ -1,7 +1,8 @@
-using Platform;
+using Game.Screens;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The battle's pause menu: resume, give up. While it is open the battle's game time stands still

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Game.Content;
-using Platform;
+using Game.Screens;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The chapter strip's carousel: the picture nearest the centre mark grows towards 1.2 and is drawn

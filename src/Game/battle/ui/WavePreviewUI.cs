@@ -1,11 +1,12 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 
-namespace Game.Screens;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// Under the wave counter: the next wave's monsters (the boss framed in red) and the seconds until it

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Store;
-using Platform;
 using Platform.Animation;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.UI;
+using Platform;
 
-namespace Game.Content;
+namespace Game.Content.Battlefield;
 
 /// <summary>
 /// The battle's templates: one per monster of the data ("Prefab/AI/…"), one per fighter

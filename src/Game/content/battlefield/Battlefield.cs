@@ -1,13 +1,14 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Content.Skills;
 using Game.Framework;
-using Platform;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Content.Battlefield;
 
 /// <summary>
 /// The battlefield in world units: the wall at z = 0 across a lane 12 units wide that runs along +z

@@ -1,8 +1,9 @@
+using Game.Framework.Events;
 using Game.Framework;
-using Platform;
 using Platform.UI;
+using Platform;
 
-namespace Game.Content;
+namespace Game.Content.Battlefield;
 
 /// <summary>Shows the battle's overlay (numbers, health bars, experience) while the battle page is open.</summary>
 public sealed class BattlefieldView : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Skills.Attacks;
 using Platform;
 
-namespace Game.Content;
+namespace Game.Content.Skills;
 
 /// <summary>Lays the beam's three rays on the ground along its own ray geometry while it shines.</summary>
 public sealed class BeamLook : Component

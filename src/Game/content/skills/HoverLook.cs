@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game.Content;
+namespace Game.Content.Skills;
 
 /// <summary>Keeps the airship's shadow on the ground under it and lets the ship bob as it drifts.</summary>
 public sealed class HoverLook : Component

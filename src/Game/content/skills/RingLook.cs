@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Skills.Attacks;
 using Platform;
 
-namespace Game.Content;
+namespace Game.Content.Skills;
 
 /// <summary>Spreads the strike's ring over its reach and fades it, again and again while the strike lasts.</summary>
 public sealed class RingLook : Component

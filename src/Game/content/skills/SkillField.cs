@@ -4,7 +4,7 @@ using Game.Skills;
 using Platform;
 using Platform.Physics;
 
-namespace Game.Content;
+namespace Game.Content.Skills;
 
 /// <summary>The skills' part of the battlefield: the beam reflectors behind the spawn area.</summary>
 public static class SkillField

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game.Content;
+namespace Game.Content.Skills;
 
 /// <summary>Lets a status mark breathe, so it catches the eye above a crowd.</summary>
 public sealed class SkillPulse : Component

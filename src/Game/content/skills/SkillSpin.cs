@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game.Content;
+namespace Game.Content.Skills;
 
 /// <summary>Spins the object's picture, so a thrown blade reads as spinning.</summary>
 public sealed class SkillSpin : Component

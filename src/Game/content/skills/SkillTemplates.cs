@@ -7,7 +7,7 @@ using Platform.Animation;
 using Platform.Media;
 using Platform.Physics;
 
-namespace Game.Content;
+namespace Game.Content.Skills;
 
 /// <summary>
 /// The skills' templates: one per instance path of the skill table ("Prefab/Skill/…"), the airship's

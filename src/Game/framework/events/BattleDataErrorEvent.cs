@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>The battle cannot go on because of a fault in the data; the message says where.</summary>
 public sealed class BattleDataErrorEvent

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>An equipment button was pressed.</summary>
 public sealed class ClickCenterToIndexEvent

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>Enter the battle state for a level or the endless mode with this assistant team.</summary>
 public sealed class EnterBattleStateEvent

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>The battle screen opened an endless run.</summary>
 public sealed class EnterEndlessEvent

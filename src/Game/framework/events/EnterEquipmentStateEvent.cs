@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>Enter the equipment state.</summary>
 public sealed class EnterEquipmentStateEvent

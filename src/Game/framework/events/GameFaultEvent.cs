@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>A step of the game failed (a battle that could not start, a screen that could not open); the text says why.</summary>
 public sealed class GameFaultEvent

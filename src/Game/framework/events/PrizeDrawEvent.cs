@@ -1,6 +1,6 @@
 using Game.Skills;
 
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>A boss died: spin the prize wheel for these offers.</summary>
 public sealed class PrizeDrawEvent

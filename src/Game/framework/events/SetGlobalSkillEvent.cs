@@ -1,6 +1,6 @@
 using Game.Skills;
 
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>A basic skill was added to the hero.</summary>
 public sealed class SetGlobalSkillEvent

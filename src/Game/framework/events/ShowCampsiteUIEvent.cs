@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>Open (true) or close the campsite screen.</summary>
 public sealed class ShowCampsiteUIEvent

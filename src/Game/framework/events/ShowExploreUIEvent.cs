@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>Open (true) or close the explore screen.</summary>
 public sealed class ShowExploreUIEvent

@@ -1,7 +1,7 @@
 using Game.Skills;
 using Platform;
 
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>Open or close a gem's detail pop-up.</summary>
 public sealed class ShowOpenBuffUIEvent

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>Open or close the battle-end screen with the battle's outcome.</summary>
 public sealed class ShowOverUIEvent

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Events;
 
 /// <summary>The next wave was handed out.</summary>
 public sealed class WavenumberChangeEvent

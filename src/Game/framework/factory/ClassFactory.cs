@@ -1,6 +1,6 @@
 using Game.Skills;
 
-namespace Game.Framework;
+namespace Game.Framework.Factory;
 
 /// <summary>Builds records from table rows (see <see cref="ScriptsFactory.InitializeObject{T}"/>).</summary>
 public sealed class ClassFactory : Singleton<ClassFactory>

@@ -3,7 +3,7 @@ using Game.Battle;
 using Game.Meta;
 using Game.Skills;
 
-namespace Game.Framework;
+namespace Game.Framework.Factory;
 
 /// <summary>
 /// The ranges the game can run with for the table fields whose extremes break it: a count the

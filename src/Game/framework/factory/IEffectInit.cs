@@ -1,6 +1,6 @@
 using Game.Skills;
 
-namespace Game.Framework;
+namespace Game.Framework.Factory;
 
 /// <summary>The script of a status effect on an enemy.</summary>
 public interface IEffectInit

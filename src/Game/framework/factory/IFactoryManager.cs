@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game.Framework;
+namespace Game.Framework.Factory;
 
 /// <summary>A factory that turns a script name into a component.</summary>
 public interface IFactoryManager

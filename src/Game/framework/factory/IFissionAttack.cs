@@ -1,7 +1,7 @@
 using Game.Skills;
 using Platform;
 
-namespace Game.Framework;
+namespace Game.Framework.Factory;
 
 /// <summary>The fission shard: a piece split off an enemy that was hit.</summary>
 public interface IFissionAttack

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Skills;
 
-namespace Game.Framework;
+namespace Game.Framework.Factory;
 
 /// <summary>The script of an attack kind, an advanced-skill behaviour, the enemy behaviour or the gem button.</summary>
 public interface ISkillInit

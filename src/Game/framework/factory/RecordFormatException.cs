@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Framework;
+namespace Game.Framework.Factory;
 
 /// <summary>
 /// A table cell that does not convert to the type of the record property it fills. When the row

@@ -5,7 +5,7 @@ using System.Runtime.ExceptionServices;
 using Game.Skills;
 using Platform;
 
-namespace Game.Framework;
+namespace Game.Framework.Factory;
 
 /// <summary>The record factory (row → record) and the script registry (class name → script class).</summary>
 public static class ScriptsFactory

@@ -1,7 +1,8 @@
 using CommonFramework.Runtime.FiniteStateMachine;
 using Game.Battle;
+using Game.Framework.Events;
 
-namespace Game.Framework;
+namespace Game.Framework.States;
 
 /// <summary>The battle: opens the battle screen on entry; on exit tears the battle down and closes the
 /// end screen and the battle screen.</summary>

@@ -1,6 +1,7 @@
 using CommonFramework.Runtime.FiniteStateMachine;
+using Game.Framework.Events;
 
-namespace Game.Framework;
+namespace Game.Framework.States;
 
 public sealed class ExploreState : IState
 {

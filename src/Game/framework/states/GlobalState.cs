@@ -1,9 +1,10 @@
 using CommonFramework.Runtime.FiniteStateMachine;
+using Game.Framework.Events;
 using Game.Startup;
-using Platform;
 using Platform.UI;
+using Platform;
 
-namespace Game.Framework;
+namespace Game.Framework.States;
 
 /// <summary>
 /// The game screen's controller: owns the state machine and the six states, and switches on the

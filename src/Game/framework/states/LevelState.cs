@@ -1,7 +1,8 @@
 using CommonFramework.Runtime.FiniteStateMachine;
 using Game.Battle;
+using Game.Framework.Events;
 
-namespace Game.Framework;
+namespace Game.Framework.States;
 
 public sealed class LevelState : IState
 {

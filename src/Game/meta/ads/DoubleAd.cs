@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>The victory page's double-reward video: on completion the held reward is doubled and paid.</summary>
 public static class DoubleAd

@@ -1,4 +1,4 @@
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>The victory page as the double-reward video sees it.</summary>
 public interface IDoubleAdOwner : IRewardAdOwner

@@ -1,4 +1,4 @@
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>The battle-over page as the revive video sees it.</summary>
 public interface IReviveAdOwner : IRewardAdOwner

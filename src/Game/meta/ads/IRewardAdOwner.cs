@@ -1,7 +1,7 @@
 using Platform.Ads;
 using Platform.Media;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>A screen component that runs a rewarded-video flow: it holds the loaded video while the flow runs.</summary>
 public interface IRewardAdOwner

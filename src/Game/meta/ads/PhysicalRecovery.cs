@@ -1,4 +1,6 @@
-namespace Game.Meta;
+using Game.Meta.UI;
+
+namespace Game.Meta.Ads;
 
 /// <summary>The stamina pop-up's video: on completion 1 to 10 stamina are added without cap.</summary>
 public static class PhysicalRecovery

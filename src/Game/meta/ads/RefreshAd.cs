@@ -1,7 +1,8 @@
+using Game.Framework.Events;
 using Game.Framework;
 using Platform;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>The level-up page's refresh video: on completion a new set of choices is dealt.</summary>
 public static class RefreshAd

@@ -2,7 +2,7 @@ using System.Globalization;
 using Platform;
 using Platform.Ads;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>
 /// The sequence every rewarded-video flow runs: release the owner's old video, request one, show it

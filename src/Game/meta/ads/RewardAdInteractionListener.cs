@@ -1,7 +1,7 @@
 using Platform;
 using Platform.Ads;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>Hears what the player does with a shown video: completion pays, close releases.</summary>
 public sealed class RewardAdInteractionListener : IRewardAdInteractionListener

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Ads;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>Answers the replay query: allowed, for "金币" and the replay count followed by "个".</summary>
 public sealed class RewardAdPlayAgainController : IRewardAdPlayAgainController

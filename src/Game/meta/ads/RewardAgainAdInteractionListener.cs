@@ -1,7 +1,7 @@
 using Platform;
 using Platform.Ads;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>Hears a replayed video; a replay pays nothing.</summary>
 public sealed class RewardAgainAdInteractionListener : IRewardAdInteractionListener

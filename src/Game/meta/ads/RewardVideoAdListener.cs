@@ -1,7 +1,7 @@
 using Platform;
 using Platform.Ads;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>Hears how the load of an owner's video ended.</summary>
 public sealed class RewardVideoAdListener : IRewardVideoAdListener

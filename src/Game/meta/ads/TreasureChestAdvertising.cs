@@ -1,8 +1,9 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Meta.UI;
 using Platform;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>
 /// The treasure chest's video: on completion it pays 1 to 9,999 coins, 1 to 100 diamonds and 0 to 2

@@ -1,7 +1,7 @@
 using Game.Battle;
 using Platform;
 
-namespace Game.Meta;
+namespace Game.Meta.Ads;
 
 /// <summary>The battle-over page's revive video: on completion the hero is revived and the battle goes on.</summary>
 public static class YesReviveAd

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
 using Game.Skills;
 using Game.Startup;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

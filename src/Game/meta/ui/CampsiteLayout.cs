@@ -3,7 +3,7 @@ using Game.Content;
 using Game.Screens;
 using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using static Game.Screens.UiBuilder;
 
 namespace Game.Meta.UI;
 

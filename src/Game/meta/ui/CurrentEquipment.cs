@@ -1,6 +1,7 @@
+using Game.Framework.Events;
 using Game.Framework;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

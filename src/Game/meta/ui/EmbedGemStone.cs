@@ -1,9 +1,10 @@
 using Game.Battle;
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Screens;
 using Game.Skills;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

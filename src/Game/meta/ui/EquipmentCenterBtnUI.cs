@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Framework.Events;
 using Game.Framework;
 using Platform;
 

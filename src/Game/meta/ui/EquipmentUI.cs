@@ -1,7 +1,8 @@
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Screens;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

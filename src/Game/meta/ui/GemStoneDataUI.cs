@@ -1,8 +1,10 @@
 using System.Numerics;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Skills;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

@@ -2,12 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
 using Game.Skills;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

@@ -4,9 +4,9 @@ using Game.Screens;
 using Game.Store;
 using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Meta;
+namespace Game.Meta.UI;
 
 /// <summary>The layouts of the top bar, the stamina pop-up, the reward pop-up and the video player.</summary>
 public static class MetaLayout

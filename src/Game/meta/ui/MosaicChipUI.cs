@@ -1,10 +1,11 @@
 using Game.Battle;
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Screens;
 using Game.Skills;
 using Game.Startup;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

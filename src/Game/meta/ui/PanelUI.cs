@@ -183,7 +183,7 @@ public sealed class PanelUI : Component
         if (_text != null)
         {
             _text.Value = text;
-            _text.Color = text.StartsWith(Failure, StringComparison.Ordinal) ? Content.Palette.Danger : Content.Palette.Gold;
+            _text.Color = text.StartsWith(Failure, StringComparison.Ordinal) ? Game.Screens.Palette.Danger : Game.Screens.Palette.Gold;
         }
     }
 }

@@ -1,8 +1,9 @@
+using Game.Meta.Ads;
 using Game.Store;
-using Platform;
 using Platform.Ads;
 using Platform.Media;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

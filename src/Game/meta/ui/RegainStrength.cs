@@ -1,14 +1,15 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Meta.Ads;
 using Game.Screens;
 using Game.Startup;
 using Game.Store;
-using Platform;
 using Platform.Ads;
 using Platform.Media;
 using Platform.UI;
+using Platform;
 
-namespace Game.Meta;
+namespace Game.Meta.UI;
 
 /// <summary>
 /// The stamina pop-up: the top bar's "+" opens it, its video button runs the stamina video

@@ -5,7 +5,7 @@ using Platform;
 using Platform.Ads;
 using Platform.UI;
 
-namespace Game.Meta;
+namespace Game.Meta.UI;
 
 /// <summary>
 /// Our own rewarded-video player: a short clip in a full-screen panel with a countdown. Watching to

@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
 using Game.Startup;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 
-namespace Game.Meta;
+namespace Game.Meta.UI;
 
 /// <summary>
 /// The reward pop-up every flow shows: coins, diamonds, stamina, and the props paid with their icons

@@ -1,15 +1,17 @@
 using System.Collections;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
-using Game.Skills;
 using Game.Skills.UI;
+using Game.Skills;
 using Game.Startup;
 using Game.Store;
-using Platform;
 using Platform.Media;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Game.Content;
-using Platform;
+using Game.Screens;
 using Platform.Media;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
 namespace Game.Meta.UI;
 

@@ -1,3 +1,4 @@
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Screens;
 

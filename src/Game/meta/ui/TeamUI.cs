@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Meta.UI;
 

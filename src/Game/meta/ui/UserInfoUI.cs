@@ -1,12 +1,14 @@
 using System.Globalization;
+using Game.Framework.Events;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
 using Game.Startup;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 
-namespace Game.Meta;
+namespace Game.Meta.UI;
 
 /// <summary>
 /// The top bar: portrait, name, VIP badge, coins, diamonds and stamina "n/MaxAp", and the snapshot of

@@ -38,7 +38,7 @@ public sealed class BallisticAttack : AttackKind, ITriggerHandler
         if (!Released.TryGetValue(skillId, out var skill))
         {
             var row = Store.ExcelUtility.GetSKillDataInExcel(skillId);
-            skill = Store.ExcelUtility.IsFound(row) ? Framework.ClassFactory.Instance.CrateSkill(row) : null;
+            skill = Store.ExcelUtility.IsFound(row) ? Game.Framework.Factory.ClassFactory.Instance.CrateSkill(row) : null;
             Released[skillId] = skill;
         }
 

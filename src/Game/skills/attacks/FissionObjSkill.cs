@@ -1,6 +1,7 @@
+using Game.Framework.Factory;
 using Game.Framework;
-using Platform;
 using Platform.Physics;
+using Platform;
 
 namespace Game.Skills.Attacks;
 

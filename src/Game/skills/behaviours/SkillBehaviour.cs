@@ -1,8 +1,9 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
-using Platform;
 using Platform.Animation;
+using Platform;
 
 namespace Game.Skills.Behaviours;
 

@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Framework.Events;
 using Game.Framework;
 using Platform;
 

@@ -1,7 +1,8 @@
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
-using Platform;
 using Platform.Animation;
+using Platform;
 
 namespace Game.Skills.Effects;
 

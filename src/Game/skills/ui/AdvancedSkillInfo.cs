@@ -1,10 +1,11 @@
 using System.Globalization;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
 using Game.Startup;
 using Game.Store;
-using Platform;
 using Platform.UI;
+using Platform;
 using static Game.Screens.UIObjectUtility;
 
 namespace Game.Skills.UI;

@@ -1,9 +1,10 @@
 using System.Collections;
 using Game.Battle;
+using Game.Framework.Events;
 using Game.Framework;
 using Game.Startup;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Skills.UI;
 
@@ -12,7 +13,7 @@ namespace Game.Skills.UI;
 /// the cards; taking one applies it and the battle goes on. The refresh button deals again after a
 /// rewarded video. One filling at a time: a new deal cancels a filling still in progress.
 /// </summary>
-public sealed class LvUpUI : Component, Meta.IRewardAdOwner
+public sealed class LvUpUI : Component, Meta.Ads.IRewardAdOwner
 {
     /// <summary>The page; its children include the three cards.</summary>
     public CanvasGroup? backpage { get; set; }
@@ -222,7 +223,7 @@ public sealed class LvUpUI : Component, Meta.IRewardAdOwner
             return;
         }
 
-        Meta.RefreshAd.LoadReward(this, false);
+        Game.Meta.Ads.RefreshAd.LoadReward(this, false);
     }
 
     /// <summary>The refresh video played to its end: a new deal, but only while the page is still open.</summary>

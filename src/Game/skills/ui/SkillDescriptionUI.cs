@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Framework;
 using Game.Screens;
 using Game.Skills.Behaviours;
-using Platform;
 using Platform.UI;
+using Platform;
 
 namespace Game.Skills.UI;
 

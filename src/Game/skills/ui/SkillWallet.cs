@@ -1,3 +1,4 @@
+using Game.Meta.UI;
 using Game.Meta;
 
 namespace Game.Skills.UI;

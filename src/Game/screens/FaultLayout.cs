@@ -1,13 +1,14 @@
 using System.Numerics;
+using Game.Content;
 using Game.Screens;
-using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Screens;
 
 /// <summary>The layout of the data-fault pop-up: above everything, a dimmed screen, a card with the message and one button.</summary>
-public static class FaultLayer
+public static class FaultLayout
 {
     public static void Build(SceneObject canvas)
     {

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Game.Content;
 using Game.Meta.UI;
-using Platform;
+using Game.Screens;
+using Game.Skills.UI;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Meta.UI;
 
 /// <summary>
 /// The equipment page's layout: a strip under the top bar with the player and team tabs, the
@@ -12,7 +15,7 @@ namespace Game.Content;
 /// the team page below it. The gem, attribute and assistant pop-ups go on the pop-up canvas.
 /// Positions are centres in the parent's reference units, from its top-left corner.
 /// </summary>
-public static class EquipmentPage
+public static class EquipmentLayout
 {
     private const float StripTop = 215;
     private const float PanelTop = 325;
@@ -41,7 +44,7 @@ public static class EquipmentPage
         BuildGemPage(ui.gemPage);
         ui.skillPage = Node("SkillPanel", ui.playerPage);
         ui.skillPage.Rect().Stretch();
-        SkillScreens.BuildList(ui.skillPage);
+        SkillLayout.BuildList(ui.skillPage);
         ui.teamPage = Panel(root, "TeamPanel");
         BuildTeamPage(ui.teamPage);
         foreach (var p in new[] { ui.playerPage, ui.gemPage, ui.skillPage, ui.teamPage })

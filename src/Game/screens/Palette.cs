@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game.Content;
+namespace Game.Screens;
 
 /// <summary>The game's colours, in one place so every screen agrees.</summary>
 public static class Palette

@@ -1,18 +1,19 @@
 using System.Numerics;
+using Game.Content;
 using Game.Screens;
 using Game.Skills.UI;
-using Platform;
 using Platform.Media;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The battle page's layout: the header band (give-up, level, wave, clock), the skill bar under it,
 /// and the master-stroke button at the right above the wall.
 /// </summary>
-public static class BattlePage
+public static class BattleLayout
 {
     public const int SkillSlots = 6;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
+using Game.Content;
 using Game.Screens;
-using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Screens;
 
 /// <summary>The tips layer's layout: a dimmed panel holding the tip pages and a close button.</summary>
-public static class TipsLayer
+public static class TipsLayout
 {
     public static void Build(SceneObject canvas)
     {

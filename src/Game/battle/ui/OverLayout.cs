@@ -1,14 +1,15 @@
 using System.Numerics;
+using Game.Content;
 using Game.Screens;
-using Platform;
 using Platform.Media;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Battle.UI;
 
 /// <summary>The end screen's layout: a dimmed screen with the victory, the defeat and the revive pages.</summary>
-public static class OverPage
+public static class OverLayout
 {
     public static OverUI Build(SceneObject parent, LevelUI levelUI, Game.Meta.UI.EquipmentUI? equipment)
     {

@@ -2,9 +2,9 @@ using System.Numerics;
 using Game.Screens;
 using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Screens;
 
 /// <summary>The settings page's layout: two volume rows, three switches, and the close button; and
 /// the button on the main pages' top bar that opens it.</summary>

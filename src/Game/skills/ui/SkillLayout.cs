@@ -1,17 +1,18 @@
 using System.Numerics;
+using Game.Screens;
 using Game.Skills.UI;
-using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Skills.UI;
 
 /// <summary>
 /// The layout of the skill screens: the skill list panel of the equipment page, and on a canvas of
 /// their own above the pages, the skill's page and the advanced-skill pop-up. Positions are centres
 /// in the parent's reference units, from its top-left corner.
 /// </summary>
-public static class SkillScreens
+public static class SkillLayout
 {
     /// <summary>Canvas order of the skill pop-ups: above the pages and bars, below the tips.</summary>
     public const int CanvasOrder = 10;

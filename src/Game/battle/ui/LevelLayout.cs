@@ -2,15 +2,15 @@ using System.Numerics;
 using Game.Screens;
 using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// The level page's layout (reference units, y down from the top): the chapter title and strip under
 /// the top bar, the chapter's level nodes, the monsters-or-drops tabs with their list, and the start button.
 /// </summary>
-public static class LevelPage
+public static class LevelLayout
 {
     public static LevelUI Build(SceneObject page)
     {

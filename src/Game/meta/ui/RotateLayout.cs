@@ -1,11 +1,13 @@
 using System.Numerics;
+using Game.Content;
 using Game.Meta.UI;
-using Platform;
+using Game.Screens;
 using Platform.Media;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Meta.UI;
 
 /// <summary>The prize wheel's layout: a dimmed page to tap, the wheel with six cells and its pointer, and a hint.</summary>
 public static class RotateLayout

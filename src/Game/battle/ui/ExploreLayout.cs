@@ -1,12 +1,12 @@
 using System.Numerics;
 using Game.Screens;
 using Platform;
-using static Game.Content.UiBuilder;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Battle.UI;
 
 /// <summary>The explore page's endless-mode entry, under the page's card.</summary>
-public static class ExplorePage
+public static class ExploreLayout
 {
     public static ExploreUI Build(SceneObject page)
     {

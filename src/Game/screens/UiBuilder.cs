@@ -1,8 +1,9 @@
 using System.Numerics;
-using Platform;
+using Game.Content;
 using Platform.UI;
+using Platform;
 
-namespace Game.Content;
+namespace Game.Screens;
 
 /// <summary>Small helpers the screen layouts are written with: a node with a rect, a picture, a text, a button.</summary>
 public static class UiBuilder

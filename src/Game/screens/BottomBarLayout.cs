@@ -2,12 +2,12 @@ using System.Numerics;
 using Game.Screens;
 using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Screens;
 
 /// <summary>The bottom navigation bar's layout.</summary>
-public static class BottomBar
+public static class BottomBarLayout
 {
     private const float Height = 220;
 

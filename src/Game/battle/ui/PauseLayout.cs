@@ -1,9 +1,9 @@
 using System.Numerics;
 using Game.Screens;
 using Platform;
-using static Game.Content.UiBuilder;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Battle.UI;
 
 /// <summary>The pause menu's layout: a dimmed screen and a small panel with its buttons.</summary>
 public static class PauseLayout

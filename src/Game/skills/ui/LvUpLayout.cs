@@ -1,10 +1,12 @@
 using System.Numerics;
+using Game.Content;
+using Game.Screens;
 using Game.Skills.UI;
-using Platform;
 using Platform.UI;
-using static Game.Content.UiBuilder;
+using Platform;
+using static Game.Screens.UiBuilder;
 
-namespace Game.Content;
+namespace Game.Skills.UI;
 
 /// <summary>The level-up page's layout: a dimmed backdrop, a heading, three option cards and the refresh button.</summary>
 public static class LvUpLayout
