@@ -219,8 +219,8 @@ public sealed class InitExcelData : Component
             signUI?.ShowProblem(TableProblem);
         }
 
-        // stamped now as well as at pause and quit: a game killed before either still has today's
-        // date and day count on disk, so its next start neither counts a new day nor misses one
+        // stamped now as well as at pause and quit: a game killed before either still leaves today's
+        // date and day count on disk, so its next start tells a restart of the day from a new day
         WriteStamps();
         Log.Info("start-up settled: day " + GlobalData.SignCount.ToString(CultureInfo.InvariantCulture) + ", offline stamina +" + OfflineGain.ToString(CultureInfo.InvariantCulture));
     }
