@@ -67,7 +67,9 @@ public sealed class AICreateManager : Component
     /// <summary>
     /// What one battle leaves behind that must not reach the next: the over flag (a battle lost after
     /// its last wave was handed out would otherwise win the next one in its first frames), the running
-    /// wave and its lots, the endless cursor. The health factor and the pass flag carry over.
+    /// wave and its lots, the endless cursor, and the endless health factor with its pass flag. This
+    /// spawner outlives its battles, so a factor an endless run raised would otherwise stay on every
+    /// monster of every later level until the game is closed.
     /// </summary>
     public void NewBattle()
     {
@@ -75,6 +77,8 @@ public sealed class AICreateManager : Component
         isOver = false;
         OpenCreat = false;
         endLessCount = 0;
+        HpUp = 1;
+        isCount = false;
         dataError = false;
     }
 

@@ -11,8 +11,8 @@ namespace Game.Startup;
 /// Settles, when the game screen is first shown, what happened while the game was closed: the
 /// stamina regained offline, the day count with the daily revive allowance, and the weekly reset
 /// of the sign-in marks; loads the endless and redeem tables; adds one stamina every ten minutes
-/// of play; and writes the time stamps the next start reads whenever the game pauses, resumes or
-/// quits.
+/// of play; and writes the time stamps the next start reads once the start-up has settled and
+/// whenever the game pauses, resumes or quits.
 /// </summary>
 public sealed class InitExcelData : Component
 {
@@ -79,7 +79,6 @@ public sealed class InitExcelData : Component
             }
         }
 
-        var firstStart = Settings.GetString(LastLogoutDateKey).Length == 0;
         GlobalData.SignCount = ReadCount();
         var newDay = IsSecondDay();
         if (newDay)
@@ -88,9 +87,12 @@ public sealed class InitExcelData : Component
             GlobalData.ReviveCount = GlobalConstData.NumberOfRevivals;
         }
 
-        // the week starts over only when the count arrives at a cycle's first day (or on the very
-        // first start), never again on a restart of that same day
-        if (firstStart || (newDay && GlobalData.SignCount % 7 == 1))
+        // the week starts over only when the count arrives at a cycle's first day, never again on a
+        // restart of that same day. The very first start is told by the saves, not by the settings:
+        // its sign-in cell is still empty and loads as an unclaimed week. Settings without a log-out
+        // date (a first play killed before its first stamps, a damaged or deleted settings file)
+        // must not reset a week whose claims are saved, or a claimed day would pay again.
+        if (newDay && GlobalData.SignCount % 7 == 1)
         {
             GlobalData.SignArray = GlobalData.NewSignWeek();
             weekReset = true;
@@ -217,6 +219,9 @@ public sealed class InitExcelData : Component
             signUI?.ShowProblem(TableProblem);
         }
 
+        // stamped now as well as at pause and quit: a game killed before either still leaves today's
+        // date and day count on disk, so its next start tells a restart of the day from a new day
+        WriteStamps();
         Log.Info("start-up settled: day " + GlobalData.SignCount.ToString(CultureInfo.InvariantCulture) + ", offline stamina +" + OfflineGain.ToString(CultureInfo.InvariantCulture));
     }
 

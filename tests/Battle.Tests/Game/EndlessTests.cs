@@ -55,4 +55,34 @@ public sealed class EndlessTests
         Assert.Equal([-1, -1, 202], refilled.Select(w => w.Boss));
         Assert.True(refilled.Select(w => (w.StageMonstersOne, w.StageMonstersTwo, w.StageMonstersThree)).Distinct().Count() > 1);
     }
+
+    [Fact]
+    public void The_health_factor_an_endless_run_raised_ends_with_that_run()
+    {
+        using var b = new BattleHost(seed: 7);
+        b.StartEndless();
+        var spawner = b.Spawner;
+        spawner.WavePickArray = [Wave(1, (101, 1, 1)), Wave(1, (102, 1, 1))];
+        spawner.noBossArray = ["101"];
+        bool Raised(AI a) => a.HP > a.MaxHP && a.HP == (int)(spawner.HpUp * a.MaxHP);
+        b.Host.RunUntil(() => spawner.HpUp >= 1.59f && GlobalData.AiPool.Select(Health).Any(Raised), 60 * 60, "a monster spawned with the endless factor 1.6");
+
+        // the run ends as a give-up does; the next battle is a normal level in the same game
+        GlobalData.PlayerDeath();
+        b.Host.Step(2);
+        b.Start(3);
+        b.Host.RunUntil(() => b.Live > 0, 60 * 5, "level 3's first monsters");
+        Assert.All(GlobalData.AiPool.Where(GlobalData.IsLive).Select(Health), a => Assert.Equal(a.MaxHP, a.HP));
+        Assert.Equal(1f, spawner.HpUp);
+
+        // and a new endless run starts from the plain factor as the first one did
+        GlobalData.OnOnEnterLevelState();
+        b.Host.Step(2);
+        b.StartEndless();
+        b.Host.RunUntil(() => b.Live > 0, 60 * 5, "the second endless run's first monsters");
+        Assert.Equal(1f, b.Spawner.HpUp);
+        Assert.All(GlobalData.AiPool.Where(GlobalData.IsLive).Select(Health), a => Assert.Equal(a.MaxHP, a.HP));
+    }
+
+    private static AI Health(Platform.SceneObject enemy) => enemy.GetComponent<AiBasics>()!.ai!;
 }

@@ -113,6 +113,78 @@ public sealed class DailyStartTests
         Assert.Equal(before.Coin + 150, Wallet().Coin);
     }
 
+    /// <summary>What became of the settings file between the first play and the next start.</summary>
+    public enum SettingsAfter
+    {
+        AsTheKillLeftThem,
+        Garbage,
+        Empty,
+        Missing,
+    }
+
+    [Theory]
+    [InlineData(SettingsAfter.AsTheKillLeftThem)]
+    [InlineData(SettingsAfter.Garbage)]
+    [InlineData(SettingsAfter.Empty)]
+    [InlineData(SettingsAfter.Missing)]
+    public void The_first_play_s_claim_survives_a_kill_and_a_lost_settings_file(SettingsAfter settings)
+    {
+        using var killed = new DailyStart();
+        using var first = new DailyStart();
+        var host = first.Start(realWallet: true);
+        var before = Wallet();
+        host.Press("sign_1");
+        first.WaitFor(() => first.Sign.LastClaim.IsCompleted && Game.Meta.Wallet.WhenIdle().IsCompleted, "the claim");
+        first.WaitFor(() => ExcelUtility.GetSignInExcel() == DailyStart.Week(1) && Wallet().Coin == before.Coin + 150, "the claim and its coins on disk");
+
+        // the data folder as a kill here leaves it: no pause, no quit, nothing written after the claim
+        CopyFolder(first.Dir, killed.Dir);
+        first.Quit();
+        var file = Path.Combine(killed.Dir, "settings.json");
+        switch (settings)
+        {
+            case SettingsAfter.Garbage:
+                File.WriteAllText(file, "{\"LastLogoutDate\": 20");
+                break;
+            case SettingsAfter.Empty:
+                File.WriteAllText(file, "");
+                break;
+            case SettingsAfter.Missing:
+                File.Delete(file);
+                break;
+        }
+
+        var next = killed.Start(realWallet: true);
+        Assert.Equal(1, GlobalData.SignCount);
+        Assert.True(killed.Sign._signBtnUis[0].IsClaimed);
+        Assert.Equal(DailyStart.Week(1), ExcelUtility.GetSignInExcel());
+        killed.Sign._signBtnUis[0].button!.Click();
+        next.Step(30);
+        killed.WaitFor(() => killed.Sign.LastClaim.IsCompleted && Game.Meta.Wallet.WhenIdle().IsCompleted, "any claim");
+        Assert.Equal(before.Coin + 150, Wallet().Coin);
+    }
+
+    [Fact]
+    public void The_stamps_are_on_disk_once_the_start_up_has_settled()
+    {
+        using var start = new DailyStart();
+        start.Start(DailyStart.StampsAway(TimeSpan.FromHours(20), 3, newDay: true));
+        var stamps = ReadSettings(start.Dir);
+        Assert.Equal(DailyStart.Now.Ticks.ToString(CultureInfo.InvariantCulture), stamps[SavedProgress.LastOfflineTimeKey]);
+        Assert.Equal("2026-12-24", stamps[SavedProgress.LastLogoutDateKey]);
+        Assert.Equal("4", stamps[SavedProgress.SignCountKey]);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
     private static (int Coin, int Diamond) Wallet()
     {
         var row = ExcelUtility.ReadWalletRowNow();
