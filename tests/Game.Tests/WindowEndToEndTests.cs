@@ -132,7 +132,28 @@ public sealed class WindowEndToEndTests : IDisposable
         return (code, stdout + stderr);
     }
 
+    // A window that X could not open for it (the game says so before it boots, writing nothing)
+    // is the machine's fault, seen now and then when many test processes start at once: a few
+    // more tries, each on a new server, before it counts against the game.
     private static (int Code, string Stdout, string Stderr) RunSplit(string file, params string[] args)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var run = RunOnce(file, args);
+            if (attempt == 3 || run.Code != 1 || !run.Stderr.Contains("does not answer", StringComparison.Ordinal))
+            {
+                return run;
+            }
+
+            var server = Array.IndexOf(args, "-n");
+            if (server >= 0)
+            {
+                args[server + 1] = ServerNumber();
+            }
+        }
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunOnce(string file, string[] args)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)

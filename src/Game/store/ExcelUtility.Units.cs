@@ -71,7 +71,8 @@ public static partial class ExcelUtility
             paths[i] = GetPath(parts[i].Workbook) ?? throw NotCatalogued(parts[i].Workbook);
         }
 
-        var task = WorkbookWriteQueue.RunAcross(paths, () => ApplyUnit(parts, paths));
+        var record = PurchaseJournal.Current;
+        var task = WorkbookWriteQueue.RunAcross(paths, () => ApplyUnit(parts, paths, record));
         if (parts.Any(p => p.Workbook == WalletName))
         {
             task.ContinueWith(
@@ -186,7 +187,7 @@ public static partial class ExcelUtility
         return writes;
     }
 
-    private static bool ApplyUnit(IReadOnlyList<UnitPart> parts, string[] paths)
+    private static bool ApplyUnit(IReadOnlyList<UnitPart> parts, string[] paths, string record)
     {
         var originals = new byte[parts.Count][];
         var cells = new List<UnitCell>();
@@ -210,7 +211,7 @@ public static partial class ExcelUtility
             return true;
         }
 
-        PurchaseJournal.Write(cells);
+        PurchaseJournal.Write(record, cells);
         for (var i = 0; i < parts.Count; i++)
         {
             if (writes[i].Count > 0)
@@ -219,7 +220,7 @@ public static partial class ExcelUtility
             }
         }
 
-        PurchaseJournal.Clear();
+        PurchaseJournal.Clear(record);
         return true;
     }
 }

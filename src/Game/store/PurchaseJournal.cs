@@ -20,16 +20,16 @@ public static class PurchaseJournal
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
-    private static string Current => PathIn(ExcelDataUtility.WritableDataPath);
+    /// <summary>The record of the running game's data folder, taken where a unit is started: the job runs later on a worker, maybe after the game has closed.</summary>
+    internal static string Current => PathIn(ExcelDataUtility.WritableDataPath);
 
-    internal static void Write(IReadOnlyList<UnitCell> cells)
+    internal static void Write(string path, IReadOnlyList<UnitCell> cells)
     {
-        var path = Current;
         AtomicFile.WriteAllText(path, SavedProgress.ToJson(cells.ToList()));
         SaveAbortSeam.Counted(path);
     }
 
-    internal static void Clear() => DurableFolder.DeleteFile(Current);
+    internal static void Clear(string path) => DurableFolder.DeleteFile(path);
 
     /// <summary>
     /// At start, after the damaged workbooks were restored and before anything reads them: a record
