@@ -1,7 +1,7 @@
+using System.Reflection;
 using Platform.Media;
 using Platform.Tweening;
 using Platform.UI;
-using System.Reflection;
 
 namespace Platform;
 
@@ -15,16 +15,14 @@ public sealed class Engine : IDisposable
     private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
     private static Engine? current;
 
-    private readonly List<Component?> updaters = new(256);
-    private readonly List<Component?> lateUpdaters = new(64);
+    private readonly UpdateList updaters = new(256);
+    private readonly UpdateList lateUpdaters = new(64);
     private readonly List<Component> pendingStart = new(64);
     private readonly List<Component> startBatch = new(64);
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<(double Due, TaskCompletionSource Source)> realDelays = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly SynchronizationContext? previousContext;
-    private int updaterHoles;
-    private int lateUpdaterHoles;
     private bool disposed;
     private volatile bool quitRequested;
 
@@ -114,7 +112,7 @@ public sealed class Engine : IDisposable
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested => quitRequested;
 
-    public int LiveUpdaters => updaters.Count - updaterHoles;
+    public int LiveUpdaters => updaters.Count;
 
     public static Engine RequireCurrent() => current ?? throw new InvalidOperationException("no engine is running");
 
@@ -263,7 +261,6 @@ public sealed class Engine : IDisposable
         SynchronizationContext.SetSynchronizationContext(Context);
         Routines.RunEndOfFrame();
         FlushDestroys();
-        CompactUpdaters();
         Input.EndFrame();
     }
 
@@ -359,14 +356,12 @@ public sealed class Engine : IDisposable
         var late = (bits & 4) != 0;
         if (update)
         {
-            c.UpdateSlot = updaters.Count;
-            updaters.Add(c);
+            c.UpdateSlot = updaters.Add(c);
         }
 
         if (late)
         {
-            c.LateUpdateSlot = lateUpdaters.Count;
-            lateUpdaters.Add(c);
+            c.LateUpdateSlot = lateUpdaters.Add(c);
         }
 
         if (!c.Started)
@@ -396,16 +391,14 @@ public sealed class Engine : IDisposable
         c.IsEnabledLive = false;
         if (c.UpdateSlot >= 0)
         {
-            updaters[c.UpdateSlot] = null;
+            updaters.Remove(c.UpdateSlot);
             c.UpdateSlot = -1;
-            updaterHoles++;
         }
 
         if (c.LateUpdateSlot >= 0)
         {
-            lateUpdaters[c.LateUpdateSlot] = null;
+            lateUpdaters.Remove(c.LateUpdateSlot);
             c.LateUpdateSlot = -1;
-            lateUpdaterHoles++;
         }
 
         try
@@ -623,11 +616,10 @@ public sealed class Engine : IDisposable
 
     private void RunUpdates()
     {
-        var count = updaters.Count;
-        for (var i = 0; i < count; i++)
+        updaters.BeginWalk();
+        while (updaters.Next() is { } c)
         {
-            var c = updaters[i];
-            if (c != null && c.Started)
+            if (c.Started)
             {
                 try
                 {
@@ -643,11 +635,10 @@ public sealed class Engine : IDisposable
 
     private void RunLateUpdates()
     {
-        var count = lateUpdaters.Count;
-        for (var i = 0; i < count; i++)
+        lateUpdaters.BeginWalk();
+        while (lateUpdaters.Next() is { } c)
         {
-            var c = lateUpdaters[i];
-            if (c != null && c.Started)
+            if (c.Started)
             {
                 try
                 {
@@ -670,38 +661,6 @@ public sealed class Engine : IDisposable
         }
 
         pendingDestroy.Clear();
-    }
-
-    private void CompactUpdaters()
-    {
-        if (updaterHoles > 32 && updaterHoles > updaters.Count / 4)
-        {
-            Compact(updaters, static (c, slot) => c.UpdateSlot = slot);
-            updaterHoles = 0;
-        }
-
-        if (lateUpdaterHoles > 32 && lateUpdaterHoles > lateUpdaters.Count / 4)
-        {
-            Compact(lateUpdaters, static (c, slot) => c.LateUpdateSlot = slot);
-            lateUpdaterHoles = 0;
-        }
-    }
-
-    private static void Compact(List<Component?> list, Action<Component, int> setSlot)
-    {
-        var w = 0;
-        for (var r = 0; r < list.Count; r++)
-        {
-            var c = list[r];
-            if (c != null)
-            {
-                list[w] = c;
-                setSlot(c, w);
-                w++;
-            }
-        }
-
-        list.RemoveRange(w, list.Count - w);
     }
 
     private void CompleteRealDelays()
