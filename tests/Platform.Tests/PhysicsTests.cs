@@ -263,6 +263,47 @@ public sealed class PhysicsTests
         Assert.Equal(expected, Physics.World.ContactCount);
     }
 
+    [Fact]
+    public void A_trigger_over_many_cells_meets_what_its_cells_hold_in_the_order_of_the_colliders_list()
+    {
+        using var host = new EngineFixture(seed: 3);
+        var rng = new Random(3);
+        var walkers = new List<SceneObject>();
+        for (var i = 0; i < 30; i++)
+        {
+            // a third of them stand outside the field, a few far away in cells that hash alike
+            var outside = i % 3 == 0;
+            var x = outside ? 60 + (i * 8192f) : (float)(rng.NextDouble() * 36) - 18;
+            walkers.Add(Walker("W" + i, new Vector3(x, 0, (float)(rng.NextDouble() * 36) - 18)).Obj);
+        }
+
+        var wide = new SceneObject("Wide") { Position = new Vector3(0, 0, 10) };
+        wide.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 30);
+        wide.AddComponent<Rigidbody>().IsKinematic = true;
+
+        // the last collider takes the place of one switched off, so the list is no longer the order of switching on
+        walkers[4].SetActive(false);
+        var field = new SceneObject("Field") { Layer = 10 };
+        var box = field.AddComponent<BoxCollider>();
+        box.Size = new Vector3(40, 4, 40);
+        box.IsTrigger = true;
+        var log = field.AddComponent<Recorder>().Log;
+        host.Step();
+
+        var order = new List<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            if (i != 4 && i % 3 != 0)
+            {
+                order.Add("enter W" + i);
+            }
+        }
+
+        // the wide body, switched on last, sits in W4's place: after W1 and W2 (W0 and W3 stand outside)
+        order.Insert(2, "enter Wide");
+        Assert.Equal(order, log);
+    }
+
     private static bool Touch(Collider trigger, SphereCollider ball)
     {
         var c = ball.WorldCenter;

@@ -41,6 +41,11 @@ public sealed class PhysicsWorld : IEngineSystem
     private int entryCount;
     private int queryStamp;
 
+    // the colliders a large trigger's cells hold, each once (marked with the stamp of that trigger)
+    private readonly List<int> covered = new(256);
+    private int[] coveredMark = new int[1024];
+    private int coveredStamp;
+
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
@@ -355,17 +360,13 @@ public sealed class PhysicsWorld : IEngineSystem
             var x1 = (int)MathF.Floor(tb.Max.X * inv);
             var z0 = (int)MathF.Floor(tb.Min.Z * inv);
             var z1 = (int)MathF.Floor(tb.Max.Z * inv);
+            var layers = meets[trigger.Layer] & layersInGrid;
             if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
             {
-                for (var i = 0; i < colliders.Count; i++)
-                {
-                    Consider(trigger, t, i, stamp);
-                }
-
+                ConsiderCovered(trigger, t, stamp, layers, x0, x1, z0, z1);
                 continue;
             }
 
-            var layers = meets[trigger.Layer] & layersInGrid;
             if (layers != 0 && (layers & (layers - 1)) == 0)
             {
                 var heads = layerSlot[BitOperations.TrailingZeroCount(layers)] * BucketCount;
@@ -398,6 +399,74 @@ public sealed class PhysicsWorld : IEngineSystem
             {
                 events.Add((p.A, p.B, false));
             }
+        }
+    }
+
+    /// <summary>
+    /// A large trigger (an area strike, the wall): the colliders of the cells it covers, and the large
+    /// ones, taken in slot order as a scan of every collider would meet them, so its contacts come in
+    /// the same order; one that covers more cells than there are colliders scans them all.
+    /// </summary>
+    private void ConsiderCovered(Collider trigger, int t, int stamp, int layers, int x0, int x1, int z0, int z1)
+    {
+        var cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+        if (cells > BucketCount || cells > colliders.Count)
+        {
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                Consider(trigger, t, i, stamp);
+            }
+
+            return;
+        }
+
+        if (coveredMark.Length < colliders.Count)
+        {
+            coveredMark = new int[colliders.Count * 2];
+        }
+
+        if (++coveredStamp == int.MaxValue)
+        {
+            Array.Clear(coveredMark);
+            coveredStamp = 1;
+        }
+
+        var mark = coveredStamp;
+        covered.Clear();
+        for (var rest = layers; rest != 0; rest &= rest - 1)
+        {
+            var heads = layerSlot[BitOperations.TrailingZeroCount(rest)] * BucketCount;
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var z = z0; z <= z1; z++)
+                {
+                    for (var e = bucketHead[heads + Bucket(x, z)]; e >= 0; e = entryNext[e])
+                    {
+                        var i = entryCollider[e];
+                        if (coveredMark[i] != mark)
+                        {
+                            coveredMark[i] = mark;
+                            covered.Add(i);
+                        }
+                    }
+                }
+            }
+        }
+
+        for (var k = 0; k < big.Count; k++)
+        {
+            var i = big[k].Slot;
+            if (coveredMark[i] != mark)
+            {
+                coveredMark[i] = mark;
+                covered.Add(i);
+            }
+        }
+
+        covered.Sort();
+        for (var k = 0; k < covered.Count; k++)
+        {
+            Consider(trigger, t, covered[k], stamp);
         }
     }
 
