@@ -90,7 +90,7 @@ public sealed class ContinuousAttack : AttackKind
         v = SkillGeometry.Direction(new Vector3(p.X, y, p.Z), point);
         v1 = SkillGeometry.Direction(localLeft, left);
         v2 = SkillGeometry.Direction(localRught, right);
-        StartRoutine(Ticking(init));
+        RunRoutine(Ticking(init));
         var up = Vector3.Transform(Vector3.UnitY, Owner.Rotation);
         Owner.Rotation = Quaternion.Concatenate(Owner.Rotation, SkillGeometry.FromTo(up, v));
     }

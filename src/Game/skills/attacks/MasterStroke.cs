@@ -32,7 +32,7 @@ public sealed class MasterStroke : AttackKind
         _ = init;
         if (_basicsSkill != null)
         {
-            StartRoutine(Passes(_basicsSkill));
+            RunRoutine(Passes(_basicsSkill));
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class RunAwayAttack : AttackKind, ITriggerHandler
         SkillHit.RunHitCallbacks(skill, Owner, enemy.Owner);
         SkillHit.Say("触发技能");
         SkillHit.RegisterKillCallbacks(skill, Owner, enemy);
-        StartRoutine(Biting(skill, damage));
+        RunRoutine(Biting(skill, damage));
     }
 
     public void OnTriggerExit(Collider other)
