@@ -23,7 +23,8 @@
 // different times; released all in one frame, the copies of a kind stay in step for the whole
 // fight (the airships' once-a-second passes, the beams' ticks all land in the same frames), which
 // no real fight does. BENCH_STAGGER=0 releases them that way, BENCH_STAGGER=S spreads them over S
-// seconds. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
+// seconds; unset, each size runs at 1 s and at 0, one after the other. Every line ends with the
+// load average it was measured under. With --crowd: the enemies-only crowd at 1,000 and at 8,000.
 // With --comfort (under a display): the battle comfort pieces' own figures.
 // With --busy (under a display): the 300-enemy window and the busy fight alone; --crowd-window, the
 // 300-enemy window alone.
@@ -87,23 +88,37 @@ if (args.Contains("--fight"))
     var size = Array.IndexOf(args, "--fight") + 1 < args.Length ? args[Array.IndexOf(args, "--fight") + 1].Split('x') : [];
     if (size.Length == 2 && int.TryParse(size[0], out var enemies) && int.TryParse(size[1], out var instances))
     {
-        RealFight(enemies, instances);
+        RealFights(enemies, instances);
         return 0;
     }
 
-    RealFight(1000, 500);
-    RealFight(1000, 1000);
-    RealFight(2000, 1000);
+    RealFights(1000, 500);
+    RealFights(1000, 1000);
+    RealFights(2000, 1000);
     return 0;
 }
 
 LevelFigure();
 CrowdFigures(1000);
 CrowdFigures(8000);
-RealFight(1000, 500);
-RealFight(1000, 1000);
-RealFight(2000, 1000);
+RealFights(1000, 500);
+RealFights(1000, 1000);
+RealFights(2000, 1000);
 return 0;
+
+// Both staggers in one run, so the figures of a kind-by-kind fight and of one whose copies fire in
+// step are read side by side, under the same load (BENCH_STAGGER=S runs that one alone).
+static void RealFights(int enemies, int instances)
+{
+    if (StaggerSeconds() is { } only)
+    {
+        RealFight(enemies, instances, only);
+        return;
+    }
+
+    RealFight(enemies, instances, 1f);
+    RealFight(enemies, instances, 0f);
+}
 
 static void LevelFigure()
 {
@@ -165,7 +180,7 @@ static void CrowdFigures(int count)
     const int allocFrames = 600;
     rig.Step(allocFrames);
     var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)allocFrames;
-    Console.WriteLine(Inv($"headless frame, {GlobalData.AiPool.Count} enemies walking and striking ({atWall} at the wall): median {Median(times):0.000} ms (min {times[0]:0.000}, max {times[^1]:0.000}; 31 rounds of 60 frames{(count <= 1000 ? "; target 4 ms" : "")})"));
+    Console.WriteLine(Inv($"headless frame, {GlobalData.AiPool.Count} enemies walking and striking ({atWall} at the wall): median {Median(times):0.000} ms (min {times[0]:0.000}, 99th percentile {P99(times):0.000}, max {times[^1]:0.000}; 31 rounds of 60 frames{(count <= 1000 ? "; target 4 ms" : "")}); {LoadAverage()}"));
     Console.WriteLine(Inv($"bytes allocated per frame in that steady state: {perFrame:0.0} (over {allocFrames} frames)"));
 
     var target = count <= 1000 ? " (target 20)" : "";
@@ -356,7 +371,7 @@ static void CoreComparison(Rig rig, Platform.RaylibBackend.RaylibWindow win, Act
 // (body, sprite, animator, health bar), and the data's skills of all seven kinds with their status
 // effects fired by the hero's own release, kept at a mix of live instances that sums to
 // <paramref name="instances"/>. The enemies do not die, so the field stays as it is measured.
-static void RealFight(int enemies, int instances)
+static void RealFight(int enemies, int instances, float staggerSeconds)
 {
     // a team's mix: bullets, darts and creatures are the many; boomerangs in between; beams, area
     // strikes and airships (one instance holds its skill while it lasts) the few
@@ -378,7 +393,7 @@ static void RealFight(int enemies, int instances)
         copies.AddRange(Enumerable.Repeat(id, n));
     }
 
-    rig.ArmHero(copies, staggerSeconds: StaggerSeconds());
+    rig.ArmHero(copies, staggerSeconds: staggerSeconds);
     for (var i = 0; i < 1200; i++)
     {
         rig.Throttle(quotas);
@@ -440,7 +455,7 @@ static void RealFight(int enemies, int instances)
     }
 
     var mix = string.Join(", ", quotas.Keys.Select(id => Inv($"{kinds[id]} {Rig.InFlight(id)}")));
-    Console.WriteLine(Inv($"real fight, {GlobalData.AiPool.Count} enemies and median {Median(live):0} live skill instances ({mix}): median {Median(times):0.000} ms, 99th percentile {times[times.Count * 99 / 100]:0.000} ms; allocated per frame median {Median(bytes):0} bytes (90th percentile {bytes[bytes.Count * 9 / 10]:0}, max {bytes[^1]:0}); {frames} frames"));
+    Console.WriteLine(Inv($"real fight, stagger {staggerSeconds:0.##} s, {GlobalData.AiPool.Count} enemies and median {Median(live):0} live skill instances ({mix}): median {Median(times):0.000} ms, 99th percentile {P99(times):0.000} ms; allocated per frame mean {bytes.Average():0} bytes, median {Median(bytes):0}, 90th percentile {bytes[bytes.Count * 9 / 10]:0}, 99th percentile {P99(bytes):0}, max {bytes[^1]:0}; {frames} frames; {LoadAverage()}"));
     // the slow frames: those a collection fell in, against the 99th percentile of the others
     var inGc = collected.Count == 0 ? "none" : Inv($"{collected.Count} (median {Median(collected):0.000} ms, {gen2} of them full)");
     Console.WriteLine(Inv($"  frames with a collection: {inGc}; the others' 99th percentile {quiet[quiet.Count * 99 / 100]:0.000} ms"));
@@ -451,9 +466,26 @@ static void RealFight(int enemies, int instances)
     Console.WriteLine(Inv($"  trigger contacts at the last step {Platform.Physics.PhysicsWorld.Of(rig.Engine).ContactCount} among {Platform.Physics.PhysicsWorld.Of(rig.Engine).ColliderCount} colliders"));
 }
 
-// Over how many seconds the real fight's copies first fire (BENCH_STAGGER=0: all in the first frame).
-static float StaggerSeconds() =>
-    float.TryParse(Environment.GetEnvironmentVariable("BENCH_STAGGER"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 1f;
+// Over how many seconds the real fight's copies first fire (BENCH_STAGGER=0: all in the first frame);
+// unset, the fight runs at 1 s and at 0.
+static float? StaggerSeconds() =>
+    float.TryParse(Environment.GetEnvironmentVariable("BENCH_STAGGER"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : null;
+
+static double P99(List<double> sorted) => sorted[sorted.Count * 99 / 100];
+
+// This machine is shared: a figure is read against the load it was measured under.
+static string LoadAverage()
+{
+    try
+    {
+        var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+        return "load average " + parts[0] + " " + parts[1] + " " + parts[2];
+    }
+    catch (IOException)
+    {
+        return "load average unknown";
+    }
+}
 
 static double Median(List<double> sorted) => sorted[sorted.Count / 2];
 
