@@ -135,7 +135,7 @@ static void LevelFigure()
         Action<Game.Framework.Events.ShowOverUIEvent> listen = e => over |= e.IsOn;
         Game.Framework.EventCenter.StartListenToEvent(listen);
         var sw = Stopwatch.StartNew();
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         var frames = 0;
         while (!over && frames < 60 * 600)
         {

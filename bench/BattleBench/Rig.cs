@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
 using Game.Battle;
-using Game.Content.Battlefield;
 using Game.Content;
-using Game.Framework.Factory;
+using Game.Content.Battlefield;
 using Game.Framework;
+using Game.Framework.Factory;
+using Game.Screens;
 using Game.Startup;
 using Game.Store;
-using Platform.RaylibBackend;
 using Platform;
+using Platform.RaylibBackend;
 
 namespace BattleBench;
 
@@ -118,7 +119,7 @@ internal sealed class Rig : IDisposable
     /// Enemies that have stood at the wall a while are sent back to the far end, so walkers and strikers stay mixed.</summary>
     public void StartCrowd(int count, bool withSkills = false)
     {
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         Step();
         var spawner = GlobalData.AiCreate!;
         spawner.OpenCreat = true;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using BenchShared;
+using Game.Screens;
 using Game.Startup;
 using Game.Store;
 using Platform;

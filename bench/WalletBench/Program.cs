@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Game.Meta.UI;
 using Game.Meta;
+using Game.Meta.UI;
+using Game.Screens;
 using Game.Startup;
 using Game.Store;
 using Platform;

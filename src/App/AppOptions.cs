@@ -64,7 +64,7 @@ public sealed class AppOptions
 
         if (Battle == null && header.TryGetValue("battle", out var battle) && battle.Length > 0)
         {
-            if (Game.Battle.BattleLauncher.ParseTarget(battle) == null)
+            if (Game.Startup.BattleLauncher.ParseTarget(battle) == null)
             {
                 return "the recording's battle is not a level number or 'endless': '" + battle + "'";
             }
@@ -135,7 +135,7 @@ public sealed class AppOptions
                         break;
                     case "--battle":
                         var battle = Value();
-                        o.Battle = Game.Battle.BattleLauncher.ParseTarget(battle) != null
+                        o.Battle = Game.Startup.BattleLauncher.ParseTarget(battle) != null
                             ? battle
                             : throw new ArgumentException("--battle needs a level number or 'endless', not '" + battle + "'");
                         break;

@@ -146,7 +146,7 @@ public static class GameRunner
     }
 
     /// <summary>The battle flags: start a level or the endless mode at once, and/or quit at the end screen.</summary>
-    private static Game.Battle.BattleLauncher? Launch(AppOptions o)
+    private static Game.Startup.BattleLauncher? Launch(AppOptions o)
     {
         // --until-end without --pick answers at random (the launcher sees to that)
         Game.Skills.UI.AutoPick.Policy = o.Pick ?? Game.Skills.UI.PickPolicy.Player;
@@ -155,8 +155,8 @@ public static class GameRunner
             return null;
         }
 
-        var target = o.Battle != null ? Game.Battle.BattleLauncher.ParseTarget(o.Battle) : null;
-        var launcher = Game.Battle.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
+        var target = o.Battle != null ? Game.Startup.BattleLauncher.ParseTarget(o.Battle) : null;
+        var launcher = Game.Startup.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
 
         // asked for in so many words, the player answers even a run that ends by itself (a script or a replay does)
         if (o.Pick == Game.Skills.UI.PickPolicy.Player)

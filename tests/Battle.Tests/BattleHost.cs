@@ -1,11 +1,12 @@
 using Game.Battle;
-using Game.Content.Battlefield;
 using Game.Content;
-using Game.Framework.Events;
+using Game.Content.Battlefield;
 using Game.Framework;
+using Game.Framework.Events;
+using Game.Screens;
 using Game.Startup;
-using Platform.Spreadsheet;
 using Platform;
+using Platform.Spreadsheet;
 using TestSupport;
 
 namespace Battle.Tests;
@@ -61,7 +62,7 @@ public sealed class BattleHost : IDisposable
     /// <summary>Loads the level's waves and enters the battle state with the team.</summary>
     public void Start(int level, params int[] team)
     {
-        BattleLauncher.EnterBattle(level, false, team.ToList());
+        BattleStart.EnterBattle(level, false, team.ToList());
         Disarm();
         Host.Step();
     }
@@ -76,7 +77,7 @@ public sealed class BattleHost : IDisposable
 
     public void StartEndless(params int[] team)
     {
-        BattleLauncher.EnterBattle(DataIds.EndlessLevel, true, team.ToList());
+        BattleStart.EnterBattle(DataIds.EndlessLevel, true, team.ToList());
         Disarm();
         Host.Step();
     }

@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Framework;
 using Game.Screens;
 using Platform;
 using Platform.UI;

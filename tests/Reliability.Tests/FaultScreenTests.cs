@@ -1,7 +1,7 @@
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Factory;
 using Game.Framework.States;
-using Game.Framework;
 using Game.Screens;
 using Game.Startup;
 using Platform;
@@ -21,7 +21,7 @@ public sealed class FaultScreenTests
         using var host = new TestHost(dataDir: dir.Path);
         EnterGame(host);
 
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         host.Step(2);
 
         var notice = SceneObject.FindFirstComponent<FaultNoticeUI>()!;

@@ -1,5 +1,6 @@
 using Game.Battle;
 using Game.Skills;
+using Game.Startup;
 using TestSupport;
 
 namespace Skills.Tests;

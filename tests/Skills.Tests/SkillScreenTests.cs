@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
-using Game.Content.Battlefield;
 using Game.Content;
+using Game.Content.Battlefield;
+using Game.Screens;
 using Game.Skills.UI;
 using Game.Startup;
 using Game.Store;
+using Platform;
 using Platform.Spreadsheet;
 using Platform.UI;
-using Platform;
 using TestSupport;
 
 namespace Skills.Tests;
@@ -317,7 +318,7 @@ public sealed class SkillScreenTests
 
                 Battlefield.Build();
                 host.Step();
-                BattleLauncher.EnterBattle(1, false, new List<int>());
+                BattleStart.EnterBattle(1, false, new List<int>());
                 host.Step();
                 var bullet = GlobalData.PlayerData!.BaseSkills.Single(s => s.ID == 1);
                 // the row says 42; the unlocked 强力弹头 (+20 %) is on the hero's skill from the start

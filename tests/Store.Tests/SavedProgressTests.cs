@@ -27,7 +27,7 @@ public class SavedProgressTests
     [InlineData("{\"a\":[1,")]
     [InlineData("{\"a\":{\"$type\":\"System.Lazy`1[[System.String, System.Private.CoreLib]], System.Private.CoreLib\"}}")]
     [InlineData("{\"a\":{\"$type\":\"System.Tuple`1[[System.String, System.Private.CoreLib]], System.Private.CoreLib\",\"Item1\":\"x\"}}")]
-    [InlineData("{\"a\":{\"$type\":\"Game.Battle.BattleLauncher, Game\"}}")]
+    [InlineData("{\"a\":{\"$type\":\"Game.Startup.BattleLauncher, Game\"}}")]
     [InlineData("{\"a\":{\"$type\":\"Game.Skills.SkillUpgrading, Game\"}}")]
     public void Texts_that_name_foreign_types_or_are_broken_fail_clearly(string text)
     {

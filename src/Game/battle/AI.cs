@@ -1,11 +1,11 @@
 using System.Collections;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Skills;
+using Platform;
 using Platform.Animation;
 using Platform.Navigation;
 using Platform.Physics;
-using Platform;
 
 namespace Game.Battle;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Store;
-using Platform.Physics;
 using Platform;
+using Platform.Physics;
 
 namespace Game.Battle;
 

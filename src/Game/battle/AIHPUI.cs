@@ -231,7 +231,7 @@ public sealed class AIHPUI : Component
             }
 
             // switched off, the number stays blank but keeps its timing, so the battle runs the same
-            text.Value = Game.Screens.GameSettings.DamageNumbers ? NumberText.Of(hp) : "";
+            text.Value = Game.Framework.GameSettings.DamageNumbers ? NumberText.Of(hp) : "";
             from = at - new Vector2(0, 100);
             to = at - new Vector2(0, 150);
             rect!.AnchorMin = Vector2.Zero;

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
+using Platform;
 using Platform.Media;
 using Platform.Navigation;
 using Platform.Physics;
-using Platform;
 
 namespace Game.Battle;
 

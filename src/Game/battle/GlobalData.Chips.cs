@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Skills;
 using Game.Store;
-using Platform.Json;
 using Platform;
+using Platform.Json;
 
 namespace Game.Battle;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Skills;
 using Platform;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
-using Game.Meta.UI;
+using Game.Framework.Factory;
 using Game.Meta;
+using Game.Meta.UI;
 using Game.Store;
 using Platform;
 

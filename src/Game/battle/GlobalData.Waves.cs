@@ -1,6 +1,6 @@
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 
 namespace Game.Battle;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Game.Battle.UI;
+using Game.Framework;
 using Game.Screens;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Content;

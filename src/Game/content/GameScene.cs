@@ -1,15 +1,15 @@
 using System.Numerics;
 using Game.Battle.UI;
-using Game.Framework.States;
 using Game.Framework;
-using Game.Meta.UI;
+using Game.Framework.States;
 using Game.Meta;
+using Game.Meta.UI;
 using Game.Screens;
 using Game.Skills.UI;
 using Game.Startup;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Content;
@@ -164,24 +164,5 @@ public static class GameScene
         var line = Label(card.Owner, "Subtitle", subtitle, 44, new Vector2(0.5f, 0.7f), new Vector2(760, 120), color: Palette.TextLight);
         line.Outline = Palette.TextShadow;
         return page;
-    }
-
-    /// <summary>A full-screen layer over <paramref name="canvas"/>, hidden until shown, that dims what lies under it.</summary>
-    internal static SceneObject DimmedLayer(SceneObject canvas, string name)
-    {
-        var layer = Node(name, canvas);
-        layer.Rect().Stretch();
-        Hidden(layer);
-        var dim = FullPicture(layer, "Dim", null);
-        dim.Color = Palette.Dim;
-        return layer;
-    }
-
-    internal static void Hidden(SceneObject page)
-    {
-        var group = page.AddComponent<CanvasGroup>();
-        group.Alpha = 0;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
     }
 }

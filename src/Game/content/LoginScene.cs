@@ -1,9 +1,9 @@
 using System.Numerics;
 using Game.Screens;
 using Game.Startup;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Content;

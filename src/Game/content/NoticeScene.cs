@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Screens;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Content;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Framework;
 using Game.Screens;
 using Game.Skills.UI;
 using Platform;

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Skills;
 using Game.Store;
-using Platform.Json;
 using Platform;
+using Platform.Json;
 
 namespace Game.Meta;
 

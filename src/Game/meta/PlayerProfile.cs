@@ -1,11 +1,11 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
 using Game.Store;
-using Newtonsoft.Json.Linq;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Platform;
 
 namespace Game.Meta;

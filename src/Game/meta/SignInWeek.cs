@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Store;
 
 namespace Game.Meta;

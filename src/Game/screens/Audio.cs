@@ -1,8 +1,8 @@
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 
 namespace Game.Screens;
 

@@ -1,5 +1,4 @@
 using Game.Battle;
-using Game.Startup;
 using Platform;
 using Platform.UI;
 

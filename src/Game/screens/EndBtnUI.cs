@@ -1,9 +1,9 @@
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
+using Platform;
 using Platform.Tweening;
 using Platform.UI;
-using Platform;
 
 namespace Game.Screens;
 

@@ -1,6 +1,6 @@
-using Game.Battle.UI;
-using Platform.UI;
+using Game.Battle;
 using Platform;
+using Platform.UI;
 
 namespace Game.Screens;
 
@@ -19,7 +19,7 @@ public sealed class EscapeKey : Component
     /// <summary>Pop-ups that close by a press beside them and have no close button.</summary>
     public static readonly string[] ClosedBeside = ["staminaPopup"];
 
-    public BattleUI? battle { get; set; }
+    public IBattleScreen? battle { get; set; }
 
     protected override void Update()
     {
@@ -33,9 +33,9 @@ public sealed class EscapeKey : Component
             return;
         }
 
-        if (battle is { isOn: true, pauseMenu: { } menu })
+        if (battle is { IsUp: true })
         {
-            menu.Toggle();
+            battle.TogglePause();
         }
     }
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Screens;
@@ -12,7 +11,7 @@ public static class FaultLayout
 {
     public static void Build(SceneObject canvas)
     {
-        var layer = GameScene.DimmedLayer(canvas, "FaultLayer");
+        var layer = UiBuilder.DimmedLayer(canvas, "FaultLayer");
         var card = Picture(layer, "FaultCard", "Testure/ui/panel_dark", new Vector2(0.5f, 0.45f), new Vector2(980, 620));
         card.Type = ImageType.Sliced;
         card.Border = 48;

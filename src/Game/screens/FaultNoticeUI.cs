@@ -1,8 +1,7 @@
-using Game.Framework.Events;
 using Game.Framework;
-using Game.Startup;
-using Platform.UI;
+using Game.Framework.Events;
 using Platform;
+using Platform.UI;
 
 namespace Game.Screens;
 

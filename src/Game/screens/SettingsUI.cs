@@ -1,8 +1,8 @@
-using Game.Battle.UI;
 using Game.Battle;
+using Game.Framework;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 
 namespace Game.Screens;
 
@@ -49,7 +49,7 @@ public sealed class SettingsUI : Component
     public List<AudioSource> music { get; } = new();
 
     /// <summary>The battle page, to apply a speed chosen here at once.</summary>
-    public BattleUI? battle { get; set; }
+    public IBattleScreen? battle { get; set; }
 
     public bool IsOpen { get; private set; }
 
@@ -138,7 +138,7 @@ public sealed class SettingsUI : Component
 
     private void NextSpeed()
     {
-        var speed = BattleSpeed.Choose((BattleSpeed.Chosen % BattleSpeed.Max) + 1, battle?.isOn == true);
+        var speed = BattleSpeed.Choose((BattleSpeed.Chosen % BattleSpeed.Max) + 1, battle?.IsUp == true);
         battle?.ShowSpeed(speed);
         Refresh();
     }

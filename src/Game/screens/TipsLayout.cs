@@ -1,8 +1,7 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Screens;
@@ -12,7 +11,7 @@ public static class TipsLayout
 {
     public static void Build(SceneObject canvas)
     {
-        var layer = GameScene.DimmedLayer(canvas, "TipsLayer");
+        var layer = UiBuilder.DimmedLayer(canvas, "TipsLayer");
         var content = Node("TipsContent", layer);
         content.Rect().Place(new Vector2(0.5f, 0.45f), new Vector2(900, 900));
         var close = Button(layer, "btn_closeTips", "Testure/ui/btn_close", "", new Vector2(0.5f, 0.78f), new Vector2(120, 120));

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Game.Content;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Screens;
 
@@ -93,7 +92,7 @@ public static class UiBuilder
     {
         var page = Node(name, canvas);
         page.Rect().Stretch();
-        GameScene.Hidden(page);
+        UiBuilder.Hidden(page);
         FullPicture(page, "Dim", null).Color = Palette.Dim;
         var frame = Picture(page, contentName, "Testure/ui/popup_frame", Centre, size);
         frame.Owner.Rect().Place(Centre, size, Vector2.Zero, Centre);
@@ -150,5 +149,24 @@ public static class UiBuilder
         var slider = back.Owner.AddComponent<Slider>();
         slider.FillImage = fill;
         return slider;
+    }
+
+    /// <summary>A full-screen layer over <paramref name="canvas"/>, hidden until shown, that dims what lies under it.</summary>
+    public static SceneObject DimmedLayer(SceneObject canvas, string name)
+    {
+        var layer = Node(name, canvas);
+        layer.Rect().Stretch();
+        Hidden(layer);
+        var dim = FullPicture(layer, "Dim", null);
+        dim.Color = Palette.Dim;
+        return layer;
+    }
+
+    public static void Hidden(SceneObject page)
+    {
+        var group = page.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Store;
+using Platform;
 using Platform.Media;
 using Platform.Physics;
-using Platform;
 
 namespace Game.Skills;
 

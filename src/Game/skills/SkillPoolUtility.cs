@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Platform;
 
 namespace Game.Skills;

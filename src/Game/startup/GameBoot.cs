@@ -1,5 +1,5 @@
-using Game.Content.Skills;
 using Game.Content;
+using Game.Content.Skills;
 using Game.Framework;
 using Platform;
 
@@ -16,6 +16,7 @@ public static class GameBoot
         UiTemplates.Register(engine.Resources);
         SkillTemplates.Register(engine.Resources);
         engine.Scenes.LoadScene(LoginScene.Name);
+        Battle.BattlefieldSetUp.Builder = Content.Battlefield.Battlefield.Build;
 
         // the dispatcher's queue holds what saves hand back to the main thread (the wallet's refresh)
         engine.HasQueuedWork = static () => ThreadManager.Instance is { QueuedCount: > 0 };

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Game.Framework;
+using Game.Screens;
 using Game.Store;
 using Platform;
 using Platform.UI;
@@ -13,7 +14,7 @@ namespace Game.Startup;
 /// takes the name "ExcelFiles" only when every workbook arrived, so a failed copy leaves nothing
 /// behind and is simply tried again at the next start.
 /// </summary>
-public sealed class LoadScene : Component
+public sealed class LoadScene : Component, IGameDataLoader
 {
     public const string GameSceneName = "Game";
 
@@ -26,6 +27,8 @@ public sealed class LoadScene : Component
 
     /// <summary>A workbook that is unreadable with no readable backup: the player may start it afresh from the package.</summary>
     public InstallCheck.Workbook? Unrecoverable { get; private set; }
+
+    bool IGameDataLoader.HasUnrecoverable => Unrecoverable != null;
 
     protected override void Awake() => StartRoutine(LoadingScene());
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Framework;
+using Game.Screens;
 using Platform;
 using Platform.Media;
 using Platform.UI;
@@ -177,7 +178,7 @@ public sealed class LoginUI : Component
             ShowMessage(GlobalSceneData.StartupError ?? "");
         }
 
-        btn_startAfresh?.Owner.SetActive(GlobalSceneData.LoadScene?.Unrecoverable != null);
+        btn_startAfresh?.Owner.SetActive(GlobalSceneData.LoadScene?.HasUnrecoverable == true);
     }
 
     /// <summary>The player accepts to lose the damaged file's progress: it starts afresh and the game is entered again.</summary>

@@ -1,10 +1,11 @@
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
+using Game.Meta;
 using Game.Screens;
+using Game.Skills;
 using Game.Skills.Attacks;
 using Game.Skills.Effects;
-using Game.Skills;
 
 namespace Game.Startup;
 
@@ -63,7 +64,8 @@ public static class StaticState
         (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
         (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),
         (nameof(Meta.EquipmentGlobalData), Meta.EquipmentGlobalData.ResetStatics),
-        ("GlobalData.Team", GlobalData.ResetTeam),
+        (nameof(TeamData), TeamData.Reset),
+        (nameof(BattlefieldSetUp), BattlefieldSetUp.ResetStatics),
         ("GlobalData.Equipment", GlobalData.ResetEquipmentScreen),
     ];
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Skills;
-using Platform.Spreadsheet;
 using Platform;
+using Platform.Spreadsheet;
 
 namespace Game.Store;
 

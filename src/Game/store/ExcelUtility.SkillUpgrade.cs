@@ -1,9 +1,9 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
-using Platform.Spreadsheet;
 using Platform;
+using Platform.Spreadsheet;
 
 namespace Game.Store;
 

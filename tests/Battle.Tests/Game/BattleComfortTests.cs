@@ -1,11 +1,12 @@
-using Game.Battle.UI;
 using Game.Battle;
+using Game.Battle.UI;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Screens;
-using Game.Skills.UI;
 using Game.Skills;
+using Game.Skills.UI;
+using Game.Startup;
 using Game.Store;
 using Platform;
 using TestSupport;

@@ -1,9 +1,9 @@
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
-using Game.Skills.Behaviours;
 using Game.Skills;
+using Game.Skills.Behaviours;
 using Game.Store;
 using Platform.Spreadsheet;
 using static Battle.Tests.BattleHost;
@@ -49,7 +49,7 @@ public sealed class ChipTests
     {
         using var b = new BattleHost(editData: Equip(AllSkillsTenPercent, WallPlus200, AllSkillsTenPercent));
         var hp = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(DataIds.HeroId)).HP;
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         b.Host.Step();
 
         var hero = GlobalData.PlayerData!;
@@ -75,7 +75,7 @@ public sealed class ChipTests
     public void A_permanently_unlocked_upgrade_takes_effect_when_its_skill_joins_the_hand()
     {
         using var b = new BattleHost(editData: excel => SetCells(excel, "EquipmentLocker/SkillValidation.xlsx", CellWrite.Text(1, 1, "2011")));
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         b.Host.Step();
 
         var bullet = GlobalData.PlayerData!.BaseSkills.Single();
@@ -88,7 +88,7 @@ public sealed class ChipTests
     public void A_broken_equipment_record_starts_the_battle_without_chips()
     {
         using var b = new BattleHost(editData: excel => SetCells(excel, "EquipmentLocker/EquipmentMatchingGem.xlsx", CellWrite.Text(1, 1, "{not json")));
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         b.Host.Step();
         Assert.NotNull(GlobalData.PlayerData);
         Assert.Empty(GlobalData.skillBuffs);

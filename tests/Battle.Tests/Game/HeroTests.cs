@@ -1,9 +1,9 @@
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
-using Platform.Spreadsheet;
 using Platform;
+using Platform.Spreadsheet;
 using static Battle.Tests.BattleHost;
 
 namespace Battle.Tests;
@@ -135,7 +135,7 @@ public sealed class HeroTests
         Assert.Equal(5, manager.point.Length);
         manager.point = manager.point[((5 - points) / 2)..^((5 - points) / 2)];
 
-        BattleLauncher.EnterBattle(1, false, [.. team]);
+        BattleStart.EnterBattle(1, false, [.. team]);
         b.Host.Step();
 
         var placed = manager.playerPoint.Select(p => (p.Key.ID, Array.IndexOf(manager.point, p.Value))).ToList();
@@ -147,7 +147,7 @@ public sealed class HeroTests
     {
         using var b = new BattleHost();
         GlobalData.ReviveCount = 3;
-        BattleLauncher.EnterBattle(1, false, [2, 3]);
+        BattleStart.EnterBattle(1, false, [2, 3]);
         b.Host.Step();
         Assert.Equal(1, GlobalData.PlayerData!.ReviveCount);
         Assert.Equal(2, GlobalData.ReviveCount);

@@ -49,7 +49,7 @@ public sealed class NewRunTests
 
         using (var b = new BattleHost(seed: 3))
         {
-            BattleLauncher.EnterBattle(1, false, new List<int>());
+            BattleStart.EnterBattle(1, false, new List<int>());
             b.Host.RunFor(25);
             Assert.NotEmpty(GlobalData.AiPool);
             Assert.NotEmpty(SkillPoolUtility.Instance.objectParents);
@@ -70,7 +70,7 @@ public sealed class NewRunTests
         // and the second run plays: its battle starts from nothing of the first
         using (var b = new BattleHost(seed: 3))
         {
-            BattleLauncher.EnterBattle(1, false, new List<int>());
+            BattleStart.EnterBattle(1, false, new List<int>());
             b.Host.RunFor(3);
             Assert.NotEmpty(GlobalData.AiPool);
             Assert.All(GlobalData.AiPool, e => Assert.False(e.IsDestroyed));

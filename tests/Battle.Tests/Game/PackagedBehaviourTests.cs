@@ -1,11 +1,11 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Meta;
-using Game.Skills.Behaviours;
 using Game.Skills;
+using Game.Skills.Behaviours;
 using Game.Store;
 using Platform.Spreadsheet;
 
@@ -33,7 +33,7 @@ public sealed class PackagedBehaviourTests
     public void Every_packaged_row_for_the_hero_or_the_wall_takes_effect_on_its_skill_and_changes_the_battle()
     {
         using var b = new BattleHost();
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         b.Host.Step();
         var hero = GlobalData.Player!;
         var rows = new List<AdvancedSkill>();
@@ -81,7 +81,7 @@ public sealed class PackagedBehaviourTests
             record.EquipmentMatching[0].buffs[0] = ClassFactory.Instance.CrateAdvancedSkill(ExcelUtility.GetAdvancedSkill(WaveHealChip));
             BattleHost.SetCells(excel, "EquipmentLocker/EquipmentMatchingGem.xlsx", CellWrite.Text(1, 1, SavedProgress.ToJson(record)));
         });
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         b.Host.Step();
 
         // the same row taken at a level-up as well: two listeners, 30 each
@@ -94,7 +94,7 @@ public sealed class PackagedBehaviourTests
         // leaving the battle tears it down; the next battle heals from its own chip only
         GlobalData.ResurrectionNot(false);
         b.Host.Step(3);
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         b.Host.Step();
         var next = GlobalData.PlayerData!;
         Assert.NotSame(wall, next);

@@ -1,6 +1,6 @@
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Skills;
 using Game.Store;
@@ -63,7 +63,7 @@ public sealed class ProfileTests : IDisposable
 
         using var b = new BattleHost(dataDir: dir);
         var hp = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(DataIds.HeroId)).HP;
-        BattleLauncher.EnterBattle(1, false, BattleLauncher.ReadSavedTeam());
+        BattleStart.EnterBattle(1, false, BattleStart.ReadSavedTeam());
         b.Host.Step();
 
         var hero = GlobalData.PlayerData!;
@@ -71,7 +71,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(hero.MaxHP, hero.HP);
         Assert.NotEmpty(GlobalData.GlobalSkill);
         Assert.All(GlobalData.GlobalSkill, s => Assert.Equal((s.ID, s.AttNumber + (s.AttNumber / 10)), (s.ID, s.DamageValue)));
-        Assert.Equal([2, 3], BattleLauncher.ReadSavedTeam());
+        Assert.Equal([2, 3], BattleStart.ReadSavedTeam());
     }
 
     [Theory]

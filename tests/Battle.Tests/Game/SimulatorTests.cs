@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using App;
 using Game.Battle;
+using Game.Startup;
 
 namespace Battle.Tests;
 

@@ -1,6 +1,6 @@
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Platform;
 using static Battle.Tests.BattleHost;
 
@@ -86,7 +86,7 @@ public sealed class TeardownTests
             for (var battle = 1; battle <= 2; battle++)
             {
                 over = false;
-                BattleLauncher.EnterBattle(1, false, new List<int>());
+                BattleStart.EnterBattle(1, false, new List<int>());
                 b.Host.RunUntil(() => over, 60 * 600, "level 1 ended, battle " + battle);
                 GlobalData.OnOnEnterLevelState();
 

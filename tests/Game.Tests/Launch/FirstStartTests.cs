@@ -1,5 +1,6 @@
-using Game.Framework.States;
 using Game.Framework;
+using Game.Framework.States;
+using Game.Screens;
 using Game.Startup;
 using Game.Store;
 using Platform;

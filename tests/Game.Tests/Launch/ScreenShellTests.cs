@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Battle;
 using Game.Content;
+using Game.Framework;
 using Game.Screens;
 using Platform;
 using Platform.UI;

@@ -1,9 +1,9 @@
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
-using Game.Meta.UI;
 using Game.Meta;
+using Game.Meta.UI;
 using Game.Skills;
 using Game.Store;
 using Platform;
@@ -169,7 +169,7 @@ public sealed class EquipmentTests : SavedGameTest
         GlobalData.SetChipInEquipment(Gem(5013));
         Wait(host, EquipmentGlobalData.LastSave);
         host = Restart();
-        BattleLauncher.EnterBattle(1, false, new List<int>());
+        BattleStart.EnterBattle(1, false, new List<int>());
         host.RunUntil(() => GlobalData.Player != null, 600, "the battle");
         host.Step(2);
         Assert.Contains(GlobalData.Player!.Components, c => c.GetType().Name == "WallUpperSkill");
@@ -191,13 +191,13 @@ public sealed class EquipmentTests : SavedGameTest
     {
         host.Press("equipmentBtn");
         WaitForList(host);
-        return GlobalData.gemstoneContent!;
+        return (GemstoneContent)GlobalData.gemstoneContent!;
     }
 
     private static void WaitForList(TestHost host)
     {
         host.Step(2);
-        Until(host, () => GlobalData.gemstoneContent is { IsRebuilding: false }, "the gem list");
+        Until(host, () => GlobalData.gemstoneContent is GemstoneContent { IsRebuilding: false }, "the gem list");
     }
 
     private static AdvancedSkill Gem(int id) => ClassFactory.Instance.CrateAdvancedSkill(ExcelUtility.GetAdvancedSkill(id));

@@ -1,8 +1,8 @@
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
-using Game.Meta.UI;
+using Game.Framework.Factory;
 using Game.Meta;
+using Game.Meta.UI;
 using Game.Store;
 using Platform;
 using TestSupport;
@@ -56,10 +56,10 @@ public sealed class TeamTests : SavedGameTest
         var host = OpenTeam(Start());
         PutIn(host, 3);
         PutIn(host, 2);
-        Wait(host, GlobalData.LastTeamSave);
+        Wait(host, TeamData.LastTeamSave);
         host = Restart();
         Assert.Equal(new[] { 3, 2 }, GlobalData.GetAssiestID());
-        BattleLauncher.EnterBattle(1, false, GlobalData.GetAssiestID());
+        BattleStart.EnterBattle(1, false, GlobalData.GetAssiestID());
         host.RunUntil(() => GlobalData.Player != null, 600, "the battle");
         var manager = SceneObject.FindFirstComponent<PlayerManager>()!;
         Assert.Equal(new[] { 1, 3, 2 }, manager.playerPoint.Keys.Select(p => p.ID));
@@ -70,7 +70,7 @@ public sealed class TeamTests : SavedGameTest
     {
         var host = OpenTeam(Start());
         PutIn(host, 4);
-        Wait(host, GlobalData.LastTeamSave);
+        Wait(host, TeamData.LastTeamSave);
         host = OpenTeam(Restart());
         Assert.True(host.Find("teamPosition_0").Children[1].ActiveSelf);
         Assert.Null(SceneObject.Find("assistant_4"));
@@ -108,17 +108,17 @@ public sealed class TeamTests : SavedGameTest
     public void A_team_save_that_fails_is_told_to_the_player_and_logged_with_who_started_it()
     {
         var host = OpenTeam(Start());
-        var workbook = ExcelUtility.GetPath(GlobalData.TeamWorkbook)!;
+        var workbook = ExcelUtility.GetPath(TeamData.TeamWorkbook)!;
         File.WriteAllBytes(workbook, [1, 2, 3]);
         using var log = Log.Capture();
         PutIn(host, 2);
         host.Step(2);
 
-        Assert.True(GlobalData.LastTeamSave!.IsFaulted);
-        Assert.True(log.Contains(GlobalData.TeamWorkbook + ": "), string.Join("\n", log.Lines));
+        Assert.True(TeamData.LastTeamSave!.IsFaulted);
+        Assert.True(log.Contains(TeamData.TeamWorkbook + ": "), string.Join("\n", log.Lines));
         var notice = SceneObject.FindFirstComponent<Game.Screens.FaultNoticeUI>()!;
         Assert.Equal(GameFault.NotSavedTitle, notice.title!.Value);
-        Assert.Contains(GlobalData.TeamWorkbook, notice.Shown, StringComparison.Ordinal);
+        Assert.Contains(TeamData.TeamWorkbook, notice.Shown, StringComparison.Ordinal);
     }
 
     private static void PutIn(TestHost host, int id)

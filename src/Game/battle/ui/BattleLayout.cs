@@ -1,10 +1,9 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
 using Game.Skills.UI;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Battle.UI;
@@ -21,7 +20,7 @@ public static class BattleLayout
     {
         var page = Node("BattlePage", parent);
         page.Rect().Stretch();
-        GameScene.Hidden(page);
+        UiBuilder.Hidden(page);
         var hud = FullPicture(page, "BattleHud", "Testure/ui/bg_battle_hud");
         hud.RaycastTarget = false;
 

@@ -1,18 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
-using Game.Content;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Screens;
-using Game.Skills.UI;
 using Game.Skills;
+using Game.Skills.UI;
 using Game.Store;
+using Platform;
 using Platform.Media;
 using Platform.Tweening;
 using Platform.UI;
-using Platform;
 
 namespace Game.Battle.UI;
 
@@ -22,7 +21,7 @@ namespace Game.Battle.UI;
 /// the battle as a defeat; the skill bar shows the hero's skills. While it is shown the bottom bar and
 /// the top bar slide out of the way and the main screens' background is hidden.
 /// </summary>
-public sealed class BattleUI : PageUI
+public sealed class BattleUI : PageUI, IBattleScreen
 {
     public const int MasterStrokeSkillId = 1001;
 
@@ -152,6 +151,10 @@ public sealed class BattleUI : PageUI
 
     /// <summary>Shows a speed chosen here or on the settings page on the header's toggle.</summary>
     public void ShowSpeed(int speed) => text_Speed?.Value = BattleSpeed.Label(speed);
+
+    bool IBattleScreen.IsUp => isOn;
+
+    void IBattleScreen.TogglePause() => pauseMenu?.Toggle();
 
     private void ReadKeys()
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
 using Game.Store;
 using Platform.UI;
@@ -56,6 +56,6 @@ public sealed partial class ExploreUI : PageUI
             return;
         }
 
-        BattleLauncher.EnterBattle(DataIds.EndlessLevel, true, BattleLauncher.ReadSavedTeam());
+        BattleStart.EnterBattle(DataIds.EndlessLevel, true, BattleStart.ReadSavedTeam());
     }
 }

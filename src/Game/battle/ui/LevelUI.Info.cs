@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Content;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Screens;
 using Game.Store;

@@ -2,16 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
-using Game.Content.Battlefield;
-using Game.Content;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Screens;
 using Game.Store;
+using Platform;
 using Platform.Tweening;
 using Platform.UI;
-using Platform;
 
 namespace Game.Battle.UI;
 
@@ -562,14 +560,14 @@ public sealed partial class LevelUI : PageUI
         }
 
         SetWavePicks(level.ID);
-        EventCenter.TriggerEvent(new EnterBattleStateEvent(false, BattleLauncher.ReadSavedTeam()));
+        EventCenter.TriggerEvent(new EnterBattleStateEvent(false, BattleStart.ReadSavedTeam()));
     }
 
     /// <summary>Loads the level's waves for the battle about to start (and redraws the top bar).</summary>
     public static void SetWavePicks(int id)
     {
         RefreshTopBar();
-        Battlefield.Build();
+        BattlefieldSetUp.Ensure();
         GlobalData.SetWavePicks(ExcelUtility.GetAllWavePickInExcel(id), id);
     }
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Battle.UI;
@@ -15,7 +14,7 @@ public static class OverLayout
     {
         var screen = Node("OverUI", parent);
         screen.Rect().Stretch();
-        GameScene.Hidden(screen);
+        UiBuilder.Hidden(screen);
         var dim = FullPicture(screen, "Dim", null);
         dim.Color = Palette.Dim;
 

@@ -1,8 +1,8 @@
-using Game.Framework.Events;
 using Game.Framework;
-using Game.Startup;
-using Platform.UI;
+using Game.Framework.Events;
+using Game.Screens;
 using Platform;
+using Platform.UI;
 
 namespace Game.Battle.UI;
 

@@ -1,10 +1,10 @@
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
-using Game.Startup;
+using Game.Framework.Events;
+using Game.Screens;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 
 namespace Game.Battle.UI;
 

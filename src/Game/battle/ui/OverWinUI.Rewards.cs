@@ -1,16 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
-using Game.Content;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
+using Game.Meta;
 using Game.Meta.Ads;
 using Game.Meta.UI;
-using Game.Meta;
 using Game.Screens;
 using Game.Store;
-using Platform.Ads;
 using Platform;
+using Platform.Ads;
 
 namespace Game.Battle.UI;
 

@@ -1,15 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
-using Game.Content;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Screens;
 using Game.Store;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 
 namespace Game.Battle.UI;
 
@@ -352,7 +351,7 @@ public sealed partial class OverWinUI : Component
         GlobalData.OnOnEnterLevelState();
         if (backPage != null)
         {
-            Startup.GlobalSceneData.ShowOrClosePage(backPage, false);
+            Game.Screens.GlobalSceneData.ShowOrClosePage(backPage, false);
         }
     }
 }

@@ -1,6 +1,6 @@
 using Game.Screens;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Battle.UI;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Battle.UI;
 

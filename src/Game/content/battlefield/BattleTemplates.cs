@@ -1,13 +1,13 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Store;
+using Platform;
 using Platform.Animation;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.UI;
-using Platform;
 
 namespace Game.Content.Battlefield;
 

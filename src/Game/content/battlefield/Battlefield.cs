@@ -2,10 +2,10 @@ using System.Numerics;
 using Game.Battle;
 using Game.Content.Skills;
 using Game.Framework;
+using Platform;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.UI;
-using Platform;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Content.Battlefield;

@@ -1,7 +1,7 @@
-using Game.Framework.Events;
 using Game.Framework;
-using Platform.UI;
+using Game.Framework.Events;
 using Platform;
+using Platform.UI;
 
 namespace Game.Content.Battlefield;
 

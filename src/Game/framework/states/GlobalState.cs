@@ -1,8 +1,8 @@
 using CommonFramework.Runtime.FiniteStateMachine;
 using Game.Framework.Events;
-using Game.Startup;
-using Platform.UI;
+using Game.Screens;
 using Platform;
+using Platform.UI;
 
 namespace Game.Framework.States;
 

@@ -1,5 +1,5 @@
-using Game.Framework.States;
 using Game.Framework;
+using Game.Framework.States;
 using Platform;
 
 namespace CommonFramework.Runtime.FiniteStateMachine;

@@ -1,12 +1,11 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Screens;
 using Game.Skills;
-using Game.Startup;
 using Game.Store;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Game.Battle;
 using Game.Screens;
-using Game.Startup;
 using Game.Store;
 using Platform;
 using Platform.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
 using Platform;
 using Platform.UI;
@@ -124,7 +123,7 @@ public static class CampsiteLayout
 
         var popup = Node("RedeemPanel", page);
         popup.Rect().Stretch();
-        GameScene.Hidden(popup);
+        UiBuilder.Hidden(popup);
         var dim = FullPicture(popup, "RedeemDim", null);
         dim.Color = Palette.Dim;
 

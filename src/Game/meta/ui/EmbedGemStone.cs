@@ -1,15 +1,15 @@
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
 using Game.Skills;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 
 /// <summary>One gem slot of the selected equipment: its chip's picture and its bonus line; a press opens the chip to take it out.</summary>
-public sealed class EmbedGemStone : Component
+public sealed class EmbedGemStone : Component, IGemSlotView
 {
     public const string EmptySlotPath = "Testure/ui/team/UI_team_dianban__006";
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Platform;
 
 namespace Game.Meta.UI;

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Game.Content;
 using Game.Meta.UI;
 using Game.Screens;
 using Game.Skills.UI;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Meta.UI;
@@ -25,7 +24,7 @@ public static class EquipmentLayout
     {
         var root = Node("EquipmentPage", parent);
         root.Rect().Stretch();
-        GameScene.Hidden(root);
+        UiBuilder.Hidden(root);
         FullPicture(root, "Background", "Testure/ui/bg_equipment");
         var strip = Node("TabStrip", root);
         strip.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1040, 110), new Vector2(0, StripTop), new Vector2(0.5f, 0f));

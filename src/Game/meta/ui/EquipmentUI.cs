@@ -1,8 +1,8 @@
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 

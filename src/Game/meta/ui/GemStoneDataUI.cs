@@ -1,10 +1,10 @@
 using System.Numerics;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Skills;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 

@@ -2,14 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Screens;
 using Game.Skills;
 using Game.Store;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 
@@ -18,7 +18,7 @@ namespace Game.Meta.UI;
 /// selection and whenever it is shown. Gems embedded in another equipment stay listed; two owned
 /// copies of an embedded gem are both hidden.
 /// </summary>
-public sealed class GemstoneContent : Component
+public sealed class GemstoneContent : Component, IGemList
 {
     private RoutineHandle? rebuild;
     private string? fault;

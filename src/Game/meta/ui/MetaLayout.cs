@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
 using Game.Store;
 using Platform;
@@ -62,7 +61,7 @@ public static class MetaLayout
         // the tip that stamina is short, and the fault notice: both hang below the bar
         var tip = Node("staminaTip", top);
         tip.Rect().Place(new Vector2(0.5f, 1f), new Vector2(820, 120), new Vector2(0, 24), new Vector2(0.5f, 0f));
-        GameScene.Hidden(tip);
+        UiBuilder.Hidden(tip);
         var tipBg = FullPicture(tip, "TipBackground", "Testure/ui/panel_dark");
         tipBg.Type = ImageType.Sliced;
         tipBg.Border = 40;
@@ -74,7 +73,7 @@ public static class MetaLayout
         var fault = Pic(top, "walletFault", "Testure/ui/panel", new Vector2(0.5f, 1f), new Vector2(1000, 260), new Vector2(0, 160), new Vector2(0.5f, 0f));
         fault.Type = ImageType.Sliced;
         fault.Border = 40;
-        GameScene.Hidden(fault.Owner);
+        UiBuilder.Hidden(fault.Owner);
         var faultText = Label(fault.Owner, "FaultText", "", 36, Centre, new Vector2(940, 220), color: Palette.Danger);
         faultText.Owner.Rect().Stretch(30, 20, 30, 20);
         bar.faultPanel = fault.Owner.GetComponent<CanvasGroup>();
@@ -135,7 +134,7 @@ public static class MetaLayout
         canvas.SetActive(false);
         var panel = Node("AdPlayer", canvas);
         panel.Rect().Stretch();
-        GameScene.Hidden(panel);
+        UiBuilder.Hidden(panel);
         var bg = FullPicture(panel, "AdBackground", "Testure/ui/bg_level");
         bg.Color = new Color(0.55f, 0.55f, 0.7f, 1f);
         var screen = Picture(panel, "AdScreen", "Testure/ui/panel_dark", new Vector2(0.5f, 0.45f), new Vector2(960, 1100));
@@ -205,7 +204,7 @@ public static class MetaLayout
     {
         var popup = Node(name, parent);
         popup.Rect().Stretch();
-        GameScene.Hidden(popup);
+        UiBuilder.Hidden(popup);
         var dim = FullPicture(popup, "Dim", null);
         dim.Color = Palette.Dim;
         var frame = Picture(popup, name + "Content", "Testure/ui/popup_frame", Centre, size);

@@ -1,11 +1,10 @@
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
 using Game.Skills;
-using Game.Startup;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Screens;
 using Game.Startup;
 using Game.Store;
 using Platform;

@@ -1,9 +1,9 @@
 using Game.Meta.Ads;
 using Game.Store;
+using Platform;
 using Platform.Ads;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 
 namespace Game.Meta.UI;
 
@@ -35,7 +35,7 @@ public sealed class RandomDraw : Component, IRewardAdOwner
     /// <summary>Reads the chest's possible contents; until the first start has copied the workbooks there are none to read.</summary>
     public void LoadContents()
     {
-        if (!Startup.GlobalSceneData.DataReady)
+        if (!Game.Screens.GlobalSceneData.DataReady)
         {
             return;
         }

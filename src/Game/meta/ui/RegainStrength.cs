@@ -2,12 +2,11 @@ using System.Globalization;
 using Game.Battle;
 using Game.Meta.Ads;
 using Game.Screens;
-using Game.Startup;
 using Game.Store;
+using Platform;
 using Platform.Ads;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 
 namespace Game.Meta.UI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Startup;
+using Game.Screens;
 using Platform;
 using Platform.Ads;
 using Platform.UI;

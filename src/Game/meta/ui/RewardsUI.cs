@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Screens;
-using Game.Startup;
 using Game.Store;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Game.Content;
 using Game.Meta.UI;
 using Game.Screens;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Meta.UI;
@@ -22,7 +21,7 @@ public static class RotateLayout
         var page = FullPicture(parent, "RotateBack", null);
         page.Color = Palette.Dim;
         page.Owner.AddComponent<Button>();
-        GameScene.Hidden(page.Owner);
+        UiBuilder.Hidden(page.Owner);
 
         var ribbon = Picture(page.Owner, "RotateRibbon", "Testure/ui/title_ribbon", new Vector2(0.5f, 0.14f), new Vector2(820, 160));
         ribbon.PreserveAspect = true;

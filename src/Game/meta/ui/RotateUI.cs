@@ -1,17 +1,16 @@
 using System.Collections;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Screens;
-using Game.Skills.UI;
 using Game.Skills;
-using Game.Startup;
+using Game.Skills.UI;
 using Game.Store;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 
 namespace Game.Meta.UI;
 
@@ -578,7 +577,7 @@ public sealed class RotateUI : Component
     private void FillDecorations()
     {
         // the workbooks are not in place before the start-up check and the copy; the next wheel reads them
-        if (!Startup.GlobalSceneData.DataReady)
+        if (!Game.Screens.GlobalSceneData.DataReady)
         {
             return;
         }

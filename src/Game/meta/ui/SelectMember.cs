@@ -1,6 +1,6 @@
+using Game.Framework;
 using Game.Screens;
 using Game.Skills.UI;
-using Game.Startup;
 using Platform;
 using Platform.UI;
 

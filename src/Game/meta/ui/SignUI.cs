@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Battle;
 using Game.Framework;
-using Game.Startup;
+using Game.Screens;
 using Game.Store;
 using Platform;
 using Platform.UI;

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
+using Platform;
 using Platform.Media;
 using Platform.UI;
-using Platform;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Meta.UI;

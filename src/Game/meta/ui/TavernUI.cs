@@ -1,5 +1,5 @@
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
 
 namespace Game.Meta.UI;

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Screens;
 using Game.Store;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 
@@ -146,7 +146,7 @@ public sealed class TeamUI : Component
 
             assistantDic.Remove(assistant.ID);
             GlobalData.AssistantArray[assistant.ID] = i;
-            GlobalData.SaveAssistantArray();
+            TeamData.SaveAssistantArray();
             return;
         }
 
@@ -169,7 +169,7 @@ public sealed class TeamUI : Component
 
         assistantDic[assistant.ID] = assistant;
         GlobalData.AssistantArray.Remove(assistant.ID);
-        GlobalData.SaveAssistantArray();
+        TeamData.SaveAssistantArray();
         AddEntry(assistant);
     }
 

@@ -1,12 +1,11 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Screens;
-using Game.Startup;
 using Game.Store;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Meta.UI;
 
@@ -186,7 +185,7 @@ public sealed class UserInfoUI : Component
 
         // before the start-up check and the first-start copy there is nothing to read yet (or a
         // damaged file about to be restored); entering the game reads it
-        if (Startup.GlobalSceneData.DataReady && ExcelUtility.GetPath(ExcelUtility.WalletName) is { } path && File.Exists(path))
+        if (Game.Screens.GlobalSceneData.DataReady && ExcelUtility.GetPath(ExcelUtility.WalletName) is { } path && File.Exists(path))
         {
             UpdateUserInfo().Forget(nameof(UserInfoUI), shownElsewhere: true);
         }

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Game.Framework.Factory;
 using Game.Framework;
-using Platform.Animation;
+using Game.Framework.Factory;
 using Platform;
+using Platform.Animation;
 
 namespace Game.Skills.Attacks;
 

@@ -1,7 +1,7 @@
-using Game.Framework.Factory;
 using Game.Framework;
-using Platform.Physics;
+using Game.Framework.Factory;
 using Platform;
+using Platform.Physics;
 
 namespace Game.Skills.Attacks;
 

@@ -1,5 +1,4 @@
 using Game.Framework;
-using Game.Screens;
 using Platform;
 
 namespace Game.Skills.Behaviours;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
-using Platform.Physics;
+using Game.Framework.Factory;
 using Platform;
+using Platform.Physics;
 
 namespace Game.Skills.Behaviours;
 

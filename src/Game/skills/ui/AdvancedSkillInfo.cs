@@ -1,11 +1,10 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Screens;
-using Game.Startup;
 using Game.Store;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UIObjectUtility;
 
 namespace Game.Skills.UI;

@@ -1,4 +1,4 @@
-using Game.Startup;
+using Game.Screens;
 using Platform;
 using Platform.UI;
 

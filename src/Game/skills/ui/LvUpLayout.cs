@@ -1,9 +1,8 @@
 using System.Numerics;
-using Game.Content;
 using Game.Screens;
 using Game.Skills.UI;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Skills.UI;
@@ -21,7 +20,7 @@ public static class LvUpLayout
 
         var page = Node(PageName, parent);
         page.Rect().Stretch();
-        GameScene.Hidden(page);
+        UiBuilder.Hidden(page);
 
         var ribbon = Picture(page, "LvUpRibbon", "Testure/ui/title_ribbon", new Vector2(0.5f, 0.13f), new Vector2(820, 160));
         ribbon.PreserveAspect = true;
@@ -52,7 +51,7 @@ public static class LvUpLayout
         banner.Color = Palette.Danger.WithAlpha(0.92f);
         banner.CornerRadius = 30;
         banner.RaycastTarget = false;
-        GameScene.Hidden(banner.Owner);
+        UiBuilder.Hidden(banner.Owner);
         var text = Label(banner.Owner, "text_Notice", "", 34, Centre, new Vector2(940, 170), color: Palette.TextLight);
         text.Outline = Palette.TextShadow;
         var notice = banner.Owner.AddComponent<BattleNotice>();

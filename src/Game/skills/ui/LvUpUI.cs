@@ -1,10 +1,10 @@
 using System.Collections;
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
-using Game.Startup;
-using Platform.UI;
+using Game.Framework.Events;
+using Game.Screens;
 using Platform;
+using Platform.UI;
 
 namespace Game.Skills.UI;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Screens;
 using Game.Skills.Behaviours;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Game.Skills.UI;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.Framework;
 using Game.Meta;
 using Game.Screens;
-using Game.Startup;
 using Game.Store;
 using Platform;
 using Platform.UI;

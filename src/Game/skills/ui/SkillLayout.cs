@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Screens;
 using Game.Skills.UI;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UiBuilder;
 
 namespace Game.Skills.UI;

@@ -1,5 +1,5 @@
-using Game.Meta.UI;
 using Game.Meta;
+using Game.Meta.UI;
 
 namespace Game.Skills.UI;
 

@@ -1,12 +1,11 @@
 using System.Globalization;
-using Game.Battle;
 using Platform;
 
-namespace Game.Screens;
+namespace Game.Framework;
 
 /// <summary>
 /// The player's settings, kept in the settings store and applied at once: music and sound volume,
-/// fullscreen, damage numbers on or off (the battle speed is <see cref="BattleSpeed"/>'s). A missing
+/// fullscreen, damage numbers on or off (the battle speed is the battle's own). A missing
 /// or damaged entry reads as its default.
 /// </summary>
 public static class GameSettings

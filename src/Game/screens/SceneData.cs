@@ -1,4 +1,4 @@
-namespace Game.Startup;
+namespace Game.Screens;
 
 public enum SceneData
 {

@@ -1,15 +1,17 @@
 using System.Globalization;
 using Game.Framework;
-using Game.Meta;
 using Game.Store;
 using Platform;
 using Platform.Json;
 
-namespace Game.Battle;
+namespace Game.Meta;
 
-// The assistant team: which assistant stands in which team position. Loaded when the game screen is
-// entered, so a battle started before the team page was opened still places the saved team.
-public static partial class GlobalData
+/// <summary>
+/// The assistant team: which assistant stands in which team position. Loaded when the game screen is
+/// entered, so a battle started before the team page was opened still places the saved team.
+/// <c>GlobalData.AssistantArray</c> and <c>GlobalData.GetAssiestID</c> hand through to it.
+/// </summary>
+public static class TeamData
 {
     public const string TeamWorkbook = "BattleAssistant.xlsx";
 
@@ -19,7 +21,7 @@ public static partial class GlobalData
     /// <summary>The last save of the team, so callers and tests can wait for it.</summary>
     public static Task LastTeamSave { get; private set; } = Task.CompletedTask;
 
-    public static void ResetTeam()
+    public static void Reset()
     {
         AssistantArray = new Dictionary<int, int>();
         LastTeamSave = Task.CompletedTask;

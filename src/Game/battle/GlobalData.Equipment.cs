@@ -1,5 +1,4 @@
 using Game.Meta;
-using Game.Meta.UI;
 using Game.Skills;
 using Game.Store;
 using Platform;
@@ -10,7 +9,7 @@ namespace Game.Battle;
 public static partial class GlobalData
 {
     /// <summary>The gem list, while it is shown.</summary>
-    public static GemstoneContent? gemstoneContent { get; set; }
+    public static IGemList? gemstoneContent { get; set; }
 
     /// <summary>The gem list's own object, the parent of the gem buttons.</summary>
     public static SceneObject? GemStoneBack { get; set; }
@@ -64,11 +63,11 @@ public static partial class GlobalData
         EquipmentGlobalData.UnloadAdvancedSkillInExcel(index);
     }
 
-    private static EmbedGemStone? SlotView(int index)
+    private static IGemSlotView? SlotView(int index)
     {
         var row = EquipmentGlobalData.GemSlotRow;
         return row != null && index < row.Children.Count && index < GlobalConstData.EquipmentBarInitialGrid
-            ? row.Children[index].GetComponent<EmbedGemStone>()
+            ? row.Children[index].GetComponent<IGemSlotView>()
             : null;
     }
 }

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game.Screens;
+namespace Game.Framework;
 
 /// <summary>Loads the UI and battle templates by their resource paths (registered by the content code).</summary>
 public static class TemplateUtility

@@ -1,11 +1,11 @@
 using System.Collections;
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
-using Platform.UI;
+using Game.Framework.Events;
 using Platform;
+using Platform.UI;
 
-namespace Game.Startup;
+namespace Game.Screens;
 
 /// <summary>The static scene hub: which screen is shown, the login and game canvases, and the switch between them.</summary>
 public static class GlobalSceneData
@@ -21,13 +21,13 @@ public static class GlobalSceneData
 
     public static Canvas? GameCanvas;
 
-    public static LoadScene? LoadScene;
+    public static IGameDataLoader? LoadScene;
 
     public static SceneObject? login;
 
     public static Camera? camera;
 
-    /// <summary>The game scene's start-up bookkeeping (<see cref="InitExcelData"/>), switched on when the game is entered.</summary>
+    /// <summary>The game scene's start-up bookkeeping (the start-up tables), switched on when the game is entered.</summary>
     public static SceneObject? StartUp;
 
     /// <summary>Set when the start failed (the first-start copy, damaged data): the game screen is not entered.</summary>
@@ -75,7 +75,7 @@ public static class GlobalSceneData
         {
             // the equipment and the team reach a battle whether or not their pages were opened
             Meta.EquipmentGlobalData.LoadAtGameEntry();
-            Battle.GlobalData.LoadAssistantArray();
+            Game.Meta.TeamData.LoadAssistantArray();
             EventCenter.TriggerEvent(new EnterGameSceneEvent());
             StartUp?.SetActive(true);
             StartupPhases.Mark("enter");

@@ -1,15 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Game.Content.Battlefield;
-using Game.Content;
+using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
-using Game.Startup;
+using Game.Screens;
 using Game.Store;
 using Platform;
 
-namespace Game.Battle;
+namespace Game.Startup;
 
 /// <summary>
 /// Starts a battle straight from the command line, as the level screen would: once the game screen
@@ -69,21 +68,6 @@ public sealed class BattleLauncher : Component
         }
 
         return launcher;
-    }
-
-    /// <summary>The assistant team, as loaded from "BattleAssistant.xlsx" when the game screen was entered.</summary>
-    public static List<int> ReadSavedTeam() => GlobalData.GetAssiestID();
-
-    /// <summary>Loads the waves and enters the battle state, as starting a level does.</summary>
-    public static void EnterBattle(int levelId, bool endless, List<int> team)
-    {
-        Battlefield.Build();
-        if (!endless)
-        {
-            GlobalData.SetWavePicks(ExcelUtility.GetAllWavePickInExcel(levelId), levelId);
-        }
-
-        EventCenter.TriggerEvent(new EnterBattleStateEvent(endless, team));
     }
 
     protected override void OnEnable()
@@ -163,7 +147,7 @@ public sealed class BattleLauncher : Component
 
             BattleStartCheck.Check(LevelId, Endless);
             Started = true;
-            EnterBattle(LevelId, Endless, GlobalData.GetAssiestID());
+            BattleStart.EnterBattle(LevelId, Endless, GlobalData.GetAssiestID());
         }
         catch (Exception e)
         {
