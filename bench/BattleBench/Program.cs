@@ -130,7 +130,7 @@ static void LevelFigure()
         rig.EnterGame();
 
         // nobody sits at the level-up page or the wheel: they are answered as the simulator answers them
-        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.Random;
+        Game.Skills.AutoPick.Policy = Game.Skills.PickPolicy.Random;
         var over = false;
         Action<Game.Framework.Events.ShowOverUIEvent> listen = e => over |= e.IsOn;
         Game.Framework.EventCenter.StartListenToEvent(listen);

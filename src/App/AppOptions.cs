@@ -41,7 +41,7 @@ public sealed class AppOptions
     public string? Refusal { get; set; }
 
     /// <summary>Who answers the level-up page and the prize wheel; unset leaves it to the player (or to random with --until-end).</summary>
-    public Game.Skills.UI.PickPolicy? Pick { get; private set; }
+    public Game.Skills.PickPolicy? Pick { get; private set; }
 
     /// <summary>Where to write the run's input with its step numbers.</summary>
     public string? RecordPath { get; private set; }
@@ -76,10 +76,10 @@ public sealed class AppOptions
         {
             Pick = pick switch
             {
-                "random" => Game.Skills.UI.PickPolicy.Random,
-                "first" => Game.Skills.UI.PickPolicy.First,
-                "greedy" => Game.Skills.UI.PickPolicy.Greedy,
-                "player" => Game.Skills.UI.PickPolicy.Player,
+                "random" => Game.Skills.PickPolicy.Random,
+                "first" => Game.Skills.PickPolicy.First,
+                "greedy" => Game.Skills.PickPolicy.Greedy,
+                "player" => Game.Skills.PickPolicy.Player,
                 _ => null,
             };
             if (Pick == null)
@@ -146,10 +146,10 @@ public sealed class AppOptions
                         var pick = Value();
                         o.Pick = pick switch
                         {
-                            "random" => Game.Skills.UI.PickPolicy.Random,
-                            "first" => Game.Skills.UI.PickPolicy.First,
-                            "greedy" => Game.Skills.UI.PickPolicy.Greedy,
-                            "player" => Game.Skills.UI.PickPolicy.Player,
+                            "random" => Game.Skills.PickPolicy.Random,
+                            "first" => Game.Skills.PickPolicy.First,
+                            "greedy" => Game.Skills.PickPolicy.Greedy,
+                            "player" => Game.Skills.PickPolicy.Player,
                             _ => throw new ArgumentException("--pick needs 'random', 'first', 'greedy' or 'player', not '" + pick + "'"),
                         };
                         break;

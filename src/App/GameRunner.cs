@@ -149,7 +149,7 @@ public static class GameRunner
     private static Game.Startup.BattleLauncher? Launch(AppOptions o)
     {
         // --until-end without --pick answers at random (the launcher sees to that)
-        Game.Skills.UI.AutoPick.Policy = o.Pick ?? Game.Skills.UI.PickPolicy.Player;
+        Game.Skills.AutoPick.Policy = o.Pick ?? Game.Skills.PickPolicy.Player;
         if (o.Battle == null && !o.UntilEnd)
         {
             return null;
@@ -159,9 +159,9 @@ public static class GameRunner
         var launcher = Game.Startup.BattleLauncher.Attach(target?.Level ?? 0, target?.Endless ?? false, o.UntilEnd);
 
         // asked for in so many words, the player answers even a run that ends by itself (a script or a replay does)
-        if (o.Pick == Game.Skills.UI.PickPolicy.Player)
+        if (o.Pick == Game.Skills.PickPolicy.Player)
         {
-            Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.Player;
+            Game.Skills.AutoPick.Policy = Game.Skills.PickPolicy.Player;
         }
 
         return launcher;
@@ -175,11 +175,11 @@ public static class GameRunner
             return null;
         }
 
-        var policy = Game.Skills.UI.AutoPick.Policy switch
+        var policy = Game.Skills.AutoPick.Policy switch
         {
-            Game.Skills.UI.PickPolicy.Random => "random",
-            Game.Skills.UI.PickPolicy.First => "first",
-            Game.Skills.UI.PickPolicy.Greedy => "greedy",
+            Game.Skills.PickPolicy.Random => "random",
+            Game.Skills.PickPolicy.First => "first",
+            Game.Skills.PickPolicy.Greedy => "greedy",
             _ => "player",
         };
         var header = new List<KeyValuePair<string, string>>

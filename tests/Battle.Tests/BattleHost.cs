@@ -23,7 +23,7 @@ public sealed class BattleHost : IDisposable
         Host = new TestHost(seed, dataDir);
 
         // nobody sits at these battles: the level-up page and the wheel answer themselves
-        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.First;
+        Game.Skills.AutoPick.Policy = Game.Skills.PickPolicy.First;
         try
         {
             var target = Path.Combine(Host.DataDir, "ExcelFiles");
@@ -53,7 +53,7 @@ public sealed class BattleHost : IDisposable
     public static BattleHost Picking(Action<string>? editData = null)
     {
         var host = new BattleHost(editData: editData);
-        Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.First;
+        Game.Skills.AutoPick.Policy = Game.Skills.PickPolicy.First;
         return host;
     }
 

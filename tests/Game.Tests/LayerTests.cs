@@ -13,9 +13,6 @@ public sealed partial class LayerTests
     // A crossing that is mended must leave this list (the test says so), and no new one may join it.
     private static readonly HashSet<string> StillCrossing = new(StringComparer.Ordinal)
     {
-        "battle -> meta/ui",
-        "battle/ui -> meta/ui",
-        "battle/ui -> skills/ui",
         "framework -> battle",
         "framework/events -> skills",
         "framework/factory -> battle",
@@ -23,10 +20,6 @@ public sealed partial class LayerTests
         "framework/factory -> skills",
         "framework/states -> battle",
         "framework/states -> screens",
-        "meta/ads -> meta/ui",
-        "meta/ui -> skills/ui",
-        "meta/ui -> startup",
-        "skills/ui -> meta/ui",
         "store -> battle",
         "store -> meta",
         "store -> skills",
@@ -53,6 +46,8 @@ public sealed partial class LayerTests
     [InlineData("screens", "skills/ui", false)]
     [InlineData("screens", "meta", true)]
     [InlineData("battle", "startup", false)]
+    [InlineData("meta/ads", "screens", true)]
+    [InlineData("framework/states", "screens", false)]
     [InlineData("skills/ui", "content", false)]
     [InlineData("startup", "battle/ui", true)]
     [InlineData("content/battlefield", "meta/ui", true)]
@@ -64,7 +59,7 @@ public sealed partial class LayerTests
     [Fact]
     public void A_file_with_an_import_against_the_table_is_named_with_its_line()
     {
-        var crossings = Crossings("framework", "using System.Text;\nusing Game.Battle.UI;\nusing Game.Store;\n\nnamespace Game.Framework;\n\nx = Game.Meta.UI.UserInfoUI.instance;\n", ["framework", "store", "battle", "battle/ui", "meta", "meta/ui"]);
+        var crossings = Crossings("framework", "using System.Text;\nusing Game.Battle.UI;\nusing Game.Store;\n\nnamespace Game.Framework;\n\nx = Game.Meta.UI.EquipmentUI.instance;\n", ["framework", "store", "battle", "battle/ui", "meta", "meta/ui"]);
         Assert.Equal(["framework -> battle/ui", "framework -> meta/ui"], crossings);
     }
 
@@ -143,9 +138,9 @@ public sealed partial class LayerTests
             return IsUi(from) && Root(from) == Root(to);
         }
 
-        // the shell, a subsystem and a subsystem's screens all stand on the base and the subsystems;
-        // only the screens stand on the shell
-        return Root(to) != "screens" || IsUi(from) || Root(from) == "screens";
+        // the shell, a subsystem and a subsystem's screens all stand on the base, the subsystems and
+        // the shell's shared services (the scene hub, the top bar, the reward pop-up)
+        return true;
     }
 
     private static List<string> Crossings(string folder, string text, IReadOnlyCollection<string> folders)
@@ -164,7 +159,7 @@ public sealed partial class LayerTests
         return targets.Where(t => t.Length > 0 && t != folder && !Allowed(folder, t)).Select(t => folder + " -> " + t).ToList();
     }
 
-    // Game.Battle.UI is battle/ui; a name spelled out to a type or a member (Game.Meta.UI.UserInfoUI.instance)
+    // Game.Battle.UI is battle/ui; a name spelled out to a type or a member (Game.Meta.UI.EquipmentUI.instance)
     // belongs to the deepest folder its parts name; the design's state-machine namespace lives in framework/states
     private static string FolderOf(string name, IReadOnlyCollection<string> folders)
     {
@@ -228,7 +223,7 @@ public sealed partial class LayerTests
     [GeneratedRegex(@"^using (?:static )?((?:Game|CommonFramework)(?:\.\w+)+);", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
 
-    // a name spelled out from the game's root namespace (Game.Meta.UI.UserInfoUI.instance)
+    // a name spelled out from the game's root namespace (Game.Meta.UI.EquipmentUI.instance)
     [GeneratedRegex(@"(?<![\w.""])Game(?:\.\w+)+")]
     private static partial Regex SpelledOut();
 

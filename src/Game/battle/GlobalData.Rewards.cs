@@ -2,7 +2,7 @@ using System.Globalization;
 using Game.Framework;
 using Game.Framework.Factory;
 using Game.Meta;
-using Game.Meta.UI;
+using Game.Screens;
 using Game.Store;
 using Platform;
 

@@ -94,8 +94,12 @@ public static partial class GlobalData
     public static int SignInRowId(int day) => (SignCycle * 7) + day;
 
     /// <summary>Back to launch values (a new game run in the same process).</summary>
+    /// <summary>The start-up settling that loads these tables, for screens that need them (complete when none runs).</summary>
+    public static Task TablesLoading { get; internal set; } = Task.CompletedTask;
+
     internal static void ResetDaily()
     {
+        TablesLoading = Task.CompletedTask;
         SignCount = 1;
         SignArray = null;
         Exchange = null;

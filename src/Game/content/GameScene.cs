@@ -92,6 +92,9 @@ public static class GameScene
 
         var equipment = EquipmentLayout.Build(safe);
 
+        // the equipment page's skill tab holds the skill list
+        SkillLayout.BuildList(equipment.GetComponent<EquipmentUI>()!.skillPage!);
+
         var battle = BattleLayout.Build(safe);
         battle.backage = backage.Owner;
 
@@ -118,7 +121,12 @@ public static class GameScene
         var popups = Canvas("BattlePopupCanvas", sortOrder: 5);
         popups.SetActive(false);
         var levelUp = LvUpLayout.Build(popups);
-        RotateLayout.Build(popups, levelUp);
+        var wheel = RotateLayout.Build(popups);
+
+        // the wheel opens over the level-up page: it hides the page while it runs and shows it again
+        wheel.upBack = levelUp.backpage;
+        wheel.upPage = levelUp;
+        levelUp.wheel = wheel;
 
         // the pause menu stands above the level-up page and the wheel, which it may cover
         var pauseCanvas = Canvas("PauseCanvas", sortOrder: 10);

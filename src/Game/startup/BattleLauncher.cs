@@ -62,9 +62,9 @@ public sealed class BattleLauncher : Component
         launcher.UntilEnd = untilEnd;
 
         // a run that ends by itself cannot wait for a player at the level-up page
-        if (untilEnd && !Game.Skills.UI.AutoPick.Active)
+        if (untilEnd && !Game.Skills.AutoPick.Active)
         {
-            Game.Skills.UI.AutoPick.Policy = Game.Skills.UI.PickPolicy.Random;
+            Game.Skills.AutoPick.Policy = Game.Skills.PickPolicy.Random;
         }
 
         return launcher;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Battle;
 using Game.Meta;
 using Game.Meta.UI;
+using Game.Screens;
 using Game.Store;
 using Platform;
 
@@ -43,7 +44,7 @@ public sealed class InitExcelData : Component
         startTime = GameTime.Time;
         elapsedTime = 0;
         Settled = Settle();
-        Loading = Settled;
+        GlobalData.TablesLoading = Settled;
     }
 
     protected override void Update()
@@ -150,14 +151,10 @@ public sealed class InitExcelData : Component
     /// <summary>Set when a start-up table could not be read: what the campsite page tells the player.</summary>
     public static string? TableProblem { get; internal set; }
 
-    /// <summary>The start-up settling in progress, for screens that need its tables (complete when none runs).</summary>
-    public static Task Loading { get; internal set; } = Task.CompletedTask;
-
     /// <summary>Back to launch values (a new run in the same process).</summary>
     internal static void ResetStatics()
     {
         TableProblem = null;
-        Loading = Task.CompletedTask;
     }
 
     /// <summary>Writes "LastOfflineTime", "LastLogoutDate" and "Data" and saves the settings.</summary>

@@ -95,10 +95,10 @@ public sealed class SimulatorTests
     }
 
     [Theory]
-    [InlineData("random", Game.Skills.UI.PickPolicy.Random)]
-    [InlineData("first", Game.Skills.UI.PickPolicy.First)]
+    [InlineData("random", Game.Skills.PickPolicy.Random)]
+    [InlineData("first", Game.Skills.PickPolicy.First)]
     [InlineData("best", null)]
-    public void The_pick_flag_takes_random_or_first(string value, Game.Skills.UI.PickPolicy? expected)
+    public void The_pick_flag_takes_random_or_first(string value, Game.Skills.PickPolicy? expected)
     {
         var (options, error) = AppOptions.Parse(["--pick", value]);
         Assert.Equal(expected, options?.Pick);

@@ -21,7 +21,7 @@ public sealed class DailyStartTests
         using var start = new DailyStart();
         start.Start(DailyStart.StampsAway(TimeSpan.FromMinutes(minutesAway), 3), stamina: before);
         Assert.Equal(after, DailyStart.Stamina());
-        Assert.Equal(after, Game.Meta.UI.UserInfoUI.instance!.GetGameCurrency().Ap);
+        Assert.Equal(after, Game.Screens.UserInfoUI.instance!.GetGameCurrency().Ap);
     }
 
     [Fact]

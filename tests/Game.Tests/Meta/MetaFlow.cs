@@ -1,6 +1,7 @@
 using System.Globalization;
-using Game.Meta.UI;
 using Game.Meta;
+using Game.Meta.UI;
+using Game.Screens;
 using Game.Store;
 using Platform.Ads;
 using TestSupport;

@@ -73,7 +73,7 @@ public sealed class RedeemTests
         var codes = GlobalData.Exchange;
         GlobalData.Exchange = null;
         var loading = new TaskCompletionSource();
-        Game.Startup.InitExcelData.Loading = loading.Task;
+        GlobalData.TablesLoading = loading.Task;
 
         host.Press("redeemBtn");
         TypeAndConfirm(start, code);

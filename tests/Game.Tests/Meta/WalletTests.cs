@@ -1,7 +1,8 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Meta.UI;
 using Game.Meta;
+using Game.Meta.UI;
+using Game.Screens;
 using Game.Store;
 using Platform;
 using TestSupport;

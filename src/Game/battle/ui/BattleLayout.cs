@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Screens;
-using Game.Skills.UI;
 using Platform;
 using Platform.Media;
 using Platform.UI;

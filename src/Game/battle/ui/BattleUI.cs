@@ -6,7 +6,6 @@ using Game.Framework.Events;
 using Game.Framework.Factory;
 using Game.Screens;
 using Game.Skills;
-using Game.Skills.UI;
 using Game.Store;
 using Platform;
 using Platform.Media;
@@ -213,7 +212,7 @@ public sealed class BattleUI : PageUI, IBattleScreen
         }
 
         // the greedy bot presses the master stroke as soon as it is ready and enemies are near
-        if (isOn && !stroke && Game.Skills.UI.AutoPick.Policy == Game.Skills.UI.PickPolicy.Greedy && GlobalData.AiPool.Count >= StrokeCrowd)
+        if (isOn && !stroke && Game.Skills.AutoPick.Policy == Game.Skills.PickPolicy.Greedy && GlobalData.AiPool.Count >= StrokeCrowd)
         {
             OnMasterStroke();
         }

@@ -1,6 +1,5 @@
 using Game.Framework;
 using Game.Meta;
-using Game.Meta.UI;
 using Game.Screens;
 
 namespace Game.Battle.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Meta;
 using Game.Screens;
 using Platform;
 using Platform.Media;
@@ -10,7 +11,7 @@ namespace Game.Battle.UI;
 /// <summary>The end screen's layout: a dimmed screen with the victory, the defeat and the revive pages.</summary>
 public static class OverLayout
 {
-    public static OverUI Build(SceneObject parent, LevelUI levelUI, Game.Meta.UI.EquipmentUI? equipment)
+    public static OverUI Build(SceneObject parent, LevelUI levelUI, IEquipmentTabs? equipment)
     {
         var screen = Node("OverUI", parent);
         screen.Rect().Stretch();

@@ -1,5 +1,6 @@
 using Game.Framework;
 using Game.Framework.Events;
+using Game.Meta;
 using Game.Screens;
 using Platform;
 using Platform.UI;
@@ -20,7 +21,7 @@ public sealed class OverLoseUI : Component
     public CanvasGroup? backPage { get; set; }
 
     /// <summary>The equipment screen, whose skill page the skill button opens.</summary>
-    public Game.Meta.UI.EquipmentUI? equipmentUI { get; set; }
+    public IEquipmentTabs? equipmentUI { get; set; }
 
     protected override void OnEnable()
     {
@@ -57,7 +58,7 @@ public sealed class OverLoseUI : Component
     {
         Hide();
         EventCenter.TriggerEvent(new EnterEquipmentStateEvent());
-        equipmentUI?.skillTab?.OnClick.Invoke();
+        equipmentUI?.ShowSkillTab();
         OverUI.RefreshTopBar();
     }
 
@@ -66,7 +67,7 @@ public sealed class OverLoseUI : Component
     {
         Hide();
         EventCenter.TriggerEvent(new EnterEquipmentStateEvent());
-        equipmentUI?.teamTab?.OnClick.Invoke();
+        equipmentUI?.ShowTeamTab();
         OverUI.RefreshTopBar();
     }
 

@@ -1,7 +1,7 @@
 using Game.Framework;
 using Game.Meta;
 using Game.Meta.Ads;
-using Game.Meta.UI;
+using Game.Screens;
 using Platform.Ads;
 
 namespace Game.Battle.UI;

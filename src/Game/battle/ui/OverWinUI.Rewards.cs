@@ -5,7 +5,6 @@ using Game.Framework;
 using Game.Framework.Factory;
 using Game.Meta;
 using Game.Meta.Ads;
-using Game.Meta.UI;
 using Game.Screens;
 using Game.Store;
 using Platform;

@@ -1,4 +1,6 @@
-using Game.Meta.UI;
+using System.Globalization;
+using Game.Store;
+using Platform;
 
 namespace Game.Meta.Ads;
 
@@ -6,15 +8,34 @@ namespace Game.Meta.Ads;
 public static class PhysicalRecovery
 {
     /// <summary>Starts the video; ignored while one of this owner is running. <paramref name="isM"/> changes nothing.</summary>
-    public static bool LoadReward(RegainStrength owner, bool isM) => RewardAdFlow.LoadReward(owner, () => Reward(owner));
+    public static bool LoadReward(IStaminaVideoOwner owner, bool isM) => RewardAdFlow.LoadReward(owner, () => Reward(owner));
 
-    public static void ShowReward(RegainStrength owner) => RewardAdFlow.ShowReward(owner, () => Reward(owner));
+    public static void ShowReward(IStaminaVideoOwner owner) => RewardAdFlow.ShowReward(owner, () => Reward(owner));
 
-    public static void LogMediationInfo(RegainStrength owner) => RewardAdFlow.LogMediationInfo(owner);
+    public static void LogMediationInfo(IStaminaVideoOwner owner) => RewardAdFlow.LogMediationInfo(owner);
 
-    private static Task Reward(RegainStrength owner)
+    /// <summary>
+    /// The reward of a watched stamina video: draws 1 to 10 and adds it without cap; once that is
+    /// saved the pop-up shows it. A failed save pays nothing and the pop-up says so: nothing is
+    /// announced that was not saved.
+    /// </summary>
+    private static async Task Reward(IStaminaVideoOwner owner)
     {
-        Platform.Log.Info("播放完成");
-        return owner.PayAdReward();
+        Log.Info("播放完成");
+        owner.audioSource?.Play();
+        var n = GameRandom.Range(1, 11);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "抽取了{0}", n));
+        try
+        {
+            await ExcelUtility.SetDiamondInExcel(n.ToString(CultureInfo.InvariantCulture), true);
+        }
+        catch (Exception e)
+        {
+            Log.Error("体力保存失败：" + e.Message);
+            owner.ShowNotSaved(e.Message);
+            return;
+        }
+
+        await owner.ShowPaid(n);
     }
 }

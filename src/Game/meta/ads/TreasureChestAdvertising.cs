@@ -1,6 +1,6 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Meta.UI;
+using Game.Screens;
 using Platform;
 
 namespace Game.Meta.Ads;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Meta.UI;
 using Game.Screens;
-using Game.Skills.UI;
 using Platform;
 using Platform.UI;
 using static Game.Screens.UiBuilder;
@@ -43,7 +42,6 @@ public static class EquipmentLayout
         BuildGemPage(ui.gemPage);
         ui.skillPage = Node("SkillPanel", ui.playerPage);
         ui.skillPage.Rect().Stretch();
-        SkillLayout.BuildList(ui.skillPage);
         ui.teamPage = Panel(root, "TeamPanel");
         BuildTeamPage(ui.teamPage);
         foreach (var p in new[] { ui.playerPage, ui.gemPage, ui.skillPage, ui.teamPage })

@@ -12,7 +12,7 @@ namespace Game.Meta.UI;
 /// are chosen and the page is open, so each panel builds itself afresh whenever it is shown. The
 /// page opens on the player's gems.
 /// </summary>
-public sealed class EquipmentUI : PageUI
+public sealed class EquipmentUI : PageUI, IEquipmentTabs
 {
     private bool onPlayer = true;
     private bool onGems = true;
@@ -143,4 +143,8 @@ public sealed class EquipmentUI : PageUI
             face.Color = chosen ? chosenTint : otherTint;
         }
     }
+
+    void IEquipmentTabs.ShowSkillTab() => skillTab?.OnClick.Invoke();
+
+    void IEquipmentTabs.ShowTeamTab() => teamTab?.OnClick.Invoke();
 }

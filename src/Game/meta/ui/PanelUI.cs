@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Battle;
 using Game.Screens;
-using Game.Startup;
 using Game.Store;
 using Platform;
 using Platform.Media;
@@ -95,13 +94,13 @@ public sealed class PanelUI : Component
             return;
         }
 
-        if (GlobalData.Exchange == null && !InitExcelData.Loading.IsCompleted)
+        if (GlobalData.Exchange == null && !GlobalData.TablesLoading.IsCompleted)
         {
             // the codes are still being loaded at start-up: wait for them rather than fail a good code
             redeeming = true;
             SetConfirm(false);
             SetMessage("兑换码加载中……");
-            await InitExcelData.Loading;
+            await GlobalData.TablesLoading;
             redeeming = false;
             SetConfirm(true);
         }

@@ -14,7 +14,7 @@ namespace Game.Meta.UI;
 /// The stamina pop-up: the top bar's "+" opens it, its video button runs the stamina video
 /// (<see cref="PhysicalRecovery"/>), and a watched video adds 1 to 10 stamina without cap.
 /// </summary>
-public sealed class RegainStrength : Component, IRewardAdOwner
+public sealed class RegainStrength : Component, IStaminaVideoOwner
 {
     private const string Loading = "视频加载中…";
 
@@ -70,35 +70,21 @@ public sealed class RegainStrength : Component, IRewardAdOwner
         }
     }
 
-    /// <summary>
-    /// The reward of a watched stamina video: draws 1 to 10, adds it without cap and, once that is
-    /// saved, shows the reward pop-up, refreshes the top bar and closes this pop-up. A failed save
-    /// keeps the pop-up open and says so; nothing is announced that was not saved.
-    /// </summary>
-    public async Task PayAdReward()
+    async Task IStaminaVideoOwner.ShowPaid(int stamina)
     {
-        audioSource?.Play();
-        var n = GameRandom.Range(1, 11);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "抽取了{0}", n));
-        try
-        {
-            await ExcelUtility.SetDiamondInExcel(n.ToString(CultureInfo.InvariantCulture), true);
-        }
-        catch (Exception e)
-        {
-            Log.Error("体力保存失败：" + e.Message);
-            SetMessage("体力没有存上（Diamond.xlsx：" + e.Message + "），请稍后再试。");
-            UserInfoUI.instance?.ShowFault("存档 Diamond.xlsx 保存失败：" + e.Message + "\n这次的体力没有记入。");
-            return;
-        }
-
-        GlobalData.RewardsUI?.Init(0, 0, n);
+        GlobalData.RewardsUI?.Init(0, 0, stamina);
         if (UserInfoUI.instance is { } bar)
         {
             await bar.UpdateUserInfo();
         }
 
         Hide();
+    }
+
+    void IStaminaVideoOwner.ShowNotSaved(string error)
+    {
+        SetMessage("体力没有存上（Diamond.xlsx：" + error + "），请稍后再试。");
+        UserInfoUI.instance?.ShowFault("存档 Diamond.xlsx 保存失败：" + error + "\n这次的体力没有记入。");
     }
 
     protected override void OnEnable()

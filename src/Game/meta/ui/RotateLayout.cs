@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Meta.UI;
 using Game.Screens;
+using Game.Skills;
 using Platform;
 using Platform.Media;
 using Platform.UI;
@@ -15,7 +16,7 @@ public static class RotateLayout
 
     public const float CellRadius = 250f;
 
-    public static RotateUI Build(SceneObject parent, Game.Skills.UI.LvUpUI levelUp)
+    public static RotateUI Build(SceneObject parent)
     {
         // "back" is taken by the bottom bar's highlight, so the wheel page carries the wheel's name
         var page = FullPicture(parent, "RotateBack", null);
@@ -50,9 +51,6 @@ public static class RotateLayout
         ui.list.AddRange(lights);
         ui.tr = disk.Owner.Rect();
         ui.back = page.Owner.GetComponent<CanvasGroup>();
-        ui.upBack = levelUp.backpage;
-        ui.upPage = levelUp;
-        levelUp.wheel = ui;
         ui.PointerRadius = 130f;
         var strip = Picture(page.Owner, "RotateTextBack", null, new Vector2(0.5f, 0.815f), new Vector2(1000, 250));
         strip.Owner.Rect().Pivot = new Vector2(0.5f, 0.5f);

@@ -6,7 +6,6 @@ using Game.Framework.Events;
 using Game.Framework.Factory;
 using Game.Screens;
 using Game.Skills;
-using Game.Skills.UI;
 using Game.Store;
 using Platform;
 using Platform.Media;
@@ -20,7 +19,7 @@ namespace Game.Meta.UI;
 /// draw order after 100 frames of spinning. A tap shows everything at once; the next closes the
 /// wheel and the battle goes on at the time scale it had before.
 /// </summary>
-public sealed class RotateUI : Component
+public sealed class RotateUI : Component, IPrizeWheel
 {
     /// <summary>Degrees the pointer turns in a frame while spinning.</summary>
     public const float SpinStep = 10f;
@@ -49,7 +48,7 @@ public sealed class RotateUI : Component
     public CanvasGroup? upBack { get; set; }
 
     /// <summary>The level-up page itself, shown again when the wheel closes if it is open.</summary>
-    public LvUpUI? upPage { get; set; }
+    public ILevelUpPage? upPage { get; set; }
 
     /// <summary>The level-up page's opacity when the wheel opened.</summary>
     public float currenUp { get; private set; }

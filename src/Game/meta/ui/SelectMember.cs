@@ -1,6 +1,6 @@
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
-using Game.Skills.UI;
 using Platform;
 using Platform.UI;
 
@@ -66,7 +66,7 @@ public sealed class SelectMember : Component
             GlobalSceneData.ShowOrClosePage(backPage, false);
         }
 
-        SkillUI.instance?.UpdatePage();
+        EventCenter.TriggerEvent(new TeamChangedEvent());
     }
 
     protected override void Update()

@@ -13,7 +13,7 @@ namespace Game.Skills.UI;
 /// the cards; taking one applies it and the battle goes on. The refresh button deals again after a
 /// rewarded video. One filling at a time: a new deal cancels a filling still in progress.
 /// </summary>
-public sealed class LvUpUI : Component, Meta.Ads.IRewardAdOwner
+public sealed class LvUpUI : Component, Meta.Ads.IRewardAdOwner, ILevelUpPage
 {
     /// <summary>The page; its children include the three cards.</summary>
     public CanvasGroup? backpage { get; set; }
@@ -36,7 +36,7 @@ public sealed class LvUpUI : Component, Meta.Ads.IRewardAdOwner
     public bool IsFilling => fill != null;
 
     /// <summary>The prize wheel, which covers the page while it runs.</summary>
-    public Meta.UI.RotateUI? wheel { get; set; }
+    public IPrizeWheel? wheel { get; set; }
 
     private readonly Action?[] handlers = new Action?[GlobalData.OfferCount];
     private RoutineHandle? fill;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
 using Platform;
 using Platform.UI;
@@ -36,11 +37,13 @@ public sealed class SkillUI : Component
     protected override void OnEnable()
     {
         instance = this;
+        EventCenter.StartListenToEvent<TeamChangedEvent>(OnTeamChanged);
         LoadPage().Forget(nameof(SkillUI));
     }
 
     protected override void OnDisable()
     {
+        EventCenter.StopListenToEvent<TeamChangedEvent>(OnTeamChanged);
         if (instance == this)
         {
             instance = null;
@@ -54,6 +57,8 @@ public sealed class SkillUI : Component
     public Task LoadPage() => Loading = Rebuild();
 
     public Task UpdatePage() => LoadPage();
+
+    private void OnTeamChanged(TeamChangedEvent e) => UpdatePage().Forget(nameof(SkillUI));
 
     private async Task Rebuild()
     {

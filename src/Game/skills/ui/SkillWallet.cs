@@ -1,5 +1,5 @@
 using Game.Meta;
-using Game.Meta.UI;
+using Game.Screens;
 
 namespace Game.Skills.UI;
 

@@ -2,12 +2,13 @@ using System.Globalization;
 using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
+using Game.Meta;
 using Game.Screens;
 using Game.Store;
 using Platform;
 using Platform.UI;
 
-namespace Game.Meta.UI;
+namespace Game.Screens;
 
 /// <summary>
 /// The top bar: portrait, name, VIP badge, coins, diamonds and stamina "n/MaxAp", and the snapshot of

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Game.Battle;
 using Game.Screens;
+using Game.Skills;
 using Platform;
 using Platform.UI;
 
-namespace Game.Skills.UI;
+namespace Game.Battle.UI;
 
 /// <summary>
 /// One slot of the battle's skill bar: the skill's icon, a radial overlay that empties as the

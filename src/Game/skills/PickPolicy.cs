@@ -1,4 +1,4 @@
-namespace Game.Skills.UI;
+namespace Game.Skills;
 
 /// <summary>Who answers the level-up page and the prize wheel.</summary>
 public enum PickPolicy

@@ -3,12 +3,13 @@ using System.Numerics;
 using Game.Battle;
 using Game.Framework;
 using Game.Framework.Factory;
+using Game.Meta;
 using Game.Screens;
 using Game.Store;
 using Platform;
 using Platform.UI;
 
-namespace Game.Meta.UI;
+namespace Game.Screens;
 
 /// <summary>
 /// The reward pop-up every flow shows: coins, diamonds, stamina, and the props paid with their icons

@@ -1,4 +1,4 @@
-namespace Game.Skills.UI;
+namespace Game.Skills;
 
 /// <summary>The answer policy of unattended runs (the command line sets it before the game starts).</summary>
 public static class AutoPick
