@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Store;
 
 namespace Game.Meta;
@@ -19,7 +19,7 @@ public static class SignInWeek
         var ids = new HashSet<int>();
         foreach (var row in ExcelUtility.GetExcelAllContent("SignIn"))
         {
-            if (row.Length > 0 && int.TryParse(row[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            if (int.TryParse(ExcelUtility.KeyOf(row), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
                 ids.Add(id);
             }

@@ -1,11 +1,11 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Screens;
 using Game.Startup;
 using Game.Store;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 using static Game.Screens.UIObjectUtility;
 
 namespace Game.Skills.UI;
@@ -71,7 +71,7 @@ public sealed class AdvancedSkillInfo : Component
         try
         {
             var row = ExcelUtility.GetAdvancedSkill(id);
-            if (row.Length == 0 || row[0] == null)
+            if (!ExcelUtility.IsFound(row))
             {
                 throw new InvalidDataException("AdvancedSkill.xlsx 里没有进阶技能 " + id.ToString(CultureInfo.InvariantCulture) + " 的行");
             }
