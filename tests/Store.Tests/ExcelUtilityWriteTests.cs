@@ -1,5 +1,5 @@
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
 using Game.Store;
 using Platform;
@@ -190,70 +190,115 @@ public class ExcelUtilityWriteTests : IDisposable
 
     private static object?[] Row(int columns, Func<int, object?> cell) => Enumerable.Range(1, columns).Select(cell).ToArray();
 
+    // A data row of a record's table laid out by the record's own column map: the given fields hold
+    // their values, every other cell its column number. The header row names each column.
+    private static object?[][] Table<T>(params (string Field, object? Value)[][] rows)
+    {
+        var width = ScriptsFactory.GetFields(typeof(T)).Count;
+        var sheet = new List<object?[]> { Row(width, c => "h" + c) };
+        foreach (var cells in rows)
+        {
+            var row = Row(width, c => c);
+            foreach (var (field, value) in cells)
+            {
+                row[ScriptsFactory.ColumnOf<T>(field) - 1] = value;
+            }
+
+            sheet.Add(row);
+        }
+
+        return sheet.ToArray();
+    }
+
+    private static string Cell<T>(string?[] row, string field) => row[ScriptsFactory.ColumnOf<T>(field) - 1] ?? string.Empty;
+
     [Fact]
     public async Task A_skill_upgrade_adds_to_the_skill_marks_the_advanced_skill_and_unlocks_the_effect()
     {
-        store.Workbook("Skill.xlsx", Row(32, c => "h" + c), Row(32, c => c == 1 ? 4 : c == 2 ? "火球" : c));
-        store.Workbook("AdvancedSkill.xlsx", Row(60, c => "h" + c), Row(60, c => c == 1 ? 70 : c == 59 ? null : c), Row(60, c => c == 1 ? 71 : c == 59 ? "1" : c));
+        store.Workbook("Skill.xlsx", Table<BasicsSkill>(
+        [
+            (nameof(BasicsSkill.ID), 4), (nameof(BasicsSkill.Name), "火球"), (nameof(BasicsSkill.DamageInterval), 12), (nameof(BasicsSkill.NumberOfInjuries), 13),
+            (nameof(BasicsSkill.DamageValue), 14), (nameof(BasicsSkill.SkillCooldown), 16), (nameof(BasicsSkill.PenetrationQuantity), 17),
+            (nameof(BasicsSkill.SkillRange), 19), (nameof(BasicsSkill.RangeInjury), 20),
+        ]));
+        store.Workbook("AdvancedSkill.xlsx", Table<AdvancedSkill>(
+            [(nameof(AdvancedSkill.ID), 70), (nameof(AdvancedSkill.SkillShift), null)],
+            [(nameof(AdvancedSkill.ID), 71), (nameof(AdvancedSkill.SkillShift), "1")]));
         store.Workbook("SkillValidation.xlsx", new object?[] { 5 });
         var upgrade = new SkillUpgrading
         {
-            BasicSkill = 4, PostUpgradeLevel = 2, Damage = 10, PenetrationNumber = 1, Cooling = 1.9f, DamageRange = 0,
-            RangeDamageValue = 3, NumberOfInjuries = 2, DamageInterval = 1, AdvancedSkillChangeEffect = 70, ChangeEffectEnumeration = 1, EffectiveEffect = 71,
+            BasicSkill = 4,
+            PostUpgradeLevel = 2,
+            Damage = 10,
+            PenetrationNumber = 1,
+            Cooling = 1.9f,
+            DamageRange = 0,
+            RangeDamageValue = 3,
+            NumberOfInjuries = 2,
+            DamageInterval = 1,
+            AdvancedSkillChangeEffect = 70,
+            ChangeEffectEnumeration = 1,
+            EffectiveEffect = 71,
         };
         using var log = Log.Capture();
         await ExcelUtility.SetSkillDataInExcel(upgrade);
         await ExcelUtility.SetSkillDataInExcel(upgrade);
 
         var skill = store.Read("Skill.xlsx").GetRowTexts(2);
-        Assert.Equal(("2", "火球"), (skill[6], skill[1]));
-        Assert.Equal(new[] { "14", "17", "34", "18", "19", "19", "26" }, new[] { 12, 13, 14, 16, 17, 19, 20 }.Select(c => skill[c - 1]));
-        Assert.Equal("1,1", store.Read("AdvancedSkill.xlsx").GetText(2, ScriptsFactory.ColumnOf<AdvancedSkill>(nameof(AdvancedSkill.SkillShift))));
-        Assert.Equal("1", store.Read("AdvancedSkill.xlsx").GetText(3, 59));
+        Assert.Equal(("2", "火球"), (Cell<BasicsSkill>(skill, nameof(BasicsSkill.FoundationGrade)), Cell<BasicsSkill>(skill, nameof(BasicsSkill.Name))));
+        Assert.Equal(
+            new[] { "14", "17", "34", "18", "19", "19", "26" },
+            new[]
+            {
+                nameof(BasicsSkill.DamageInterval), nameof(BasicsSkill.NumberOfInjuries), nameof(BasicsSkill.DamageValue), nameof(BasicsSkill.SkillCooldown),
+                nameof(BasicsSkill.PenetrationQuantity), nameof(BasicsSkill.SkillRange), nameof(BasicsSkill.RangeInjury),
+            }.Select(f => Cell<BasicsSkill>(skill, f)));
+        Assert.Equal("1,1", Cell<AdvancedSkill>(store.Read("AdvancedSkill.xlsx").GetRowTexts(2), nameof(AdvancedSkill.SkillShift)));
+        Assert.Equal("1", Cell<AdvancedSkill>(store.Read("AdvancedSkill.xlsx").GetRowTexts(3), nameof(AdvancedSkill.SkillShift)));
         Assert.Equal(new[] { "5", "71", "71" }, ExcelUtility.GetSkillValidationInExcel());
         Assert.Equal(new[] { "Skill写入完毕", "AdvancedSkill写入完毕", "SkillValidation写入完毕" }, log.Lines.Where(l => l.EndsWith("写入完毕", StringComparison.Ordinal)).Take(3));
     }
 
-    // column of Skill.xlsx, its text, the step, and the text after the upgrade (null: refused)
+    // field of Skill.xlsx, its text, the step, and the text after the upgrade (null: refused)
     [Theory]
-    [InlineData(16, "2", -0.5f, "1")]
-    [InlineData(16, "1.5", 1f, "2.5")]
-    [InlineData(16, "1.5", -0.25f, "1.25")]
-    [InlineData(16, "1", -1f, "0.0166667")]
-    [InlineData(16, "0.5", -3f, "0.0166667")]
-    [InlineData(12, "0.2", 1f, "1.2")]
-    [InlineData(19, "6.5", 1f, "7.5")]
-    [InlineData(14, "30", -5f, "25")]
-    [InlineData(14, "30", -100f, "30")]
-    [InlineData(16, "", 1f, null)]
-    [InlineData(16, "fast", -1f, null)]
-    [InlineData(14, "30.5", 2f, null)]
-    public async Task A_skill_upgrade_adds_cuts_and_real_values_as_the_cell_holds_them(int column, string cell, float step, string? after)
+    [InlineData(nameof(BasicsSkill.SkillCooldown), "2", -0.5f, "1")]
+    [InlineData(nameof(BasicsSkill.SkillCooldown), "1.5", 1f, "2.5")]
+    [InlineData(nameof(BasicsSkill.SkillCooldown), "1.5", -0.25f, "1.25")]
+    [InlineData(nameof(BasicsSkill.SkillCooldown), "1", -1f, "0.0166667")]
+    [InlineData(nameof(BasicsSkill.SkillCooldown), "0.5", -3f, "0.0166667")]
+    [InlineData(nameof(BasicsSkill.DamageInterval), "0.2", 1f, "1.2")]
+    [InlineData(nameof(BasicsSkill.SkillRange), "6.5", 1f, "7.5")]
+    [InlineData(nameof(BasicsSkill.DamageValue), "30", -5f, "25")]
+    [InlineData(nameof(BasicsSkill.DamageValue), "30", -100f, "30")]
+    [InlineData(nameof(BasicsSkill.SkillCooldown), "", 1f, null)]
+    [InlineData(nameof(BasicsSkill.SkillCooldown), "fast", -1f, null)]
+    [InlineData(nameof(BasicsSkill.DamageValue), "30.5", 2f, null)]
+    public async Task A_skill_upgrade_adds_cuts_and_real_values_as_the_cell_holds_them(string field, string cell, float step, string? after)
     {
-        store.Workbook("Skill.xlsx", Row(32, c => "h" + c), Row(32, c => c == 1 ? 4 : c == column ? (cell.Length == 0 ? null : cell) : c));
+        store.Workbook("Skill.xlsx", Table<BasicsSkill>([(nameof(BasicsSkill.ID), 4), (field, cell.Length == 0 ? null : cell)]));
         var upgrade = new SkillUpgrading { BasicSkill = 4, PostUpgradeLevel = 2, AdvancedSkillChangeEffect = -100, EffectiveEffect = -100 };
-        switch (column)
+        switch (field)
         {
-            case 12: upgrade.DamageInterval = (int)step; break;
-            case 14: upgrade.Damage = (int)step; break;
-            case 16: upgrade.Cooling = step; break;
-            case 19: upgrade.DamageRange = (int)step; break;
+            case nameof(BasicsSkill.DamageInterval): upgrade.DamageInterval = (int)step; break;
+            case nameof(BasicsSkill.DamageValue): upgrade.Damage = (int)step; break;
+            case nameof(BasicsSkill.SkillCooldown): upgrade.Cooling = step; break;
+            case nameof(BasicsSkill.SkillRange): upgrade.DamageRange = (int)step; break;
         }
 
         var before = File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!);
         if (after == null)
         {
             var e = await Assert.ThrowsAsync<FormatException>(() => ExcelUtility.SetSkillDataInExcel(upgrade));
-            Assert.Contains("第2行第" + column.ToString(System.Globalization.CultureInfo.InvariantCulture) + "列", e.Message, StringComparison.Ordinal);
+            Assert.Contains("第2行第" + ScriptsFactory.ColumnOf<BasicsSkill>(field).ToString(System.Globalization.CultureInfo.InvariantCulture) + "列", e.Message, StringComparison.Ordinal);
             Assert.Equal(before, File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!));
             return;
         }
 
         await ExcelUtility.SetSkillDataInExcel(upgrade);
         var row = store.Read("Skill.xlsx").GetRowTexts(2);
-        Assert.Equal(after, row[column - 1]);
-        Assert.Equal("2", row[6]);
-        if (column == 16)
+        Assert.Equal(after, Cell<BasicsSkill>(row, field));
+        Assert.Equal("2", Cell<BasicsSkill>(row, nameof(BasicsSkill.FoundationGrade)));
+        if (field == nameof(BasicsSkill.SkillCooldown))
         {
             Assert.True(float.Parse(after, System.Globalization.CultureInfo.InvariantCulture) >= GlobalConstData.MinSkillCooldown);
         }
@@ -262,8 +307,8 @@ public class ExcelUtilityWriteTests : IDisposable
     [Fact]
     public async Task A_skill_upgrade_for_a_missing_advanced_skill_is_refused_before_the_skill_row_is_written()
     {
-        store.Workbook("Skill.xlsx", Row(32, c => "h" + c), Row(32, c => c == 1 ? 4 : c));
-        store.Workbook("AdvancedSkill.xlsx", Row(60, c => "h" + c), Row(60, c => c == 1 ? 70 : c));
+        store.Workbook("Skill.xlsx", Table<BasicsSkill>([(nameof(BasicsSkill.ID), 4)]));
+        store.Workbook("AdvancedSkill.xlsx", Table<AdvancedSkill>([(nameof(AdvancedSkill.ID), 70)]));
         var before = File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!);
         var upgrade = new SkillUpgrading { BasicSkill = 4, PostUpgradeLevel = 2, Damage = 3, AdvancedSkillChangeEffect = 99, ChangeEffectEnumeration = 1 };
         await Assert.ThrowsAsync<InvalidDataException>(() => ExcelUtility.SetSkillDataInExcel(upgrade));

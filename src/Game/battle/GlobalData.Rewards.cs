@@ -4,7 +4,6 @@ using Game.Framework.Factory;
 using Game.Meta;
 using Game.Screens;
 using Game.Store;
-using Platform;
 
 namespace Game.Battle;
 
@@ -22,8 +21,8 @@ public static partial class GlobalData
     /// <summary>
     /// Grants reward row <paramref name="id"/> of "Rewards.xlsx": its gems are appended to the owned
     /// gems and its coins, diamonds and drawn props paid, as one unit of saves; then the reward pop-up
-    /// shows what was paid and the top bar refreshes. EXP is not paid. An empty coin or diamond cell
-    /// pays nothing. A failure grants nothing, the pop-up not shown, and the error passes on.
+    /// shows what was paid and the top bar refreshes. EXP is not paid. An empty coin, diamond or prop
+    /// cell pays nothing (<see cref="Rewards"/> reads and pays the row). A failure grants nothing, the pop-up not shown, and the error passes on.
     /// </summary>
     public static Task SetPlayer(int id) => SetPlayer(id, null);
 
@@ -34,38 +33,9 @@ public static partial class GlobalData
     /// </summary>
     public static async Task SetPlayer(int id, UnitCell? along)
     {
-        var reward = LoadReward(id);
-        var items = reward.GetPropDic();
-        var gems = new List<int>();
-        foreach (var (propId, _) in items)
-        {
-            if (propId >= 0 && IsGem(propId))
-            {
-                gems.Add(propId);
-            }
-        }
-
-        var coins = reward.GoldCoin == DataIds.EmptyCell ? 0 : reward.GoldCoin;
-        var diamonds = reward.Diamond == DataIds.EmptyCell ? 0 : reward.Diamond;
-        var parts = new List<UnitPart>(3);
-        if (gems.Count > 0)
-        {
-            parts.Add(ExcelUtility.GemsPart(gems));
-        }
-
-        if (along != null)
-        {
-            parts.Add(ExcelUtility.CellPart(along));
-        }
-
-        parts.Add(ExcelUtility.WalletPart(new WalletChange { Coins = coins, Diamonds = diamonds, Props = items.ToList() }));
-        await ExcelUtility.SaveAsOne(parts);
-        foreach (var gem in gems)
-        {
-            GemObtained?.Invoke(gem);
-        }
-
-        RewardsUI?.Init(coins, diamonds, 0, items);
+        var reward = Rewards.Read(id);
+        await Rewards.Pay(reward, along);
+        RewardsUI?.Init(reward.Coins, reward.Diamonds, 0, reward.PaidItems);
         if (UserInfoUI.instance is { } bar)
         {
             await bar.UpdateUserInfo();
@@ -79,30 +49,6 @@ public static partial class GlobalData
         GemObtained = null;
     }
 
-    /// <summary>Reward row <paramref name="id"/> as a record; a clear error naming the workbook and row when it is missing or malformed.</summary>
-    public static BasicRewards LoadReward(int id)
-    {
-        var row = ExcelUtility.GetExcelContentById(id, "Rewards");
-        if (!ExcelUtility.IsFound(row))
-        {
-            throw new InvalidDataException("\"Rewards.xlsx\" has no reward " + id.ToString(CultureInfo.InvariantCulture));
-        }
-
-        return ClassFactory.Instance.CreateClass<BasicRewards>(row);
-    }
-
     /// <summary>The kind of prop that is a gemstone (it also goes into the owned gems).</summary>
     public const int GemstoneType = 8;
-
-    private static bool IsGem(int propId)
-    {
-        var row = ExcelUtility.GetPropertyDataInExcel(propId);
-        if (!ExcelUtility.IsFound(row))
-        {
-            Log.Warning("Property.xlsx 中没有道具 " + propId.ToString(CultureInfo.InvariantCulture));
-            return false;
-        }
-
-        return ClassFactory.Instance.CreateClass<BasicsProperty>(row).Type == GemstoneType;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Framework;
+using Game.Framework.Factory;
 using Platform;
 
 namespace Game.Meta;
@@ -56,9 +57,9 @@ public class BasicRewards
         }
 
         var map = new OrderedDictionary<int, int>();
-        Draw(map, ItemOne, ItemOneCount, 6);
-        Draw(map, ItemTwo, ItemTwoCount, 8);
-        Draw(map, ItemThree, ItemThreeCount, 10);
+        Draw(map, ItemOne, ItemOneCount, nameof(ItemOne), nameof(ItemOneCount));
+        Draw(map, ItemTwo, ItemTwoCount, nameof(ItemTwo), nameof(ItemTwoCount));
+        Draw(map, ItemThree, ItemThreeCount, nameof(ItemThree), nameof(ItemThreeCount));
         drawn = map;
         return map;
     }
@@ -83,26 +84,26 @@ public class BasicRewards
     // an empty cell (-100) stays empty instead of becoming -200
     private static int Twice(int value) => value == DataIds.EmptyCell ? value : value * 2;
 
-    private void Draw(OrderedDictionary<int, int> map, string idText, string countText, int column)
+    private void Draw(OrderedDictionary<int, int> map, string idText, string countText, string idField, string countField)
     {
         var ids = idText.Split(',');
         var counts = countText.Split(',');
-        var id = Parse(ids[GameRandom.Range(0, ids.Length)], column);
-        var first = Parse(counts[0], column + 1);
-        var last = Parse(counts[^1], column + 1);
+        var id = Parse(ids[GameRandom.Range(0, ids.Length)], idField);
+        var first = Parse(counts[0], countField);
+        var last = Parse(counts[^1], countField);
         var count = last - 1 < first
             ? GameRandom.Range(last, first + 1)
             : GameRandom.Range(first, last - 1);
         map[id] = (map.TryGetValue(id, out var had) ? had : 0) + count;
     }
 
-    private int Parse(string text, int column)
+    private int Parse(string text, string field)
     {
         if (int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
         {
             return value;
         }
 
-        throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"\"Rewards.xlsx\" reward {ID} column {column} holds \"{text}\", not a number list"));
+        throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"\"Rewards.xlsx\" reward {ID} column {ScriptsFactory.ColumnOf<BasicRewards>(field)} ({field}) holds \"{text}\", not a number list"));
     }
 }

@@ -211,7 +211,7 @@ public static class PlayerProfile
             return "\"team\" lists " + Decimal(team.Count) + " assistants; the team has " + Decimal(TeamPositions) + " positions";
         }
 
-        var assistants = ExcelUtility.GetAllAssistantDataInExcel().Select(r => r[0]).ToHashSet(StringComparer.Ordinal);
+        var assistants = ExcelUtility.GetAllAssistantDataInExcel().Select(r => ScriptsFactory.CellOf<Assistant>(r, nameof(Assistant.ID))).ToHashSet(StringComparer.Ordinal);
         var positions = new Dictionary<int, int>();
         for (var i = 0; i < team.Count; i++)
         {

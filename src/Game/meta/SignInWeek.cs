@@ -19,7 +19,7 @@ public static class SignInWeek
         var ids = new HashSet<int>();
         foreach (var row in ExcelUtility.GetExcelAllContent("SignIn"))
         {
-            if (row.Length > 0 && int.TryParse(row[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            if (int.TryParse(ExcelUtility.KeyOf(row), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
                 ids.Add(id);
             }

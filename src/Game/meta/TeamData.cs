@@ -1,5 +1,7 @@
 using System.Globalization;
 using Game.Framework;
+using Game.Framework.Factory;
+using Game.Meta;
 using Game.Store;
 using Platform;
 using Platform.Json;
@@ -71,7 +73,7 @@ public static class TeamData
         var known = new HashSet<int>();
         foreach (var row in rows)
         {
-            if (row.Length > 0 && int.TryParse(row[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            if (int.TryParse(ScriptsFactory.CellOf<Assistant>(row, nameof(Assistant.ID)), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
                 known.Add(id);
             }

@@ -139,10 +139,10 @@ public sealed class InitExcelData : Component
         // the built-in codes are copied: a code redeemed this run must not vanish from the defaults
         GlobalData.Exchange = writeExchange ? new Dictionary<string, int>(GlobalConstData.Exchange, StringComparer.Ordinal) : ParseOr(exchange, 2, new Dictionary<string, int>());
 
-        var pending = writeExchange ? SaveCell(GlobalData.Exchange, 2) : Task.CompletedTask;
+        var pending = writeExchange ? SaveCell(GlobalData.Exchange, ExcelUtility.UnitColumn("EndLessData.xlsx", ExcelUtility.RedeemCodesColumn)) : Task.CompletedTask;
         if (writeEndless)
         {
-            await SaveCell(GlobalData.EndLessData, 1);
+            await SaveCell(GlobalData.EndLessData, ExcelUtility.UnitColumn("EndLessData.xlsx", ExcelUtility.EndlessRewardsColumn));
         }
 
         await pending;

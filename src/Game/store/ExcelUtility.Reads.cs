@@ -62,11 +62,12 @@ public static partial class ExcelUtility
         return FindRows("SkillUpgrading.xlsx", (s, r) => s.GetText(r, basic) == key);
     }
 
-    /// <summary>The hero star upgrade starting at <paramref name="level"/> (column 3), or an array of as many unset entries.</summary>
+    /// <summary>The hero star upgrade starting at <paramref name="level"/> (its <c>BeforeLevel</c>), or an array of as many unset entries.</summary>
     public static string?[] GetRoleUpgradingInExcel(int level)
     {
         var key = Decimal(level);
-        var rows = FindRows("RoleUpgrading.xlsx", (s, r) => s.GetText(r, 3) == key);
+        var before = Col<RoleUpgrading>(nameof(RoleUpgrading.BeforeLevel));
+        var rows = FindRows("RoleUpgrading.xlsx", (s, r) => s.GetText(r, before) == key);
         return rows.Count > 0 ? rows[0] : new string?[ReadSheetWithRange("RoleUpgrading.xlsx").LastColumn];
     }
 
@@ -204,11 +205,11 @@ public static partial class ExcelUtility
 
     public static string GetBattleAssistantInExcel() => ReadSheet("BattleAssistant.xlsx").GetText(1, 1);
 
-    public static string GetEndLessInExcel() => ReadSheet("EndLessData.xlsx").GetText(1, 1);
+    public static string GetEndLessInExcel() => ReadSheet("EndLessData.xlsx").GetText(1, UnitColumn("EndLessData.xlsx", EndlessRewardsColumn));
 
-    public static string GetExchangeInExcel() => ReadSheet("EndLessData.xlsx").GetText(1, 2);
+    public static string GetExchangeInExcel() => ReadSheet("EndLessData.xlsx").GetText(1, UnitColumn("EndLessData.xlsx", RedeemCodesColumn));
 
-    public static string GetSignInExcel() => ReadSheet("Sign.xlsx").GetText(1, 1);
+    public static string GetSignInExcel() => ReadSheet("Sign.xlsx").GetText(1, UnitColumn("Sign.xlsx", SignMarksColumn));
 
     /// <summary>The one cell of "EquipmentMatchingGem.xlsx" (the last cell of its used range), or null when the sheet is empty.</summary>
     public static string? GetEquipmentMatchingGemInExcel()
@@ -249,7 +250,7 @@ public static partial class ExcelUtility
         var gems = new string[sheet.LastRow - 1];
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            gems[r - 2] = sheet.GetText(r, 1);
+            gems[r - 2] = sheet.GetText(r, UnitColumn("PlayGemstone.xlsx", ListIdColumn));
         }
 
         return gems;
@@ -267,7 +268,7 @@ public static partial class ExcelUtility
         var ids = new string[sheet.LastRow];
         for (var r = 1; r <= sheet.LastRow; r++)
         {
-            ids[r - 1] = sheet.GetText(r, 1);
+            ids[r - 1] = sheet.GetText(r, UnitColumn("SkillValidation.xlsx", ListIdColumn));
         }
 
         return ids;

@@ -64,7 +64,7 @@ public static partial class ExcelUtility
         if (u.AdvancedSkillChangeEffect > 0 && u.ChangeEffectEnumeration == 1)
         {
             var advanced = GetAdvancedSkill(u.AdvancedSkillChangeEffect);
-            if (advanced.Length == 0 || advanced[0] == null)
+            if (!IsFound(advanced))
             {
                 throw new InvalidDataException("AdvancedSkill.xlsx 里没有进阶技能 " + Decimal(u.AdvancedSkillChangeEffect) + " 的行");
             }
@@ -146,7 +146,7 @@ public static partial class ExcelUtility
     {
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            if (sheet.GetText(r, 1) == key)
+            if (sheet.GetText(r, KeyColumn) == key)
             {
                 return r;
             }

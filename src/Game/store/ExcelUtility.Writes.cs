@@ -30,7 +30,7 @@ public static partial class ExcelUtility
             var writes = new List<CellWrite>();
             for (var r = 2; r <= sheet.LastRow; r++)
             {
-                if (copy.Length > 0 && sheet.GetText(r, 1) == copy[0])
+                if (copy.Length > 0 && sheet.GetText(r, KeyColumn) == copy[KeyColumn - 1])
                 {
                     var columns = Math.Min(copy.Length, sheet.LastColumn);
                     for (var c = 1; c <= columns; c++)
@@ -100,7 +100,7 @@ public static partial class ExcelUtility
 
     public static Task SetEndLessData(string value, int col) => SetCell("EndLessData.xlsx", 1, col, value);
 
-    public static Task SetSignData(string value) => SetCell("Sign.xlsx", 1, 1, value);
+    public static Task SetSignData(string value) => SetCell("Sign.xlsx", 1, UnitColumn("Sign.xlsx", SignMarksColumn), value);
 
     public static Task SetAssistantDataData(string value) => SetCell("BattleAssistant.xlsx", 1, 1, value);
 
@@ -113,7 +113,7 @@ public static partial class ExcelUtility
         Write("PlayGemstone.xlsx", sheet =>
         {
             RequireRange(sheet, "PlayGemstone.xlsx");
-            return new[] { CellWrite.Text(sheet.LastRow + 1, 1, value) };
+            return new[] { CellWrite.Text(sheet.LastRow + 1, UnitColumn("PlayGemstone.xlsx", ListIdColumn), value) };
         });
 
     /// <summary>Puts the hero's new star level into its "PlayData.xlsx" row.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Store;
 using TestSupport;
@@ -63,12 +64,16 @@ public sealed class RewardTests : InGameTest
     }
 
     [Fact]
-    public void Empty_coin_and_item_cells_pay_nothing_and_the_empty_entry_reads_back_as_zero()
+    public void Empty_coin_diamond_and_item_cells_pay_nothing_and_no_empty_entry_is_saved()
     {
         // reward 10001 with its coin, diamond and item cells emptied
-        foreach (var column in new[] { 4, 5, 6, 7, 8, 9, 10, 11 })
+        foreach (var field in new[]
         {
-            Wait(host, ExcelUtility.SaveDataInExcel("Rewards.xlsx", string.Empty, 2, column, null));
+            nameof(BasicRewards.GoldCoin), nameof(BasicRewards.Diamond), nameof(BasicRewards.ItemOne), nameof(BasicRewards.ItemOneCount),
+            nameof(BasicRewards.ItemTwo), nameof(BasicRewards.ItemTwoCount), nameof(BasicRewards.ItemThree), nameof(BasicRewards.ItemThreeCount),
+        })
+        {
+            Wait(host, ExcelUtility.SaveDataInExcel("Rewards.xlsx", string.Empty, 2, ScriptsFactory.ColumnOf<BasicRewards>(field), null));
         }
 
         SetStored(host, 1000, 50, 30);
@@ -77,7 +82,8 @@ public sealed class RewardTests : InGameTest
         Assert.Equal(50, StoredInt(2));
         Assert.Equal("0", GlobalData.RewardsUI!.coinText!.Value);
         Assert.Empty(GlobalData.RewardsUI.ShownItems);
-        Assert.EndsWith(",-100", Stored(8));
+        // the empty mark is not a prop: it must not be appended to the saved lists
+        Assert.DoesNotContain("-100", Stored(ScriptsFactory.ColumnOf<GameCurrency>(nameof(GameCurrency.PropsID))).Split(','));
         Assert.Equal(0, Bar.GetGameCurrency().GetPropCount(-100));
     }
 

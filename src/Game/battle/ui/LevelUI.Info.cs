@@ -36,7 +36,7 @@ public sealed partial class LevelUI
                 }
                 else
                 {
-                    AddDrops(level.DropData);
+                    AddDrops(level);
                 }
             }
             catch (Exception e) when (e is IOException or InvalidDataException or FormatException or RecordFormatException)
@@ -88,55 +88,41 @@ public sealed partial class LevelUI
         }
     }
 
-    private void AddDrops(string dropData)
+    private void AddDrops(Level level)
     {
-        if (!Filled(dropData) || !int.TryParse(dropData, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        var reward = Rewards.ForLevel(level);
+        if (reward == null)
         {
             return;
         }
 
-        var row = ExcelUtility.GetExcelContentById(id, "Rewards");
-        if (!ExcelUtility.IsFound(row))
+        if (reward.Coins != 0)
         {
-            throw new FormatException("Rewards.xlsx 中没有奖励 " + dropData + "（LevelData.xlsx 第 17 列 DropData 所指）");
+            entries.Add((CoinIcon, reward.Coins.ToString(CultureInfo.InvariantCulture), false));
         }
 
-        var reward = ClassFactory.Instance.CreateClass<BasicRewards>(row);
-        if (reward.GoldCoin != 0)
+        if (reward.Diamonds != 0)
         {
-            entries.Add((CoinIcon, reward.GoldCoin.ToString(CultureInfo.InvariantCulture), false));
+            entries.Add((DiamondIcon, reward.Diamonds.ToString(CultureInfo.InvariantCulture), false));
         }
 
-        if (reward.Diamond != 0 && reward.Diamond != -100)
+        foreach (var item in reward.Items)
         {
-            entries.Add((DiamondIcon, reward.Diamond.ToString(CultureInfo.InvariantCulture), false));
-        }
-
-        AddItem(reward.ItemOne, reward.ItemOneCount);
-        AddItem(reward.ItemTwo, reward.ItemTwoCount);
-        AddItem(reward.ItemThree, reward.ItemThreeCount);
-    }
-
-    private void AddItem(string ids, string count)
-    {
-        if (!Filled(ids))
-        {
-            return;
-        }
-
-        string? icon = ChoiceIcon;
-        if (!ids.Contains(',', StringComparison.Ordinal))
-        {
-            icon = null;
-            if (int.TryParse(ids.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var prop))
+            string? icon = ChoiceIcon;
+            if (!item.IsChoice)
             {
-                var path = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(prop), nameof(BasicsProperty.TexturePath));
+                var path = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(item.Ids[0]), nameof(BasicsProperty.TexturePath));
                 icon = Filled(path) ? path : null;
             }
-        }
 
-        entries.Add((icon, CountText(count), false));
+            entries.Add((icon, CountText(item), false));
+        }
     }
+
+    private static string CountText(RewardItem item) =>
+        RangeText(Decimal(item.First), Decimal(item.Last), item.IsRange);
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private void ShowEntries()
     {

@@ -124,8 +124,10 @@ public sealed partial class LevelUI : PageUI
     public static string CountText(string count)
     {
         var parts = count.Split(',');
-        return parts.Length > 1 ? parts[0].Trim() + "到" + parts[^1].Trim() + "个" : count.Trim() + "个";
+        return RangeText(parts[0].Trim(), parts[^1].Trim(), parts.Length > 1);
     }
+
+    private static string RangeText(string first, string last, bool range) => range ? first + "到" + last + "个" : first + "个";
 
     /// <summary>(Re)builds the screen from the level table; the victory page waits for it before returning here.</summary>
     public IEnumerator OnLevelUIInit()

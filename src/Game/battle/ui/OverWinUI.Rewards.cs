@@ -12,7 +12,7 @@ using Platform.Ads;
 
 namespace Game.Battle.UI;
 
-// The victory page's rewards: what the level pays, and paying it through the wallet.
+// The victory page's rewards: what the level pays, shown here and paid by the reward payout.
 public sealed partial class OverWinUI : IDoubleAdOwner
 {
     private const string CoinIcon = "Testure/ui/heard/ui_currency_001";
@@ -22,25 +22,26 @@ public sealed partial class OverWinUI : IDoubleAdOwner
     private bool doubling;
     private bool doubled;
 
+    private RewardRow? reward;
+
     /// <summary>The level's reward row, none when the level pays nothing.</summary>
-    public BasicRewards? rewards { get; private set; }
+    public BasicRewards? rewards => reward?.Record;
 
     /// <summary>The reward's items with their drawn counts (doubled by the video).</summary>
-    public OrderedDictionary<int, int>? propDic { get; private set; }
+    public OrderedDictionary<int, int>? propDic => reward?.Drawn;
 
     public RewardVideoAd? rewardAd { get; set; }
 
     /// <summary>Doubles the held reward once: coins, diamonds and every item count.</summary>
     public void DoubleAward()
     {
-        if (doubled || rewards == null)
+        if (doubled || reward == null)
         {
             return;
         }
 
         doubled = true;
-        rewards = rewards.Doubled();
-        propDic = rewards.GetPropDic();
+        reward = reward!.Doubled();
     }
 
     protected override void Update()
@@ -55,8 +56,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
 
     private void FillAwards(Level? level)
     {
-        rewards = null;
-        propDic = null;
+        reward = null;
         doubling = false;
         doubled = false;
         if (awardListContainer != null)
@@ -64,22 +64,18 @@ public sealed partial class OverWinUI : IDoubleAdOwner
             ClearChildren(awardListContainer);
         }
 
-        if (level != null && level.DropData != DataIds.EmptyCellText)
+        if (level != null)
         {
             try
             {
-                if (!int.TryParse(level.DropData, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
-                {
-                    throw new InvalidDataException("\"LevelData.xlsx\" level " + level.ID.ToString(CultureInfo.InvariantCulture) + " column 17 (DropData) holds \"" + level.DropData + "\", not a reward ID");
-                }
+                reward = Rewards.ForLevel(level);
 
-                rewards = GlobalData.LoadReward(id);
-                propDic = rewards.GetPropDic();
+                // drawn now, so the page shows what collecting pays
+                _ = reward?.Drawn;
             }
             catch (Exception e) when (e is IOException or InvalidDataException or FormatException or RecordFormatException)
             {
-                rewards = null;
-                propDic = null;
+                reward = null;
                 Log.Error(e.Message);
                 MessageTip.Show(e.Message);
             }
@@ -91,21 +87,21 @@ public sealed partial class OverWinUI : IDoubleAdOwner
     private void ShowAwards()
     {
         var entries = new List<(string Icon, string Count)>();
-        if (rewards != null)
+        if (reward != null)
         {
-            if (rewards.GoldCoin != 0 && rewards.GoldCoin != DataIds.EmptyCell)
+            if (reward.Coins != 0)
             {
-                entries.Add((CoinIcon, rewards.GoldCoin.ToString(CultureInfo.InvariantCulture)));
+                entries.Add((CoinIcon, reward.Coins.ToString(CultureInfo.InvariantCulture)));
             }
 
-            if (rewards.Diamond != 0 && rewards.Diamond != DataIds.EmptyCell)
+            if (reward.Diamonds != 0)
             {
-                entries.Add((DiamondIcon, rewards.Diamond.ToString(CultureInfo.InvariantCulture)));
+                entries.Add((DiamondIcon, reward.Diamonds.ToString(CultureInfo.InvariantCulture)));
             }
 
-            foreach (var (id, count) in propDic ?? new OrderedDictionary<int, int>())
+            foreach (var (id, count) in reward.PaidItems)
             {
-                var icon = id < 0 ? null : ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(id), nameof(BasicsProperty.TexturePath));
+                var icon = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(id), nameof(BasicsProperty.TexturePath));
                 if (!string.IsNullOrEmpty(icon) && icon != DataIds.EmptyCellText)
                 {
                     entries.Add((icon, count.ToString(CultureInfo.InvariantCulture)));
@@ -134,41 +130,8 @@ public sealed partial class OverWinUI : IDoubleAdOwner
         }
     }
 
-    // Gems go to the owned gems first, then coins, diamonds and items land in one save of the wallet.
-    private async Task PayAward()
-    {
-        if (rewards == null || propDic == null)
-        {
-            return;
-        }
-
-        var items = new List<KeyValuePair<int, int>>();
-        foreach (var (id, count) in propDic)
-        {
-            // an empty item column draws -100: nothing to pay
-            if (id < 0)
-            {
-                continue;
-            }
-
-            if (IsGem(id))
-            {
-                await ExcelUtility.SetPlayGemstoneInExcel(id.ToString(CultureInfo.InvariantCulture));
-                GlobalData.TellGemObtained(id);
-            }
-
-            items.Add(new KeyValuePair<int, int>(id, count));
-        }
-
-        var coins = rewards.GoldCoin == DataIds.EmptyCell ? 0 : rewards.GoldCoin;
-        var diamonds = rewards.Diamond == DataIds.EmptyCell ? 0 : rewards.Diamond;
-        await Wallet.Pay(coins, diamonds, 0, items);
-    }
-
-    private static bool IsGem(int propId)
-    {
-        return ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(propId), nameof(BasicsProperty.Type)) == "8";
-    }
+    // the one payout every reward flow uses: gems, coins, diamonds and props land together
+    private Task PayAward() => reward == null ? Task.CompletedTask : Rewards.Pay(reward);
 
     private static async Task RefreshTopBar()
     {

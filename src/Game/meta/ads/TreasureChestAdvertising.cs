@@ -27,7 +27,7 @@ public static class TreasureChestAdvertising
         var stamina = Draw(0, 3);
 
         // one save: a kill can never keep the coins and lose the diamonds and stamina
-        await Wallet.Pay(coins, diamonds, stamina);
+        await Rewards.Pay(coins, diamonds, stamina);
 
         GlobalData.RewardsUI?.Init(coins, diamonds, stamina);
         if (UserInfoUI.instance is { } bar)

@@ -64,7 +64,7 @@ public sealed class MemberDataUI : Component
         }
 
         var chip = ExcelUtility.GetPropDataByAssistantID(assistant.ID);
-        if (chip == null || chip.Length == 0 || !int.TryParse(chip[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var chipId))
+        if (chip == null || !int.TryParse(ScriptsFactory.CellOf<BasicsProperty>(chip, nameof(BasicsProperty.ID)), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chipId))
         {
             Log.Info("助手没有芯片：" + assistant.ID.ToString(CultureInfo.InvariantCulture));
             return 0;

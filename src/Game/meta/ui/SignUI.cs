@@ -107,16 +107,16 @@ public sealed class SignUI : Component
         try
         {
             var row = ExcelUtility.GetSignInInExcel(rowId);
-            if (row.Length == 0 || row[0] == null)
+            if (!ExcelUtility.IsFound(row))
             {
                 ShowProblem("签到奖励表 SignIn.xlsx 中没有 ID 为 " + Decimal(rowId) + " 的行，今天的奖励暂时无法领取。");
                 return;
             }
 
-            var text = row.Length >= 5 ? row[4] : null;
+            var text = ExcelUtility.SignInRewardOf(row);
             if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out reward))
             {
-                ShowProblem("签到奖励表 SignIn.xlsx ID " + Decimal(rowId) + " 第5列不是奖励编号，今天的奖励暂时无法领取。");
+                ShowProblem("签到奖励表 SignIn.xlsx ID " + Decimal(rowId) + " 第" + Decimal(ExcelUtility.SignInRewardColumnNumber) + "列不是奖励编号，今天的奖励暂时无法领取。");
                 return;
             }
         }
@@ -185,18 +185,15 @@ public sealed class SignUI : Component
             return;
         }
 
-        Dictionary<string, string?[]> rewards = new(StringComparer.Ordinal);
         Dictionary<string, string?[]> signs = new(StringComparer.Ordinal);
         try
         {
             foreach (var row in ExcelUtility.GetExcelAllContent("SignIn"))
             {
-                signs.TryAdd(row[0], row);
-            }
-
-            foreach (var row in ExcelUtility.GetExcelAllContent("Rewards"))
-            {
-                rewards.TryAdd(row[0], row);
+                if (ExcelUtility.KeyOf(row) is { } key)
+                {
+                    signs.TryAdd(key, row);
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -207,13 +204,28 @@ public sealed class SignUI : Component
         for (var d = 1; d <= rewardTexts.Count; d++)
         {
             var line = "";
-            if (signs.TryGetValue(Decimal(GlobalData.SignInRowId(d)), out var sign) && sign.Length >= 5
-                && sign[4] is { } rewardId && rewards.TryGetValue(rewardId, out var reward) && reward.Length >= 5)
+            if (signs.TryGetValue(Decimal(GlobalData.SignInRowId(d)), out var sign)
+                && int.TryParse(ExcelUtility.SignInRewardOf(sign), NumberStyles.Integer, CultureInfo.InvariantCulture, out var rewardId)
+                && Preview(rewardId) is { } reward)
             {
-                line = "金币 " + reward[3] + (reward[4] is { Length: > 0 } dia && dia != "0" ? "\n钻石 " + dia : "");
+                line = "金币 " + Decimal(reward.Coins) + (reward.Diamonds != 0 ? "\n钻石 " + Decimal(reward.Diamonds) : "");
             }
 
             rewardTexts[d - 1].Value = line;
+        }
+    }
+
+    // the reward as every payout reads it; a row that cannot be read previews nothing
+    private static RewardRow? Preview(int rewardId)
+    {
+        try
+        {
+            return Rewards.Read(rewardId);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+        {
+            Log.Warning("sign-in reward preview unavailable: " + e.Message);
+            return null;
         }
     }
 

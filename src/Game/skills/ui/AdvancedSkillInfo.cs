@@ -70,7 +70,7 @@ public sealed class AdvancedSkillInfo : Component
         try
         {
             var row = ExcelUtility.GetAdvancedSkill(id);
-            if (row.Length == 0 || row[0] == null)
+            if (!ExcelUtility.IsFound(row))
             {
                 throw new InvalidDataException("AdvancedSkill.xlsx 里没有进阶技能 " + id.ToString(CultureInfo.InvariantCulture) + " 的行");
             }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Screens;
 using Game.Store;
@@ -391,7 +392,7 @@ public sealed class SkillInfoUI : Component
             try
             {
                 var prop = ExcelUtility.GetPropertyDataInExcel(upgrade.CostItemTypes);
-                path = prop.Length > 2 ? prop[2] : null;
+                path = ScriptsFactory.CellOf<BasicsProperty>(prop, nameof(BasicsProperty.TexturePath));
             }
             catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
             {

@@ -19,14 +19,15 @@ internal static class SkillTables
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            if (row.Length == 0 || row[0].Length == 0)
+            var key = ScriptsFactory.CellOf<BasicsSkill>(row, nameof(BasicsSkill.ID));
+            if (string.IsNullOrEmpty(key))
             {
                 continue;
             }
 
-            if (!int.TryParse(row[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            if (!int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
-                throw new FormatException("Skill.xlsx 第" + Decimal(i + 2) + "行第1列（ID）的“" + row[0] + "”不是整数");
+                throw new FormatException("Skill.xlsx 第" + Decimal(i + 2) + "行第" + Decimal(ScriptsFactory.ColumnOf<BasicsSkill>(nameof(BasicsSkill.ID))) + "列（ID）的“" + key + "”不是整数");
             }
 
             if (id <= DataIds.OrdinarySkillTop)
@@ -45,7 +46,7 @@ internal static class SkillTables
         var key = Decimal(id);
         for (var i = 0; i < rows.Count; i++)
         {
-            if (rows[i].Length > 0 && rows[i][0] == key)
+            if (ScriptsFactory.CellOf<BasicsSkill>(rows[i], nameof(BasicsSkill.ID)) == key)
             {
                 var row = rows[i];
                 return Build(() => ClassFactory.Instance.CrateSkill(row), "Skill.xlsx", i + 2);
@@ -64,7 +65,7 @@ internal static class SkillTables
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            if (row.Length > 1 && row[1] == key)
+            if (ScriptsFactory.CellOf<SkillUpgrading>(row, nameof(SkillUpgrading.BasicSkill)) == key)
             {
                 upgrades.Add(Build(() => ClassFactory.Instance.CreateClass<SkillUpgrading>(row), "SkillUpgrading.xlsx", i + 2));
             }
