@@ -1,5 +1,5 @@
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
 using Game.Store;
 using Platform;
@@ -198,8 +198,18 @@ public class ExcelUtilityWriteTests : IDisposable
         store.Workbook("SkillValidation.xlsx", new object?[] { 5 });
         var upgrade = new SkillUpgrading
         {
-            BasicSkill = 4, PostUpgradeLevel = 2, Damage = 10, PenetrationNumber = 1, Cooling = 1.9f, DamageRange = 0,
-            RangeDamageValue = 3, NumberOfInjuries = 2, DamageInterval = 1, AdvancedSkillChangeEffect = 70, ChangeEffectEnumeration = 1, EffectiveEffect = 71,
+            BasicSkill = 4,
+            PostUpgradeLevel = 2,
+            Damage = 10,
+            PenetrationNumber = 1,
+            Cooling = 1.9f,
+            DamageRange = 0,
+            RangeDamageValue = 3,
+            NumberOfInjuries = 2,
+            DamageInterval = 1,
+            AdvancedSkillChangeEffect = 70,
+            ChangeEffectEnumeration = DataIds.ChangeEffectAddsShift,
+            EffectiveEffect = 71,
         };
         using var log = Log.Capture();
         await ExcelUtility.SetSkillDataInExcel(upgrade);
@@ -265,7 +275,7 @@ public class ExcelUtilityWriteTests : IDisposable
         store.Workbook("Skill.xlsx", Row(32, c => "h" + c), Row(32, c => c == 1 ? 4 : c));
         store.Workbook("AdvancedSkill.xlsx", Row(60, c => "h" + c), Row(60, c => c == 1 ? 70 : c));
         var before = File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!);
-        var upgrade = new SkillUpgrading { BasicSkill = 4, PostUpgradeLevel = 2, Damage = 3, AdvancedSkillChangeEffect = 99, ChangeEffectEnumeration = 1 };
+        var upgrade = new SkillUpgrading { BasicSkill = 4, PostUpgradeLevel = 2, Damage = 3, AdvancedSkillChangeEffect = 99, ChangeEffectEnumeration = DataIds.ChangeEffectAddsShift };
         await Assert.ThrowsAsync<InvalidDataException>(() => ExcelUtility.SetSkillDataInExcel(upgrade));
         Assert.Equal(before, File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!));
     }

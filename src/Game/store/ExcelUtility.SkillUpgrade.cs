@@ -1,9 +1,9 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
-using Platform.Spreadsheet;
 using Platform;
+using Platform.Spreadsheet;
 
 namespace Game.Store;
 
@@ -61,7 +61,7 @@ public static partial class ExcelUtility
         cells[nameof(BasicsSkill.FoundationGrade)] = Decimal(u.PostUpgradeLevel);
 
         string? shift = null;
-        if (u.AdvancedSkillChangeEffect > 0 && u.ChangeEffectEnumeration == 1)
+        if (u.AdvancedSkillChangeEffect > 0 && u.ChangeEffectEnumeration == DataIds.ChangeEffectAddsShift)
         {
             var advanced = GetAdvancedSkill(u.AdvancedSkillChangeEffect);
             if (advanced.Length == 0 || advanced[0] == null)

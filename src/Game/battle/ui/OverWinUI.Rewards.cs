@@ -169,7 +169,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
 
     private static bool IsGem(int propId)
     {
-        return ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(propId), nameof(BasicsProperty.Type)) == "8";
+        return ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(propId), nameof(BasicsProperty.Type)) == DataIds.PropGemstoneText;
     }
 
     private static async Task RefreshTopBar()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Game.Battle;
+using Game.Framework;
 using Game.Screens;
 using Game.Store;
 using Platform.UI;
@@ -39,13 +40,13 @@ public sealed class AttributeStatisticsUI : PopupUI
 
             switch (chip.Type)
             {
-                case GlobalData.ChipOnSkills:
+                case DataIds.ChipOnSkills:
                     skills++;
                     break;
-                case GlobalData.ChipOnWall:
+                case DataIds.ChipOnWall:
                     wall++;
                     break;
-                case GlobalData.ChipOnEnemies:
+                case DataIds.ChipOnEnemies:
                     enemies++;
                     break;
             }
