@@ -1,9 +1,9 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
-using Game.Skills.Behaviours;
+using Game.Framework.Factory;
 using Game.Skills;
+using Game.Skills.Behaviours;
 using Platform;
 
 /// <summary>
@@ -15,8 +15,8 @@ internal sealed class BehaviourFight
     /// <summary>Enemies die now and then (a few kills a frame across the field), so the kill blasts and the wall's heals run too.</summary>
     public const int EnemyHp = 50000;
 
-    private readonly AdvancedSkill armour = Row(nameof(AiHpInAttarkSkill), r => { r.Type = 3; r.PercentageChange = 30; r.MonsterHealth = 80; });
-    private readonly AdvancedSkill lifeSteal = Row(nameof(RecoveryBloodVolumeSkill), r => { r.Type = 3; r.WallRestorationType = 2; r.WallRestorationValue = 3; });
+    private readonly AdvancedSkill armour = Row(nameof(AiHpInAttarkSkill), r => { r.Type = DataIds.ChipOnEnemies; r.PercentageChange = 30; r.MonsterHealth = 80; });
+    private readonly AdvancedSkill lifeSteal = Row(nameof(RecoveryBloodVolumeSkill), r => { r.Type = DataIds.ChipOnEnemies; r.WallRestorationType = DataIds.AmountFlat; r.WallRestorationValue = 3; });
     private readonly List<ISkillInit> scripts = new(4);
     private int revived;
     private int scriptsOnHero;
@@ -58,8 +58,8 @@ internal sealed class BehaviourFight
         Give(hero, skills[5], Row(nameof(RhabdopusManiacusSkill), r => r.PercentageChange = 20));
         Give(hero, skills[6], Row(nameof(BombMouseSkill), r => { r.ExplosionRange = 3; r.ExplosionInjury = 25; }));
         Give(hero, skills[6], Row(nameof(DeathThroesSkill), r => r.EjectionNumber = 1));
-        Give(hero, null, Row(nameof(WallUpperSkill), r => { r.Type = 2; r.WallHealthType = 2; r.WallHealthChanges = 200; r.DamageRelief = 2; r.WallDamageRelief = 2; }));
-        Give(hero, null, Row(nameof(WallRevitalizeSkill), r => { r.Type = 2; r.StartOfWave = 1; r.EndOfWave = 10; r.WallRestorationType = 2; r.WallRestorationValue = 30; }));
+        Give(hero, null, Row(nameof(WallUpperSkill), r => { r.Type = DataIds.ChipOnWall; r.WallHealthType = DataIds.AmountFlat; r.WallHealthChanges = 200; r.DamageRelief = DataIds.AmountFlat; r.WallDamageRelief = 2; }));
+        Give(hero, null, Row(nameof(WallRevitalizeSkill), r => { r.Type = DataIds.ChipOnWall; r.StartOfWave = 1; r.EndOfWave = 10; r.WallRestorationType = DataIds.AmountFlat; r.WallRestorationValue = 30; }));
 
         foreach (var enemy in GlobalData.AiPool)
         {
@@ -122,7 +122,7 @@ internal sealed class BehaviourFight
 
     private static AdvancedSkill Row(string script, Action<AdvancedSkill> cells)
     {
-        var row = new AdvancedSkill { ID = 2999, Name = script, Type = 1, UpgradableTimes = 99, ScriptsName = script };
+        var row = new AdvancedSkill { ID = 2999, Name = script, Type = DataIds.ChipOnSkills, UpgradableTimes = 99, ScriptsName = script };
         cells(row);
         row.Init();
         return row;

@@ -12,13 +12,13 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
-using Game.Content.Skills;
 using Game.Content;
+using Game.Content.Skills;
 using Game.Framework;
 using Game.Skills;
+using Platform;
 using Platform.Navigation;
 using Platform.Physics;
-using Platform;
 
 const int Enemies = 1000;
 const int InFlight = 500;
@@ -77,13 +77,13 @@ using (var engine = new Engine(new EngineOptions { PackagedDataPath = AppContext
     };
     var skills = new List<BasicsSkill>
     {
-        Skill(1, 1, "Prefab/Skill/Bullet", "BallisticAttack", s => s.PenetrationQuantity = 2),
-        Skill(2, 4, "Prefab/Skill/Boomerang", "BoomerangAttack", s => s.NumberOfInjuries = 3, effects[0]),
-        Skill(3, 3, "Prefab/Skill/Ray", "ContinuousAttack", s => { s.NumberOfInjuries = 5; s.DamageInterval = 0.2f; s.SkillRange = 2; }, effects[2]),
-        Skill(4, 2, "Prefab/Skill/ShockRing", "MasterStroke", s => { s.NumberOfInjuries = 2; s.DamageInterval = 0.5f; s.SkillRange = 3; }, effects[3]),
-        Skill(5, 6, "Prefab/Skill/Airship", "PersistentWanderingAttack", s => { s.NumberOfInjuries = 6; s.DamageInterval = 1; s.SkillRange = 3; s.FlightSpeed = 7; }, effects[0]),
-        Skill(6, 5, "Prefab/Skill/Dart", "PromptBulletAttack", null),
-        Skill(7, 5, "Prefab/Skill/Creature", "RunAwayAttack", s => s.NumberOfInjuries = 5, effects[1]),
+        Skill(1, DataIds.ReleaseThrown, "Prefab/Skill/Bullet", "BallisticAttack", s => s.PenetrationQuantity = 2),
+        Skill(2, DataIds.ReleaseThrownSilent, "Prefab/Skill/Boomerang", "BoomerangAttack", s => s.NumberOfInjuries = 3, effects[0]),
+        Skill(3, DataIds.ReleaseHeld, "Prefab/Skill/Ray", "ContinuousAttack", s => { s.NumberOfInjuries = 5; s.DamageInterval = 0.2f; s.SkillRange = 2; }, effects[2]),
+        Skill(4, DataIds.ReleaseAtTarget, "Prefab/Skill/ShockRing", "MasterStroke", s => { s.NumberOfInjuries = 2; s.DamageInterval = 0.5f; s.SkillRange = 3; }, effects[3]),
+        Skill(5, DataIds.ReleaseAtRandomPoint, "Prefab/Skill/Airship", "PersistentWanderingAttack", s => { s.NumberOfInjuries = 6; s.DamageInterval = 1; s.SkillRange = 3; s.FlightSpeed = 7; }, effects[0]),
+        Skill(6, DataIds.ReleaseChaserSilent, "Prefab/Skill/Dart", "PromptBulletAttack", null),
+        Skill(7, DataIds.ReleaseChaserSilent, "Prefab/Skill/Creature", "RunAwayAttack", s => s.NumberOfInjuries = 5, effects[1]),
     };
 
     var anchors = new SceneObject[5];
@@ -210,7 +210,7 @@ static BasicsSkill Skill(int id, int release, string path, string script, Action
         DamageValue = 20,
         FlightSpeed = 25,
         SkillCooldown = 0.01f,
-        RangeType = 1,
+        RangeType = DataIds.RangeAtCaster,
         CriticalHitChance = 10,
         CriticalHitDamage = 10,
         SkillPath = path,

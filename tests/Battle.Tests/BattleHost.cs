@@ -136,24 +136,8 @@ public sealed class BattleHost : IDisposable
         basics.RecycleObj(basics.ai!.HP + basics.ai.DefensivePower, null, false);
     }
 
-    /// <summary>
-    /// Steps frames until the condition holds, giving the workbook writes on the task pool real time
-    /// to land (a frame step alone takes far less real time than a save); fails after 20 s.
-    /// </summary>
-    public void Settle(Func<bool> condition, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-            {
-                throw new TimeoutException("not reached within 20 s: " + what);
-            }
-
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds, however many it takes; fails after 20 s of real time.</summary>
+    public void Settle(Func<bool> condition, string what) => Host.RunUntil(condition, TestHost.AnyFrames, what, 20);
 
     public void Dispose() => Host.Dispose();
 

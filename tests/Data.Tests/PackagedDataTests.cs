@@ -1,4 +1,5 @@
 using DataCheck;
+using Game.Framework;
 using Platform.Spreadsheet;
 
 namespace Data.Tests;
@@ -37,21 +38,23 @@ public class PackagedDataTests
     {
         var advanced = Sheet("AdvancedSkill.xlsx");
         var props = Sheet("Property.xlsx");
-        var gems = Enumerable.Range(2, props.LastRow - 1).Where(r => props.GetText(r, 6) == "8").Select(r => props.GetText(r, 1)).ToHashSet();
+        var gems = Enumerable.Range(2, props.LastRow - 1).Where(r => props.GetText(r, 6) == DataIds.PropGemstoneText).Select(r => props.GetText(r, 1)).ToHashSet();
         var chipTypes = Enumerable.Range(2, advanced.LastRow - 1)
             .Where(r => !advanced.HasValue(r, 8))
             .Select(r => (Id: advanced.GetText(r, 1), Type: advanced.GetText(r, 9)))
             .ToList();
-        Assert.Equal(new[] { "1", "2", "3" }, chipTypes.Select(c => c.Type).Distinct().Order());
+        Assert.Equal(new[] { DataIds.ChipOnSkills, DataIds.ChipOnWall, DataIds.ChipOnEnemies }.Select(Decimal), chipTypes.Select(c => c.Type).Distinct().Order());
         Assert.All(chipTypes, c => Assert.Contains(c.Id, gems));
 
         var fighters = Sheet("PlayData.xlsx");
-        var assistants = Enumerable.Range(2, fighters.LastRow - 1).Where(r => fighters.GetText(r, 9) == "2").ToList();
+        var assistants = Enumerable.Range(2, fighters.LastRow - 1).Where(r => fighters.GetText(r, 9) == Decimal(DataIds.AssistantType)).ToList();
         Assert.True(assistants.Count >= 6);
         Assert.Equal(new[] { "1", "2", "3", "4", "5" }, assistants.Select(r => fighters.GetText(r, 11)).Distinct().Order());
         Assert.Contains(assistants, r => fighters.GetText(r, 12) != "0");
         Assert.Contains(assistants, r => fighters.GetText(r, 12) == "0");
     }
+
+    private static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string[] Sorted(IEnumerable<string> names) => names.Order(StringComparer.Ordinal).ToArray();
 

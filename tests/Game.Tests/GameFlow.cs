@@ -21,25 +21,9 @@ internal static class GameFlow
         host.Press("playerGameBtn");
     }
 
-    /// <summary>
-    /// Waits for the start-up bookkeeping of the game screen and the workbook writes it makes;
-    /// they finish on worker threads in real time, so each frame gives them a moment.
-    /// </summary>
-    public static void WaitForStartUp(TestHost host)
-    {
-        for (var i = 0; i < 5000; i++)
-        {
-            if (SceneObject.FindFirstComponent<InitExcelData>() is { Settled.IsCompleted: true })
-            {
-                return;
-            }
-
-            Thread.Sleep(2);
-            host.Step();
-        }
-
-        throw new TimeoutException("the start-up bookkeeping did not settle");
-    }
+    /// <summary>Waits for the start-up bookkeeping of the game screen and the workbook writes it makes.</summary>
+    public static void WaitForStartUp(TestHost host) =>
+        host.RunUntil(() => SceneObject.FindFirstComponent<InitExcelData>() is { Settled.IsCompleted: true }, 5000, "the start-up bookkeeping", 20);
 
     /// <summary>From launch to the level screen.</summary>
     public static void EnterGame(TestHost host)

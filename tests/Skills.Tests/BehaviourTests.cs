@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
-using Game.Skills.Behaviours;
 using Game.Skills;
+using Game.Skills.Behaviours;
 using Game.Store;
 using Platform;
 using static Skills.Tests.AdvancedRows;
@@ -144,7 +144,7 @@ public sealed class BehaviourTests
     {
         using var arena = new Arena();
         var skill = Base();
-        var row = Row(script, ("UpgradableTimes", upgradable), ("PercentageChange", 10), ("WallHealthType", 2), ("WallHealthChanges", 10), ("ExplosionRange", 10), ("ExplosionInjury", 10));
+        var row = Row(script, ("UpgradableTimes", upgradable), ("PercentageChange", 10), ("WallHealthType", DataIds.AmountFlat), ("WallHealthChanges", 10), ("ExplosionRange", 10), ("ExplosionInjury", 10));
         Take(skill, row, picks);
         Assert.Equal(offered, skill.advanSkills.Contains(row));
     }
@@ -366,17 +366,17 @@ public sealed class BehaviourTests
     }
 
     [Theory]
-    [InlineData(2, 200, 500, 1000, 700, 1200)]
-    [InlineData(2, 200, 1000, 1000, 1200, 1200)]
-    [InlineData(1, 10, 1000, 1000, 1100, 1100)]
-    [InlineData(1, 10, 500, 1000, 550, 1050)]
+    [InlineData(DataIds.AmountFlat, 200, 500, 1000, 700, 1200)]
+    [InlineData(DataIds.AmountFlat, 200, 1000, 1000, 1200, 1200)]
+    [InlineData(DataIds.AmountPercent, 10, 1000, 1000, 1100, 1100)]
+    [InlineData(DataIds.AmountPercent, 10, 500, 1000, 550, 1050)]
     [InlineData(3, 10, 500, 1000, 500, 1000)]
     public void WallUpper_raises_health_and_its_maximum_by_the_same_amount(int type, int change, int hp, int max, int hpAfter, int maxAfter)
     {
         using var arena = new Arena();
         var wall = GlobalData.PlayerData!;
         (wall.HP, wall.MaxHP, wall.DefensivePower) = (hp, max, 4);
-        Take(Base(), Row("WallUpperSkill", ("WallHealthType", type), ("WallHealthChanges", change), ("DamageRelief", 2), ("WallDamageRelief", 1)));
+        Take(Base(), Row("WallUpperSkill", ("WallHealthType", type), ("WallHealthChanges", change), ("DamageRelief", DataIds.AmountFlat), ("WallDamageRelief", 1)));
         Assert.Equal((hpAfter, maxAfter, 5), (wall.HP, wall.MaxHP, wall.DefensivePower));
     }
 
@@ -386,7 +386,7 @@ public sealed class BehaviourTests
         using var arena = new Arena();
         var wall = GlobalData.PlayerData!;
         (wall.HP, wall.MaxHP) = (500, 1000);
-        var row = Row("WallRevitalizeSkill", ("StartOfWave", 2), ("EndOfWave", 3), ("WallRestorationType", 2), ("WallRestorationValue", 30));
+        var row = Row("WallRevitalizeSkill", ("StartOfWave", 2), ("EndOfWave", 3), ("WallRestorationType", DataIds.AmountFlat), ("WallRestorationValue", 30));
         ScriptsFactory.SetObjectMonoScript(arena.Hero, arena.Hero, null, row, true);
         Take(Base(), row);
 
@@ -416,7 +416,7 @@ public sealed class BehaviourTests
         var wall = GlobalData.PlayerData!;
         (wall.HP, wall.MaxHP) = (100, 1000);
         var skill = Base();
-        Take(skill, Row("WallRevitalizeSkill", ("StartOfWave", 1), ("EndOfWave", 10), ("WallRestorationType", 1), ("WallRestorationValue", 5)), 2);
+        Take(skill, Row("WallRevitalizeSkill", ("StartOfWave", 1), ("EndOfWave", 10), ("WallRestorationType", DataIds.AmountPercent), ("WallRestorationValue", 5)), 2);
         EventCenter.TriggerEvent(new WavenumberChangeEvent(1));
         Assert.Equal(200, wall.HP);
         Assert.Equal(2, arena.Hero.GetComponent<WallRevitalizeSkill>()!.Listening);

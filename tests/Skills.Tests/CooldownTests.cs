@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Game.Skills;
 using Platform;
 
@@ -7,10 +8,10 @@ namespace Skills.Tests;
 
 public sealed class CooldownTests
 {
-    // Release type 2 moves each shot to its target's point, so where the instances stand tells who was shot.
+    // A release at the target moves each shot to its target's point, so where the instances stand tells who was shot.
     private static BasicsSkill Strike(int trajectories) => Arena.Skill(s =>
     {
-        s.ReleaseType = 2;
+        s.ReleaseType = DataIds.ReleaseAtTarget;
         s.SkillPath = "Prefab/Skill/ShockRing";
         s.ScriptName = "MasterStroke";
         s.SkillRange = 0.1f;

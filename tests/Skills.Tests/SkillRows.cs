@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
 
 namespace Skills.Tests;
@@ -16,19 +16,19 @@ public static class SkillRows
 {
     private static readonly IReadOnlyList<System.Reflection.PropertyInfo> Columns = ScriptsFactory.GetFields(typeof(BasicsSkill));
 
-    public static BasicsSkill Bullet(params (string Column, object Value)[] cells) => Make(Kind(1, "Prefab/Skill/Bullet", "BallisticAttack"), cells);
+    public static BasicsSkill Bullet(params (string Column, object Value)[] cells) => Make(Kind(DataIds.ReleaseThrown, "Prefab/Skill/Bullet", "BallisticAttack"), cells);
 
-    public static BasicsSkill AreaStrike(params (string Column, object Value)[] cells) => Make(Kind(2, "Prefab/Skill/ShockRing", "MasterStroke"), cells);
+    public static BasicsSkill AreaStrike(params (string Column, object Value)[] cells) => Make(Kind(DataIds.ReleaseAtTarget, "Prefab/Skill/ShockRing", "MasterStroke"), cells);
 
-    public static BasicsSkill Beam(params (string Column, object Value)[] cells) => Make(Kind(3, "Prefab/Skill/Ray", "ContinuousAttack"), cells);
+    public static BasicsSkill Beam(params (string Column, object Value)[] cells) => Make(Kind(DataIds.ReleaseHeld, "Prefab/Skill/Ray", "ContinuousAttack"), cells);
 
-    public static BasicsSkill Boomerang(params (string Column, object Value)[] cells) => Make(Kind(4, "Prefab/Skill/Boomerang", "BoomerangAttack"), cells);
+    public static BasicsSkill Boomerang(params (string Column, object Value)[] cells) => Make(Kind(DataIds.ReleaseThrownSilent, "Prefab/Skill/Boomerang", "BoomerangAttack"), cells);
 
-    public static BasicsSkill Dart(params (string Column, object Value)[] cells) => Make(Kind(5, "Prefab/Skill/Dart", "PromptBulletAttack"), cells);
+    public static BasicsSkill Dart(params (string Column, object Value)[] cells) => Make(Kind(DataIds.ReleaseChaserSilent, "Prefab/Skill/Dart", "PromptBulletAttack"), cells);
 
-    public static BasicsSkill Creature(params (string Column, object Value)[] cells) => Make(Kind(5, "Prefab/Skill/Creature", "RunAwayAttack"), cells);
+    public static BasicsSkill Creature(params (string Column, object Value)[] cells) => Make(Kind(DataIds.ReleaseChaserSilent, "Prefab/Skill/Creature", "RunAwayAttack"), cells);
 
-    public static BasicsSkill Airship(params (string Column, object Value)[] cells) => Make(Kind(6, "Prefab/Skill/Airship", "PersistentWanderingAttack"), cells);
+    public static BasicsSkill Airship(params (string Column, object Value)[] cells) => Make(Kind(DataIds.ReleaseAtRandomPoint, "Prefab/Skill/Airship", "PersistentWanderingAttack"), cells);
 
     private static string?[] Kind(int releaseType, string template, string script)
     {
@@ -47,7 +47,7 @@ public static class SkillRows
         Set(row, "DamageValue", 30);
         Set(row, "FlightSpeed", 30);
         Set(row, "SkillCooldown", 1);
-        Set(row, "RangeType", 1);
+        Set(row, "RangeType", DataIds.RangeAtCaster);
         Set(row, "CriticalHitChance", -1);
         Set(row, "SkillPath", template);
         Set(row, "ScriptName", script);

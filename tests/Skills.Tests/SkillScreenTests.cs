@@ -51,21 +51,21 @@ public sealed class SkillScreenTests
 
         // the page opens on the gems; the skills are the player page's other tab
         host.Press("skillTab");
-        host.RunUntilSaved(() => SkillUI.instance != null && SkillUI.instance.Loading.IsCompleted && SceneObject.Find("skill_1") != null, "the skill list");
+        host.RunUntil(() => SkillUI.instance != null && SkillUI.instance.Loading.IsCompleted && SceneObject.Find("skill_1") != null, TestHost.AnyFrames, "the skill list", 20);
     }
 
     private static SkillInfoUI OpenSkill(TestHost host, int id)
     {
         host.Press("skill_" + id.ToString(CultureInfo.InvariantCulture));
         var page = SkillInfoUI.instance!;
-        host.RunUntilSaved(() => page.IsOpen && page.Updating.IsCompleted, "the skill's page");
+        host.RunUntil(() => page.IsOpen && page.Updating.IsCompleted, TestHost.AnyFrames, "the skill's page", 20);
         return page;
     }
 
     private static void Break(TestHost host, SkillInfoUI page)
     {
         host.Press("btn_Break");
-        host.RunUntilSaved(() => page.btn_Break!.Interactable && page.Updating.IsCompleted && SkillUI.instance!.Loading.IsCompleted, "the upgrade");
+        host.RunUntil(() => page.btn_Break!.Interactable && page.Updating.IsCompleted && SkillUI.instance!.Loading.IsCompleted, TestHost.AnyFrames, "the upgrade", 20);
         host.Step();
     }
 
@@ -145,7 +145,7 @@ public sealed class SkillScreenTests
         // headless, the saves end before the next step, so the second click comes within the step
         // the first one started them in, as a quick double tap does in the window
         page.btn_Break.OnPointerClick(new PointerEvent());
-        host.RunUntilSaved(() => page.btn_Break.Interactable, "the button back");
+        host.RunUntil(() => page.btn_Break.Interactable, TestHost.AnyFrames, "the button back", 20);
 
         Assert.Equal("LV.2", page.text_SkillLevel!.Value);
         Assert.Equal("等级2", Text(SceneObject.Find("skill_1")!, "text_lv"));
@@ -160,7 +160,7 @@ public sealed class SkillScreenTests
         OpenSkills(host);
         var page = OpenSkill(host, 1);
         var done = Game.Meta.Wallet.AddCoins(-900);
-        host.RunUntilSaved(() => done.IsCompleted, "the other spend");
+        host.RunUntil(() => done.IsCompleted, TestHost.AnyFrames, "the other spend", 20);
         var skill = File.ReadAllBytes(Folder(host, "Skill.xlsx"));
 
         Break(host, page);

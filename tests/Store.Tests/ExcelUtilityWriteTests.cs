@@ -237,7 +237,7 @@ public class ExcelUtilityWriteTests : IDisposable
             NumberOfInjuries = 2,
             DamageInterval = 1,
             AdvancedSkillChangeEffect = 70,
-            ChangeEffectEnumeration = 1,
+            ChangeEffectEnumeration = DataIds.ChangeEffectAddsShift,
             EffectiveEffect = 71,
         };
         using var log = Log.Capture();
@@ -310,7 +310,7 @@ public class ExcelUtilityWriteTests : IDisposable
         store.Workbook("Skill.xlsx", Table<BasicsSkill>([(nameof(BasicsSkill.ID), 4)]));
         store.Workbook("AdvancedSkill.xlsx", Table<AdvancedSkill>([(nameof(AdvancedSkill.ID), 70)]));
         var before = File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!);
-        var upgrade = new SkillUpgrading { BasicSkill = 4, PostUpgradeLevel = 2, Damage = 3, AdvancedSkillChangeEffect = 99, ChangeEffectEnumeration = 1 };
+        var upgrade = new SkillUpgrading { BasicSkill = 4, PostUpgradeLevel = 2, Damage = 3, AdvancedSkillChangeEffect = 99, ChangeEffectEnumeration = DataIds.ChangeEffectAddsShift };
         await Assert.ThrowsAsync<InvalidDataException>(() => ExcelUtility.SetSkillDataInExcel(upgrade));
         Assert.Equal(before, File.ReadAllBytes(ExcelUtility.GetPath("Skill.xlsx")!));
     }

@@ -1,10 +1,10 @@
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
 using Game.Store;
-using Platform.Spreadsheet;
 using Platform;
+using Platform.Spreadsheet;
 using TestSupport;
 
 namespace Store.Tests;
@@ -26,21 +26,7 @@ public class GameStoreTests
         return task.GetAwaiter().GetResult();
     }
 
-    /// <summary>Steps frames until <paramref name="done"/>: the store's jobs take real time on the pool, which virtual frames do not wait for.</summary>
-    private static void Pump(TestHost host, Func<bool> done, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-            {
-                throw new TimeoutException("not reached within 20 s: " + what);
-            }
-
-            host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private static void Pump(TestHost host, Func<bool> done, string what) => host.RunUntil(done, TestHost.AnyFrames, what, 20);
 
     private static void Await(TestHost host, Task task) => Await(host, task.ContinueWith(t => { t.GetAwaiter().GetResult(); return true; }, TaskScheduler.Default));
 

@@ -79,41 +79,31 @@ public sealed class TestHost : IDisposable
         while (Engine.Clock.Time < end - 1e-5f && Engine.Clock.TimeScale > 0);
     }
 
-    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 6000, string? what = null)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            StepOnce();
-        }
-
-        if (!condition())
-        {
-            throw new TimeoutException("not reached within " + maxFrames + " frames: " + (what ?? "condition"));
-        }
-    }
+    /// <summary>Frames enough for any wait whose only bound is real time.</summary>
+    public const int AnyFrames = int.MaxValue;
 
     /// <summary>
-    /// Steps frames until the condition holds, for at most <paramref name="seconds"/> of real time:
-    /// workbook writes run on the task pool and take real time, which virtual frames do not wait for.
+    /// Steps frames until the condition holds; fails after <paramref name="maxFrames"/> frames or
+    /// <paramref name="seconds"/> of real time, whichever comes first. A step waits for the saves begun
+    /// before it, so waiting for a save takes frames, not real time: the real-time bound only keeps a
+    /// hung wait from hanging the suite.
     /// </summary>
-    public void RunUntilSaved(Func<bool> condition, string what, double seconds = 20)
+    public void RunUntil(Func<bool> condition, int maxFrames = 6000, string? what = null, double seconds = 120)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
+        for (var frames = 0; !condition(); frames++)
         {
+            if (frames >= maxFrames)
+            {
+                throw new TimeoutException("not reached within " + maxFrames + " frames: " + (what ?? "condition"));
+            }
+
             if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
             {
-                throw new TimeoutException("not reached within " + seconds + " s: " + what);
+                throw new TimeoutException("not reached within " + seconds + " s: " + (what ?? "condition"));
             }
 
             StepOnce();
-            Thread.Sleep(1);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Skills;
 
@@ -281,7 +281,7 @@ public sealed partial class Checker
             problems.Add(new Problem(fighters.Workbook, 0, ScriptsFactory.ColumnOf<Player>(nameof(Player.ID)), nameof(Player.ID), Sheet<Player>.Decimal(DataIds.HeroId), "there is no hero: the row with ID " + Sheet<Player>.Decimal(DataIds.HeroId) + " is missing"));
         }
 
-        var chips = props?.Built.Where(p => p.Record!.Type == 1).Select(p => p.Record!.RewardID).ToHashSet();
+        var chips = props?.Built.Where(p => p.Record!.Type == DataIds.PropAssistantChip).Select(p => p.Record!.RewardID).ToHashSet();
         foreach (var row in fighters.Built)
         {
             var fighter = row.Record!;

@@ -1,20 +1,17 @@
 using System.Globalization;
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Skills;
 using Game.Store;
-using Newtonsoft.Json.Linq;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace DataCheck;
 
 public sealed partial class Checker
 {
-    private const int ChipKind = 1;
-    private const int GemKind = 8;
-
     private void CheckRewards(Sheet<BasicRewards>? rewards, Sheet<BasicsProperty>? props, Sheet<Player>? fighters, Sheet<AdvancedSkill>? advanced)
     {
         var propIds = props?.Ids();
@@ -66,12 +63,12 @@ public sealed partial class Checker
         foreach (var row in props.Built)
         {
             var p = row.Record!;
-            if (p.Type == ChipKind && assistants != null && !assistants.Contains(p.RewardID))
+            if (p.Type == DataIds.PropAssistantChip && assistants != null && !assistants.Contains(p.RewardID))
             {
                 problems.Add(props.At(row, nameof(BasicsProperty.RewardID), "a chip (Type 1) names the assistant it unlocks; PlayData.xlsx has no assistant " + Sheet<BasicsProperty>.Decimal(p.RewardID)));
             }
 
-            if (p.Type == GemKind && advancedIds != null && !advancedIds.Contains(p.ID))
+            if (p.Type == DataIds.PropGemstone && advancedIds != null && !advancedIds.Contains(p.ID))
             {
                 problems.Add(props.At(row, nameof(BasicsProperty.ID), "a gemstone (Type 8) carries the advanced skill of the same ID; AdvancedSkill.xlsx has no such row"));
             }

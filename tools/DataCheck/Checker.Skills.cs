@@ -1,9 +1,9 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
-using Game.Skills.Behaviours;
 using Game.Skills;
+using Game.Skills.Behaviours;
 
 namespace DataCheck;
 
@@ -15,13 +15,13 @@ public sealed partial class Checker
     // starts from a random point of the skill areas (6)
     private static readonly Dictionary<string, int[]> ReleaseTypes = new(StringComparer.Ordinal)
     {
-        ["BallisticAttack"] = new[] { 1, 4, 5 },
-        ["BoomerangAttack"] = new[] { 1, 4, 5 },
-        ["PromptBulletAttack"] = new[] { 1, 4, 5 },
-        ["RunAwayAttack"] = new[] { 1, 4, 5 },
-        ["ContinuousAttack"] = new[] { 3 },
-        ["MasterStroke"] = new[] { 2 },
-        ["PersistentWanderingAttack"] = new[] { 6 },
+        ["BallisticAttack"] = new[] { DataIds.ReleaseThrown, DataIds.ReleaseThrownSilent, DataIds.ReleaseChaserSilent },
+        ["BoomerangAttack"] = new[] { DataIds.ReleaseThrown, DataIds.ReleaseThrownSilent, DataIds.ReleaseChaserSilent },
+        ["PromptBulletAttack"] = new[] { DataIds.ReleaseThrown, DataIds.ReleaseThrownSilent, DataIds.ReleaseChaserSilent },
+        ["RunAwayAttack"] = new[] { DataIds.ReleaseThrown, DataIds.ReleaseThrownSilent, DataIds.ReleaseChaserSilent },
+        ["ContinuousAttack"] = new[] { DataIds.ReleaseHeld },
+        ["MasterStroke"] = new[] { DataIds.ReleaseAtTarget },
+        ["PersistentWanderingAttack"] = new[] { DataIds.ReleaseAtRandomPoint },
     };
 
     private void CheckSkills(Sheet<BasicsSkill>? skills, Sheet<BasicsEffect>? effects)
@@ -48,7 +48,7 @@ public sealed partial class Checker
                 problems.Add(skills.At(row, nameof(BasicsSkill.ReleaseType), skill.ScriptName + " is launched with release type " + string.Join(" or ", fits.Select(Sheet<BasicsSkill>.Decimal)) + "; any other leaves it idle or misplaced"));
             }
 
-            if (skill.ScriptName == "ContinuousAttack" && skill.RangeType == 2)
+            if (skill.ScriptName == "ContinuousAttack" && skill.RangeType == DataIds.RangeAtTarget)
             {
                 // anchored at the target, the beam stands on the point it aims at and its rays have no direction
                 problems.Add(skills.At(row, nameof(BasicsSkill.RangeType), "a beam anchored at its target (2) has no direction to shine in; anchor it at the caster (1)"));
@@ -59,7 +59,7 @@ public sealed partial class Checker
                 problems.Add(skills.At(row, nameof(BasicsSkill.SkillCooldown), "a cooldown of 0 or less fires on every frame"));
             }
 
-            if (skill.SkillCondition == 2 && !skillIds.Contains(skill.SkillEffectID))
+            if (skill.SkillCondition == DataIds.ConditionReleaseOnKill && !skillIds.Contains(skill.SkillEffectID))
             {
                 problems.Add(skills.At(row, nameof(BasicsSkill.SkillEffectID), "condition 2 releases this skill on kills, but Skill.xlsx has no such row"));
             }
@@ -94,7 +94,7 @@ public sealed partial class Checker
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.AdaptiveSkill), "the chip's skill has no row in Skill.xlsx"));
             }
 
-            if (!offered && a.Type is < 1 or > 3)
+            if (!offered && a.Type is < DataIds.ChipOnSkills or > DataIds.ChipOnEnemies)
             {
                 problems.Add(advanced.At(row, nameof(AdvancedSkill.Type), "a chip (no PreSkillLevel) acts on skills (1), the wall (2) or the enemies (3); any other type does nothing"));
             }
@@ -185,7 +185,7 @@ public sealed partial class Checker
                 problems.Add(upgrades.At(row, nameof(SkillUpgrading.EffectiveEffect), "leave the cell empty when the step unlocks no advanced skill"));
             }
 
-            if (u.ChangeEffectEnumeration == 1 && u.AdvancedSkillChangeEffect <= 0)
+            if (u.ChangeEffectEnumeration == DataIds.ChangeEffectAddsShift && u.AdvancedSkillChangeEffect <= 0)
             {
                 problems.Add(upgrades.At(row, nameof(SkillUpgrading.AdvancedSkillChangeEffect), "ChangeEffectEnumeration 1 needs the advanced skill whose SkillShift it extends"));
             }

@@ -14,13 +14,6 @@ namespace Game.Battle;
 // take effect on the basic skills still on offer, on the wall or on every enemy that spawns.
 public static partial class GlobalData
 {
-    /// <summary>Chip targets of <see cref="AdvancedSkill.Type"/>.</summary>
-    public const int ChipOnSkills = 1;
-
-    public const int ChipOnWall = 2;
-
-    public const int ChipOnEnemies = 3;
-
     /// <summary>The selected equipment's chips, one entry per slot (empty slots stay empty), from the saved record.</summary>
     public static List<AdvancedSkill?> ReadEquippedChips()
     {
@@ -128,15 +121,15 @@ public static partial class GlobalData
 
             switch (chip.Type)
             {
-                case ChipOnEnemies:
+                case DataIds.ChipOnEnemies:
                     (enemyChips ??= new List<AdvancedSkill>()).Add(chip);
                     skillBuffs[i] = null;
                     break;
-                case ChipOnWall:
+                case DataIds.ChipOnWall:
                     AddChipScript(null, chip);
                     skillBuffs[i] = null;
                     break;
-                case ChipOnSkills:
+                case DataIds.ChipOnSkills:
                     // the starting skill is in the hand already, so these reach the skills still to be taken
                     foreach (var skill in GlobalSkill)
                     {

@@ -49,6 +49,4 @@ public static partial class GlobalData
         GemObtained = null;
     }
 
-    /// <summary>The kind of prop that is a gemstone (it also goes into the owned gems).</summary>
-    public const int GemstoneType = 8;
 }

@@ -1,6 +1,7 @@
 using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
+using Game.Skills;
 using Game.Store;
 using Platform;
 
@@ -10,7 +11,7 @@ namespace Game.Battle;
 /// Places the hero and the assistants on the wall's standing points when the battle page opens, and
 /// every frame advances the battle clock and the skills' cooldowns.
 /// </summary>
-public sealed partial class PlayerManager : Component
+public sealed class PlayerManager : Component
 {
     // a second name of the hero's ID, kept while this wave's branches move to DataIds
 
@@ -89,4 +90,7 @@ public sealed partial class PlayerManager : Component
 
         CreatePlayer(e.AssistantArray);
     }
+
+    // each fighter's skills cool down and fire from the point the fighter stands on
+    private static void CoolDown(BasicsSkill skill, float dt, SceneObject stand) => skill.CalculatedCoolingTime(dt, stand, false);
 }

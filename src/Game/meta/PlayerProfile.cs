@@ -282,9 +282,9 @@ public static class PlayerProfile
             return Decimal(id) + " is not in Property.xlsx";
         }
 
-        if (ScriptsFactory.CellOf<BasicsProperty>(prop, nameof(BasicsProperty.Type)) != Decimal(GlobalData.GemstoneType))
+        if (ScriptsFactory.CellOf<BasicsProperty>(prop, nameof(BasicsProperty.Type)) != Decimal(DataIds.PropGemstone))
         {
-            return Decimal(id) + " is not a gem (its Property.xlsx row is not of type " + Decimal(GlobalData.GemstoneType) + ")";
+            return Decimal(id) + " is not a gem (its Property.xlsx row is not of type " + Decimal(DataIds.PropGemstone) + ")";
         }
 
         return ExcelUtility.IsFound(ExcelUtility.GetAdvancedSkill(id)) ? null : "gem " + Decimal(id) + " has no row in AdvancedSkill.xlsx";

@@ -104,7 +104,7 @@ public static class Rewards
             return false;
         }
 
-        return ClassFactory.Instance.CreateClass<BasicsProperty>(row).Type == GlobalData.GemstoneType;
+        return ClassFactory.Instance.CreateClass<BasicsProperty>(row).Type == DataIds.PropGemstone;
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -5,7 +5,8 @@ using Platform.UI;
 namespace Game.Screens;
 
 /// <summary>Closes a pop-up when the pointer goes down on the UI around its content (the dimmed area);
-/// a press on the content, or on no UI at all, keeps it open.</summary>
+/// a press on the content, or on no UI at all, keeps it open. Its rule is <see cref="PopupUI"/>'s; it stays a
+/// component of its own for the pop-ups that only need closing (stamina, redeem).</summary>
 public sealed class CloseUI : Component
 {
     private readonly List<Graphic> hits = new();
@@ -31,34 +32,10 @@ public sealed class CloseUI : Component
             return;
         }
 
-        if (PressedOutside(raycaster, local, hits))
+        if (PopupUI.PressedOutside(raycaster, local, hits))
         {
             ShowOrClosePage(back, false);
             GlobalData.TemporaryIndex = -1;
         }
-    }
-
-    /// <summary>
-    /// Whether the pointer, pressed this frame, is on some UI but not on <paramref name="content"/>:
-    /// the rule by which a pop-up closes. <paramref name="hits"/> is the caller's reused list.
-    /// </summary>
-    public static bool PressedOutside(UiSystem? raycaster, SceneObject? content, List<Graphic> hits)
-    {
-        ArgumentNullException.ThrowIfNull(hits);
-        (raycaster ?? Engine.RequireCurrent().Ui).RaycastAll(Input.PointerPosition, hits);
-        if (hits.Count == 0)
-        {
-            return false;
-        }
-
-        foreach (var h in hits)
-        {
-            if (h.Owner == content)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

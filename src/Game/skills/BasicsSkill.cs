@@ -212,7 +212,7 @@ public class BasicsSkill : ISkillUp
             fired = true;
         }
 
-        if (ReleaseType != 3 && ReleaseType != 6)
+        if (ReleaseType != DataIds.ReleaseHeld && ReleaseType != DataIds.ReleaseAtRandomPoint)
         {
             SetTime();
         }
@@ -245,30 +245,30 @@ public class BasicsSkill : ISkillUp
         var script = instance.GetComponent<ISkillInit>();
         switch (ReleaseType)
         {
-            case 1:
+            case DataIds.ReleaseThrown:
                 instance.GetComponent<AudioSource>()?.Play();
                 Throw(instance, point);
                 break;
-            case 2:
+            case DataIds.ReleaseAtTarget:
                 instance.Position = point;
                 script?.Attack(Vector3.Zero, false);
                 break;
-            case 3:
+            case DataIds.ReleaseHeld:
                 instance.LocalRotation = SkillGeometry.Euler(90, 0, 0);
                 instance.Position = RangeType switch
                 {
-                    2 => point,
-                    1 => anchor,
+                    DataIds.RangeAtTarget => point,
+                    DataIds.RangeAtCaster => anchor,
                     _ => Vector3.Zero,
                 };
                 ScaleObj?.Invoke(instance);
                 script?.Attack(point, true);
                 break;
-            case 4:
-            case 5:
+            case DataIds.ReleaseThrownSilent:
+            case DataIds.ReleaseChaserSilent:
                 Throw(instance, point);
                 break;
-            case 6:
+            case DataIds.ReleaseAtRandomPoint:
                 instance.Position = ToolKitUtility.GetPositionInSkill();
                 script?.Attack(instance.Position, true);
                 break;

@@ -30,16 +30,17 @@ public static partial class ExcelUtility
     /// <param name="excelName">The table name without ".xlsx".</param>
     public static string?[] GetExcelContentById(int id, string excelName) => FindRow(excelName + ".xlsx", Decimal(id), lastMatch: true);
 
-    /// <summary>The first prop of kind 1 that unlocks the assistant <paramref name="id"/>, or null.</summary>
+    /// <summary>The first assistant chip that unlocks the assistant <paramref name="id"/>, or null.</summary>
     public static string[]? GetPropDataByAssistantID(int id)
     {
         var sheet = ReadSheetWithRange("Property.xlsx");
         var key = Decimal(id);
         var type = Col<BasicsProperty>(nameof(BasicsProperty.Type));
         var unlocks = Col<BasicsProperty>(nameof(BasicsProperty.RewardID));
+        var chip = Decimal(DataIds.PropAssistantChip);
         for (var r = 2; r <= sheet.LastRow; r++)
         {
-            if (sheet.GetText(r, type) == "1" && sheet.GetText(r, unlocks) == key)
+            if (sheet.GetText(r, type) == chip && sheet.GetText(r, unlocks) == key)
             {
                 return RowOf(sheet, r, "Property.xlsx");
             }

@@ -61,7 +61,7 @@ public static partial class ExcelUtility
         cells[nameof(BasicsSkill.FoundationGrade)] = Decimal(u.PostUpgradeLevel);
 
         string? shift = null;
-        if (u.AdvancedSkillChangeEffect > 0 && u.ChangeEffectEnumeration == 1)
+        if (u.AdvancedSkillChangeEffect > 0 && u.ChangeEffectEnumeration == DataIds.ChangeEffectAddsShift)
         {
             var advanced = GetAdvancedSkill(u.AdvancedSkillChangeEffect);
             if (!IsFound(advanced))

@@ -61,7 +61,7 @@ public sealed class ChipTests
         Assert.Equal(start.AttNumber, start.DamageValue);
         Assert.NotEmpty(GlobalData.GlobalSkill);
         Assert.All(GlobalData.GlobalSkill, s => Assert.Equal((s.ID, TwiceTenPercent(s.AttNumber)), (s.ID, s.DamageValue)));
-        Assert.All(GlobalData.skillBuffs, c => Assert.True(c == null || c.Type == GlobalData.ChipOnSkills));
+        Assert.All(GlobalData.skillBuffs, c => Assert.True(c == null || c.Type == DataIds.ChipOnSkills));
     }
 
     // each chip script measures its 10 % against the damage the skill had when it was added

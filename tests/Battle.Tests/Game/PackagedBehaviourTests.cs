@@ -50,14 +50,14 @@ public sealed class PackagedBehaviourTests
 
         Assert.Equal(33, rows.Select(r => r.ScriptsName).Distinct().Count());
         var unchanged = new List<string>();
-        foreach (var row in rows.Where(r => r.Type != GlobalData.ChipOnEnemies))
+        foreach (var row in rows.Where(r => r.Type != DataIds.ChipOnEnemies))
         {
             // a fresh skill of the row's own (the chips of every skill use the bullet), with the row on offer
             var skillId = row.AdaptiveSkill > 0 ? row.AdaptiveSkill : 1;
             var skill = ClassFactory.Instance.CreateClass<BasicsSkill>(ExcelUtility.GetSKillDataInExcel(skillId));
             skill.Init();
             var own = skill.advanSkills.FirstOrDefault(a => a.ID == row.ID) ?? row;
-            var bound = row.Type == GlobalData.ChipOnWall ? null : skill;
+            var bound = row.Type == DataIds.ChipOnWall ? null : skill;
             var before = Look(bound, null);
             ScriptsFactory.SetObjectMonoScript(hero, hero, bound, own, true);
             var script = hero.Components.OfType<SkillBehaviour>().LastOrDefault(c => c.advancedSkill == own);

@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Content;
 using Game.Framework;
 using Game.Screens;
+using Game.Startup;
 using Platform;
 using Platform.UI;
 using TestSupport;
@@ -74,6 +75,50 @@ public sealed class ScreenShellTests : IDisposable
         var (_, back, _) = PopUp();
         host.PressAt(new Vector2(x, y));
         Assert.Equal(1, back.Alpha);
+    }
+
+    /// <summary>A pop-up on the shared shell that only counts how often a press beside it closed it.</summary>
+    private sealed class CountingPopup : PopupUI
+    {
+        public int Closed { get; private set; }
+
+        public bool Covered { get; set; }
+
+        protected override bool TakesPressBeside => !Covered;
+
+        protected override void PressedBeside()
+        {
+            Closed++;
+            ShowBack(false);
+        }
+    }
+
+    private CountingPopup ShellPopUp()
+    {
+        var (close, back, content) = PopUp();
+        close.Enabled = false;
+        var popup = back.Owner.AddComponent<CountingPopup>();
+        popup.backPage = back;
+        popup.content = content;
+        return popup;
+    }
+
+    [Theory]
+    [InlineData("dimmed area", 540 - 350, 960, true, false, true)]
+    [InlineData("content", 540 - 150, 960 - 150, true, false, false)]
+    [InlineData("button on the content", 540, 960, true, false, false)]
+    [InlineData("no ui at all", 20, 20, true, false, false)]
+    [InlineData("dimmed area, pop-up already closed", 540 - 350, 960, false, false, false)]
+    [InlineData("dimmed area, a pop-up above takes it", 540 - 350, 960, true, true, false)]
+    public void A_pop_up_closes_only_on_a_press_on_the_ui_around_its_content(string where, float x, float y, bool open, bool covered, bool closes)
+    {
+        var popup = ShellPopUp();
+        popup.Covered = covered;
+        GlobalSceneData.ShowOrClosePage(popup.backPage!, open);
+        host.PressAt(new Vector2(x, y));
+        Assert.True((closes ? 1 : 0) == popup.Closed, where);
+        Assert.Equal(open && !closes, popup.IsOpen);
+        Assert.Equal(closes, popup.ClosedOnFrame >= 0);
     }
 
     [Theory]

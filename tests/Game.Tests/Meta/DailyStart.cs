@@ -82,20 +82,8 @@ internal sealed class DailyStart : IDisposable
         Assert.Null(init.Settled.Exception);
     }
 
-    /// <summary>
-    /// Steps frames until the condition holds. Workbook writes finish on worker threads in real
-    /// time, so each frame gives them a moment; fails after about ten real seconds.
-    /// </summary>
-    public void WaitFor(Func<bool> condition, string what = "condition")
-    {
-        for (var i = 0; i < 5000 && !condition(); i++)
-        {
-            Thread.Sleep(2);
-            Host!.Step();
-        }
-
-        Assert.True(condition(), "not reached: " + what);
-    }
+    /// <summary>Steps frames until the condition holds; fails after 5,000 frames.</summary>
+    public void WaitFor(Func<bool> condition, string what = "condition") => Host!.RunUntil(condition, 5000, what, 20);
 
     /// <summary>Quits the running game (the stamps are written) and keeps the folder.</summary>
     public void Quit()

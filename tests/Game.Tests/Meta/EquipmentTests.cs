@@ -176,6 +176,40 @@ public sealed class EquipmentTests : SavedGameTest
     }
 
     /// <summary>A new game in which the player owns these gems, stored one after another.</summary>
+    [Theory]
+    [InlineData("gem", "MosaicChipContent", true)]
+    [InlineData("status", "AttributeStatisticsContent", false)]
+    [InlineData("assistant", "AssistantTipsContent", false)]
+    public void A_pop_up_stays_open_on_a_press_on_it_and_closes_on_one_beside_it(string popup, string content, bool forgetsIndex)
+    {
+        var host = StartWithGems(5001);
+        OpenGems(host);
+        switch (popup)
+        {
+            case "gem":
+                host.Press("gem_5001");
+                break;
+            case "status":
+                host.Press("statusBtn");
+                break;
+            default:
+                host.Press("teamTab");
+                host.Step();
+                host.Press("assistant_2");
+                break;
+        }
+
+        var shell = host.Find(content).Parent!.GetComponent<Game.Screens.PopupUI>()!;
+        Assert.True(shell.IsOpen);
+        host.Press(content);
+        Assert.True(shell.IsOpen);
+
+        GlobalData.TemporaryIndex = 3;
+        host.PressAt(new System.Numerics.Vector2(20, 20) * host.Engine.Ui.Canvases[0].ScaleFactor);
+        Assert.False(shell.IsOpen);
+        Assert.Equal(forgetsIndex ? -1 : 3, GlobalData.TemporaryIndex);
+    }
+
     private TestHost StartWithGems(params int[] gems)
     {
         var host = Start();

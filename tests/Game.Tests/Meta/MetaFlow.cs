@@ -22,7 +22,7 @@ internal static class MetaFlow
         Wait(host, Bar.UpdateUserInfo());
     }
 
-    /// <summary>Steps frames until the task is done: its saves run on the task pool in real time.</summary>
+    /// <summary>Steps frames until the task is done.</summary>
     public static void Wait(TestHost host, Task task)
     {
         Until(host, () => task.IsCompleted, "a wallet task");
@@ -35,21 +35,8 @@ internal static class MetaFlow
         return task.GetAwaiter().GetResult();
     }
 
-    /// <summary>Steps frames, pausing a little between them, until the condition holds (at most 20 s of real time).</summary>
-    public static void Until(TestHost host, Func<bool> condition, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-            {
-                throw new TimeoutException("not reached in 20 s: " + what);
-            }
-
-            host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds, however many it takes (at most 20 s of real time).</summary>
+    public static void Until(TestHost host, Func<bool> condition, string what) => host.RunUntil(condition, TestHost.AnyFrames, what, 20);
 
     /// <summary>The stored text of wallet column <paramref name="column"/> (1 coins, 2 diamonds, 3 stamina, 8 and 9 props).</summary>
     public static string Stored(int column) => ExcelUtility.ReadWalletRowNow()[column - 1] ?? string.Empty;

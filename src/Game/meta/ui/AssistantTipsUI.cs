@@ -10,17 +10,12 @@ using Platform.UI;
 namespace Game.Meta.UI;
 
 /// <summary>An assistant's pop-up: portrait, name and first star skill, with the button that puts it into the team or takes it out.</summary>
-public sealed class AssistantTipsUI : Component
+public sealed class AssistantTipsUI : PopupUI
 {
-    private readonly List<Graphic> hits = new();
     private Assistant? assistant;
     private TeamUI? teamUI;
     private AssistantUI? assistantUI;
     private bool isOn;
-
-    public CanvasGroup? backPage { get; set; }
-
-    public SceneObject? content { get; set; }
 
     public Image? img_Portrait { get; set; }
 
@@ -31,10 +26,6 @@ public sealed class AssistantTipsUI : Component
     public Button? putInBtn { get; set; }
 
     public Button? takeOutBtn { get; set; }
-
-    public UiSystem? raycaster { get; set; }
-
-    public bool IsOpen => backPage is { Interactable: true };
 
     public void Show(Assistant member, TeamUI team, AssistantUI? entry, bool putIn)
     {
@@ -70,10 +61,7 @@ public sealed class AssistantTipsUI : Component
     {
         putInBtn?.Owner.SetActive(newOn);
         takeOutBtn?.Owner.SetActive(!newOn);
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, show);
-        }
+        ShowBack(show);
     }
 
     protected override void OnEnable()
@@ -89,13 +77,7 @@ public sealed class AssistantTipsUI : Component
         ShowUI(false, true);
     }
 
-    protected override void Update()
-    {
-        if (IsOpen && Input.GetPointerDown() && CloseUI.PressedOutside(raycaster, content, hits))
-        {
-            ShowUI(false, isOn);
-        }
-    }
+    protected override void PressedBeside() => ShowUI(false, isOn);
 
     private void OnButton()
     {

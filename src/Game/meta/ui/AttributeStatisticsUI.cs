@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Game.Battle;
+using Game.Framework;
 using Game.Screens;
 using Game.Store;
-using Platform;
 using Platform.UI;
 
 namespace Game.Meta.UI;
@@ -12,19 +12,9 @@ namespace Game.Meta.UI;
 /// The attribute pop-up: what the selected equipment's chips add up to, by what they act on, and
 /// how full each equipment is. A press beside it closes it.
 /// </summary>
-public sealed class AttributeStatisticsUI : Component
+public sealed class AttributeStatisticsUI : PopupUI
 {
-    private readonly List<Graphic> hits = new();
-
-    public CanvasGroup? backPage { get; set; }
-
-    public SceneObject? content { get; set; }
-
     public Text? text_Totals { get; set; }
-
-    public UiSystem? raycaster { get; set; }
-
-    public bool IsOpen => backPage is { Interactable: true };
 
     public void Show(bool isOn)
     {
@@ -33,10 +23,7 @@ public sealed class AttributeStatisticsUI : Component
             text_Totals.Value = Totals();
         }
 
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, isOn);
-        }
+        ShowBack(isOn);
     }
 
     /// <summary>The pop-up's text: the selected equipment's chips by target, then each equipment's filled slots.</summary>
@@ -53,13 +40,13 @@ public sealed class AttributeStatisticsUI : Component
 
             switch (chip.Type)
             {
-                case GlobalData.ChipOnSkills:
+                case DataIds.ChipOnSkills:
                     skills++;
                     break;
-                case GlobalData.ChipOnWall:
+                case DataIds.ChipOnWall:
                     wall++;
                     break;
-                case GlobalData.ChipOnEnemies:
+                case DataIds.ChipOnEnemies:
                     enemies++;
                     break;
             }
@@ -82,13 +69,7 @@ public sealed class AttributeStatisticsUI : Component
         return text.ToString().TrimEnd();
     }
 
-    protected override void Update()
-    {
-        if (IsOpen && Input.GetPointerDown() && CloseUI.PressedOutside(raycaster, content, hits))
-        {
-            Show(false);
-        }
-    }
+    protected override void PressedBeside() => Show(false);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,17 +12,11 @@ namespace Game.Meta.UI;
 /// A gem's pop-up: picture, name and what it does, with the button that embeds it (opened from the
 /// gem list) or the one that takes it out (opened from a slot). A press beside it closes it.
 /// </summary>
-public sealed class MosaicChipUI : Component
+public sealed class MosaicChipUI : PopupUI
 {
-    private readonly List<Graphic> hits = new();
     private AdvancedSkill? advancedSkill;
     private SceneObject? currentButton;
     private float noticeUntil;
-
-    public CanvasGroup? backPage { get; set; }
-
-    /// <summary>The framed content: presses on it keep the pop-up open.</summary>
-    public SceneObject? content { get; set; }
 
     public Image? img_Gem { get; set; }
 
@@ -34,14 +28,10 @@ public sealed class MosaicChipUI : Component
 
     public Button? unloadBtn { get; set; }
 
-    public UiSystem? raycaster { get; set; }
-
     /// <summary>A line on the gem page for what a press could not do.</summary>
     public Text? text_Notice { get; set; }
 
     public float noticeSeconds { get; set; } = 3f;
-
-    public bool IsOpen => backPage is { Interactable: true };
 
     protected override void OnEnable() => EventCenter.StartListenToEvent<ShowOpenBuffUIEvent>(OnShow);
 
@@ -58,20 +48,18 @@ public sealed class MosaicChipUI : Component
             text_Notice.Value = "";
         }
 
-        if (IsOpen && Input.GetPointerDown() && CloseUI.PressedOutside(raycaster, content, hits))
-        {
-            Close();
-            GlobalData.TemporaryIndex = -1;
-        }
+        base.Update();
+    }
+
+    protected override void PressedBeside()
+    {
+        Close();
+        GlobalData.TemporaryIndex = -1;
     }
 
     public void Close()
     {
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, false);
-        }
-
+        ShowBack(false);
         fitOutBtn?.OnClick.RemoveAllListeners();
         unloadBtn?.OnClick.RemoveAllListeners();
     }
@@ -114,10 +102,7 @@ public sealed class MosaicChipUI : Component
 
         fitOutBtn?.Owner.SetActive(e.IsFitOut);
         unloadBtn?.Owner.SetActive(!e.IsFitOut);
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, open);
-        }
+        ShowBack(open);
     }
 
     private void FitOut()

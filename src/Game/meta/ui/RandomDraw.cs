@@ -1,3 +1,4 @@
+using Game.Framework;
 using Game.Meta.Ads;
 using Game.Store;
 using Platform;
@@ -11,7 +12,7 @@ namespace Game.Meta.UI;
 public sealed class RandomDraw : Component, IRewardAdOwner
 {
     /// <summary>Property kinds of the chest's possible contents (chips and gems), read when the button is enabled.</summary>
-    public static readonly int[] ContentKinds = [3, 8];
+    public static readonly int[] ContentKinds = [DataIds.PropChestContent, DataIds.PropGemstone];
 
     /// <summary>The IDs of the props the chest could hold; the payout itself does not use them.</summary>
     public string?[] str { get; private set; } = [];

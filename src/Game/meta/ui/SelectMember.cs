@@ -2,25 +2,14 @@ using Game.Framework;
 using Game.Framework.Events;
 using Game.Screens;
 using Platform;
-using Platform.UI;
 
 namespace Game.Meta.UI;
 
 /// <summary>The member chooser: a card for every unlocked assistant; choosing one, or a press beside it, hides it.</summary>
-public sealed class SelectMember : Component
+public sealed class SelectMember : PopupUI
 {
-    private readonly List<Graphic> hits = new();
-
-    public CanvasGroup? backPage { get; set; }
-
-    public SceneObject? content { get; set; }
-
     /// <summary>Where the cards go.</summary>
     public SceneObject? memberContent { get; set; }
-
-    public UiSystem? raycaster { get; set; }
-
-    public bool IsOpen => backPage is { Interactable: true };
 
     public void InitializePage(Dictionary<int, Assistant> assistantDic)
     {
@@ -53,27 +42,14 @@ public sealed class SelectMember : Component
             (card.GetComponent<MemberDataUI>() ?? card.AddComponent<MemberDataUI>()).InitializePage(assistant, _ => Hide());
         }
 
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, true);
-        }
+        ShowBack(true);
     }
 
     public void Hide()
     {
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, false);
-        }
-
+        ShowBack(false);
         EventCenter.TriggerEvent(new TeamChangedEvent());
     }
 
-    protected override void Update()
-    {
-        if (IsOpen && Input.GetPointerDown() && CloseUI.PressedOutside(raycaster, content, hits))
-        {
-            Hide();
-        }
-    }
+    protected override void PressedBeside() => Hide();
 }

@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Framework;
 using Platform;
 using Platform.Physics;
 
@@ -64,7 +65,7 @@ public sealed class BallisticAttack : AttackKind, ITriggerHandler
             SkillHit.RunHitCallbacks(skill, Owner, enemy.Owner);
             var critical = SkillHit.RollCritical(skill);
             SkillHit.RegisterKillCallbacks(skill, Owner, enemy);
-            if (skill.SkillCondition == 2 && enemy.ai != null)
+            if (skill.SkillCondition == DataIds.ConditionReleaseOnKill && enemy.ai != null)
             {
                 SkillHit.Say("触发技能");
                 var release = new DeathRelease(this, enemy, skill.SkillEffectID);
@@ -72,7 +73,7 @@ public sealed class BallisticAttack : AttackKind, ITriggerHandler
                 enemy.ai.SetDeathFunction(release.Run);
             }
 
-            if (skill.TriggerEffect == 1)
+            if (skill.TriggerEffect == DataIds.BallisticLoggedEffect)
             {
                 SkillHit.Say("触发效果");
             }

@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Framework;
 
 namespace Game.Skills.Behaviours;
 
@@ -26,8 +27,8 @@ public sealed class RecoveryBloodVolumeSkill : SkillBehaviour
 
         var amount = row.WallRestorationType switch
         {
-            2 => row.WallRestorationValue,
-            1 => (int)(row.WallRestorationValue / 100.0 * wall.MaxHP),
+            DataIds.AmountFlat => row.WallRestorationValue,
+            DataIds.AmountPercent => (int)(row.WallRestorationValue / 100.0 * wall.MaxHP),
             _ => 0,
         };
         if (amount != 0)

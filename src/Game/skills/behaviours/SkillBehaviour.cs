@@ -190,13 +190,13 @@ public abstract class SkillBehaviour : Component, ISkillInit
     /// <summary>trunc(base × percent / 100), toward zero.</summary>
     protected static int PercentOf(int baseValue, float percent) => (int)(baseValue * (double)percent / 100.0);
 
-    /// <summary>How many codes 1 the row's <see cref="AdvancedSkill.SkillChange"/> holds: each cancels one damage change.</summary>
+    /// <summary>How many cancelling codes the row's <see cref="AdvancedSkill.SkillChange"/> holds: each cancels one damage change.</summary>
     protected static int CancelCodes(AdvancedSkill row)
     {
         var n = 0;
         foreach (var code in row.SkillChange)
         {
-            n += code == 1 ? 1 : 0;
+            n += code == DataIds.ShiftCancelsDamage ? 1 : 0;
         }
 
         return n;

@@ -53,11 +53,11 @@ public sealed class WallRevitalizeSkill : SkillBehaviour
 
         var amount = row.WallRestorationType switch
         {
-            2 => row.WallRestorationValue,
-            1 => (int)(row.WallRestorationValue / 100.0 * wall.MaxHP),
+            DataIds.AmountFlat => row.WallRestorationValue,
+            DataIds.AmountPercent => (int)(row.WallRestorationValue / 100.0 * wall.MaxHP),
             _ => 0,
         };
-        if (row.WallRestorationType is 1 or 2)
+        if (row.WallRestorationType is DataIds.AmountPercent or DataIds.AmountFlat)
         {
             wall.PlayerRevitalize(amount);
             GlobalData.CityWall?.GetComponent<CityWallCollider>()?.UpdateHp();

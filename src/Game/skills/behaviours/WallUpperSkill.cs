@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework;
 using Platform;
 
 namespace Game.Skills.Behaviours;
@@ -23,21 +24,21 @@ public sealed class WallUpperSkill : SkillBehaviour
         Log.Info("城墙血量上限提升，伤害减免");
         switch (row.WallHealthType)
         {
-            case 2:
+            case DataIds.AmountFlat:
                 Raise(wall, row.WallHealthChanges);
                 break;
-            case 1:
+            case DataIds.AmountPercent:
                 Raise(wall, (int)(row.WallHealthChanges / 100.0 * wall.HP));
                 break;
         }
 
         switch (row.DamageRelief)
         {
-            case 2:
+            case DataIds.AmountFlat:
                 wall.DefensivePower += row.WallDamageRelief;
                 Log.Info(wall.DefensivePower.ToString(CultureInfo.InvariantCulture));
                 break;
-            case 1:
+            case DataIds.AmountPercent:
                 wall.DefensivePower += (int)(row.WallDamageRelief / 100.0 * wall.DefensivePower);
                 break;
         }

@@ -10,10 +10,8 @@ using static Game.Screens.UIObjectUtility;
 namespace Game.Skills.UI;
 
 /// <summary>The pop-up of one advanced skill: icon, name, what it does, and the skill level it needs. Closing it rebuilds the skill list.</summary>
-public sealed class AdvancedSkillInfo : Component
+public sealed class AdvancedSkillInfo : PopupUI
 {
-    private readonly List<Graphic> hits = new();
-
     public static AdvancedSkillInfo? instance { get; private set; }
 
     /// <summary>Forgets the screen of an earlier run.</summary>
@@ -27,18 +25,6 @@ public sealed class AdvancedSkillInfo : Component
 
     public Text? text_BaseSkillName { get; set; }
 
-    public CanvasGroup? backPage { get; set; }
-
-    /// <summary>The pop-up's content panel: presses on it keep it open.</summary>
-    public SceneObject? content { get; set; }
-
-    public UiSystem? raycaster { get; set; }
-
-    public bool IsOpen => backPage is { Interactable: true };
-
-    /// <summary>The frame a press outside closed the pop-up, so the page below does not take the same press.</summary>
-    public int ClosedOnFrame { get; private set; } = -1;
-
     protected override void OnEnable() => instance = this;
 
     protected override void OnDisable()
@@ -49,14 +35,7 @@ public sealed class AdvancedSkillInfo : Component
         }
     }
 
-    protected override void Update()
-    {
-        if (IsOpen && Input.GetPointerDown() && CloseUI.PressedOutside(raycaster, content, hits))
-        {
-            ClosedOnFrame = GameTime.FrameCount;
-            Close();
-        }
-    }
+    protected override void PressedBeside() => Close();
 
     public void InitializeUI(int id, int needLevel, bool skillEnable)
     {
@@ -100,13 +79,7 @@ public sealed class AdvancedSkillInfo : Component
         SetText(text_BaseSkillName, skill.Name == DataIds.EmptyCellText ? "" : skill.Name);
     }
 
-    public void ShowPage()
-    {
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, true);
-        }
-    }
+    public void ShowPage() => ShowBack(true);
 
     /// <summary>Closes the pop-up and brings the skill list up to date.</summary>
     public void Close()
@@ -116,11 +89,5 @@ public sealed class AdvancedSkillInfo : Component
     }
 
     /// <summary>Closes the pop-up and nothing else.</summary>
-    public void Hide()
-    {
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, false);
-        }
-    }
+    public void Hide() => ShowBack(false);
 }

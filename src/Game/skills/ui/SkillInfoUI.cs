@@ -14,25 +14,17 @@ namespace Game.Skills.UI;
 /// A skill's page: its values, what the next upgrade changes, the advanced skills upgrades unlock,
 /// the price against the wallet, and the upgrade itself. A press outside its content closes it.
 /// </summary>
-public sealed class SkillInfoUI : Component
+public sealed class SkillInfoUI : PopupUI
 {
     public static readonly Color Affordable = new(0, 1, 0, 1);
     public static readonly Color Unaffordable = new(1, 0, 0, 1);
 
-    private readonly List<Graphic> hits = new();
     private bool breaking;
 
     public static SkillInfoUI? instance { get; private set; }
 
     /// <summary>Forgets the screen of an earlier run.</summary>
     public static void ResetStatics() => instance = null;
-
-    public CanvasGroup? backPage { get; set; }
-
-    /// <summary>The page's content panel: presses on it keep the page open.</summary>
-    public SceneObject? content { get; set; }
-
-    public UiSystem? raycaster { get; set; }
 
     public Text? text_title { get; set; }
 
@@ -95,8 +87,6 @@ public sealed class SkillInfoUI : Component
     /// <summary>The page's last refresh, upgrades included; the button is enabled again only once it is done.</summary>
     public Task Updating { get; private set; } = Task.CompletedTask;
 
-    public bool IsOpen => backPage is { Interactable: true };
-
     protected override void OnEnable()
     {
         instance = this;
@@ -112,24 +102,11 @@ public sealed class SkillInfoUI : Component
         }
     }
 
-    protected override void Update()
-    {
-        if (!IsOpen || !Input.GetPointerDown())
-        {
-            return;
-        }
+    // the advanced-skill pop-up above this page takes its own outside presses
+    protected override bool TakesPressBeside =>
+        AdvancedSkillInfo.instance is not { } popup || (!popup.IsOpen && popup.ClosedOnFrame != GameTime.FrameCount);
 
-        // the advanced-skill pop-up above this page takes its own outside presses
-        if (AdvancedSkillInfo.instance is { } popup && (popup.IsOpen || popup.ClosedOnFrame == GameTime.FrameCount))
-        {
-            return;
-        }
-
-        if (CloseUI.PressedOutside(raycaster, content, hits))
-        {
-            ShowPage(false);
-        }
-    }
+    protected override void PressedBeside() => ShowPage(false);
 
     /// <summary>Shows <paramref name="skill"/>: its upgrade rows (the first one of each level counts) and the next one.</summary>
     public void InitializeUI(BasicsSkill skill)
@@ -283,13 +260,7 @@ public sealed class SkillInfoUI : Component
     }
 
     /// <summary>Opens (true) or closes the page.</summary>
-    public void ShowPage(bool enable)
-    {
-        if (backPage != null)
-        {
-            GlobalSceneData.ShowOrClosePage(backPage, enable);
-        }
-    }
+    public void ShowPage(bool enable) => ShowBack(enable);
 
     public void ClearAdvancedSkillPage(SceneObject? parent)
     {
