@@ -48,5 +48,4 @@ public static partial class GlobalData
         RewardsUI = null;
         GemObtained = null;
     }
-
 }

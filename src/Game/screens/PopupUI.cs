@@ -1,4 +1,3 @@
-using Game.Startup;
 using Platform;
 using Platform.UI;
 
