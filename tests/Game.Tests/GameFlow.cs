@@ -1,7 +1,7 @@
 using Game.Framework;
-using Game.Framework.States;
 using Game.Screens;
 using Game.Startup;
+using Game.Startup.States;
 using Platform;
 using TestSupport;
 

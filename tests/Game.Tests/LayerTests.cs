@@ -13,13 +13,9 @@ public sealed partial class LayerTests
     // A crossing that is mended must leave this list (the test says so), and no new one may join it.
     private static readonly HashSet<string> StillCrossing = new(StringComparer.Ordinal)
     {
-        "framework -> battle",
-        "framework/events -> skills",
         "framework/factory -> battle",
         "framework/factory -> meta",
         "framework/factory -> skills",
-        "framework/states -> battle",
-        "framework/states -> screens",
         "store -> battle",
         "store -> meta",
         "store -> skills",

@@ -1,9 +1,9 @@
 using Game.Battle;
 using Game.Framework;
 using Game.Framework.Factory;
-using Game.Framework.States;
 using Game.Screens;
 using Game.Startup;
+using Game.Startup.States;
 using Platform;
 using TestSupport;
 

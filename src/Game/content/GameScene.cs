@@ -1,12 +1,12 @@
 using System.Numerics;
 using Game.Battle.UI;
 using Game.Framework;
-using Game.Framework.States;
 using Game.Meta;
 using Game.Meta.UI;
 using Game.Screens;
 using Game.Skills.UI;
 using Game.Startup;
+using Game.Startup.States;
 using Platform;
 using Platform.Media;
 using Platform.UI;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Battle;
 using Platform;
 
 namespace Game.Framework;
@@ -51,11 +50,35 @@ public sealed class PoolUtility : Singleton<PoolUtility>
         return made;
     }
 
+    /// <summary>
+    /// What the battle does with an object coming back to a pool: takes it off the enemy lists. The
+    /// pool stands below the battle, so the boot names the step.
+    /// </summary>
+    public static Action<SceneObject>? LeavingBattle { get; set; }
+
+    private static bool warned;
+
     /// <summary>Parks <paramref name="child"/> in its pool (and takes it off the enemy lists).</summary>
     public void RecoveryPool(SceneObject child)
     {
-        GlobalData.RemoveAi(child);
+        if (LeavingBattle != null)
+        {
+            LeavingBattle(child);
+        }
+        else if (!warned)
+        {
+            warned = true;
+            Log.Warning("PoolUtility: no step takes a parked object off the enemy lists (the boot names one)");
+        }
+
         pool.Park(child);
+    }
+
+    /// <summary>Forgets the battle's step of an earlier run (the boot names it again).</summary>
+    internal static void ResetStatics()
+    {
+        LeavingBattle = null;
+        warned = false;
     }
 
     /// <summary>Forgets every pool; the objects stay where they are.</summary>

@@ -17,6 +17,7 @@ public static class GameBoot
         SkillTemplates.Register(engine.Resources);
         engine.Scenes.LoadScene(LoginScene.Name);
         Battle.BattlefieldSetUp.Builder = Content.Battlefield.Battlefield.Build;
+        PoolUtility.LeavingBattle = Battle.GlobalData.RemoveAi;
 
         // the dispatcher's queue holds what saves hand back to the main thread (the wallet's refresh)
         engine.HasQueuedWork = static () => ThreadManager.Instance is { QueuedCount: > 0 };

@@ -39,6 +39,7 @@ public static class StaticState
         (nameof(AIHPUtility), AIHPUtility.Destroy),
         (nameof(AIHPUI), AIHPUI.ResetStatics),
         (nameof(PoolUtility), PoolUtility.Destroy),
+        ("PoolUtility.LeavingBattle", PoolUtility.ResetStatics),
         (nameof(SkillPoolUtility), SkillPoolUtility.Destroy),
         (nameof(ToolKitUtility), ToolKitUtility.ResetStatics),
         (nameof(AiBasics), AiBasics.ResetStatics),

@@ -1,7 +1,7 @@
 using Game.Battle;
-using Game.Framework.Events;
-using Game.Framework.States;
 using Game.Framework;
+using Game.Framework.Events;
+using Game.Startup.States;
 using Game.Store;
 using Platform.Spreadsheet;
 using static Battle.Tests.BattleHost;

@@ -1,16 +1,17 @@
-using Game.Battle.UI;
 using Game.Battle;
+using Game.Battle.UI;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework.States;
-using Game.Framework;
-using Game.Meta.UI;
 using Game.Meta;
+using Game.Meta.UI;
 using Game.Screens;
+using Game.Skills;
+using Game.Startup.States;
 using Game.Store;
+using Platform;
 using Platform.Ads;
 using Platform.Spreadsheet;
-using Platform;
 using static Battle.Tests.BattleHost;
 
 namespace Battle.Tests;

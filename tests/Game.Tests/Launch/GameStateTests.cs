@@ -1,10 +1,10 @@
 using Game.Battle;
-using Game.Framework.Events;
-using Game.Framework.States;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
-using Platform.UI;
+using Game.Startup.States;
 using Platform;
+using Platform.UI;
 using TestSupport;
 
 namespace Game.Tests.Launch;

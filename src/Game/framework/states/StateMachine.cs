@@ -1,5 +1,4 @@
 using Game.Framework;
-using Game.Framework.States;
 using Platform;
 
 namespace CommonFramework.Runtime.FiniteStateMachine;
@@ -32,7 +31,7 @@ public sealed class StateMachine
 
             // a page waits for the player: the window may tidy memory once it has settled (not in a
             // battle, which is busy from its first frame)
-            if (newState is not BattleState)
+            if (!newState.IsBattle)
             {
                 Engine.Current?.NotePageChange();
             }
@@ -53,7 +52,7 @@ public sealed class StateMachine
 
     public void OnMachineUpdate() => currentState?.OnStateUpdate();
 
-    private static string StepText(IState state) => state is BattleState
+    private static string StepText(IState state) => state.IsBattle
         ? "战斗无法开始 · The battle could not start."
         : "画面无法打开 · The screen " + state.GetType().Name.Replace("State", "", StringComparison.Ordinal) + " could not open.";
 

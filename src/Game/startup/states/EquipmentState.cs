@@ -1,7 +1,8 @@
 using CommonFramework.Runtime.FiniteStateMachine;
+using Game.Framework;
 using Game.Framework.Events;
 
-namespace Game.Framework.States;
+namespace Game.Startup.States;
 
 public sealed class EquipmentState : IState
 {

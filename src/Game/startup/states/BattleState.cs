@@ -1,13 +1,16 @@
 using CommonFramework.Runtime.FiniteStateMachine;
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 
-namespace Game.Framework.States;
+namespace Game.Startup.States;
 
 /// <summary>The battle: opens the battle screen on entry; on exit tears the battle down and closes the
 /// end screen and the battle screen.</summary>
 public sealed class BattleState : IState
 {
+    public bool IsBattle => true;
+
     public bool isEndless { get; private set; }
 
     public List<int> assistantId { get; private set; } = new();

@@ -1,6 +1,4 @@
-using Game.Skills;
-
-namespace Game.Framework.Events;
+namespace Game.Skills;
 
 /// <summary>A boss died: spin the prize wheel for these offers.</summary>
 public sealed class PrizeDrawEvent

@@ -1,6 +1,4 @@
-using Game.Skills;
-
-namespace Game.Framework.Events;
+namespace Game.Skills;
 
 /// <summary>A basic skill was added to the hero.</summary>
 public sealed class SetGlobalSkillEvent

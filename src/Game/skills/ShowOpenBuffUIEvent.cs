@@ -1,7 +1,6 @@
-using Game.Skills;
 using Platform;
 
-namespace Game.Framework.Events;
+namespace Game.Skills;
 
 /// <summary>Open or close a gem's detail pop-up.</summary>
 public sealed class ShowOpenBuffUIEvent

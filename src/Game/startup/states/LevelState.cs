@@ -1,8 +1,9 @@
 using CommonFramework.Runtime.FiniteStateMachine;
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 
-namespace Game.Framework.States;
+namespace Game.Startup.States;
 
 public sealed class LevelState : IState
 {

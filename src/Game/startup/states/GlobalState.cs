@@ -1,10 +1,11 @@
 using CommonFramework.Runtime.FiniteStateMachine;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Screens;
 using Platform;
 using Platform.UI;
 
-namespace Game.Framework.States;
+namespace Game.Startup.States;
 
 /// <summary>
 /// The game screen's controller: owns the state machine and the six states, and switches on the
