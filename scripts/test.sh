@@ -5,6 +5,12 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
 dotnet build WallGuard.slnx -c Release -v quiet -nologo
+# the code's layout and whitespace as .editorconfig gives them: a file that strays fails here, before the tests
+if ! dotnet format WallGuard.slnx --verify-no-changes -v quiet; then
+  echo "test.sh: dotnet format found files that stray from .editorconfig (run: dotnet format WallGuard.slnx)" >&2
+  echo "0 passed, 1 failed, 0 skipped"
+  exit 1
+fi
 log=$(mktemp)
 set +e
 # minimal: a failed test is printed with its message and stack, passed ones are not

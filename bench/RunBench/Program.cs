@@ -13,8 +13,8 @@
 // all of them. The machine is shared: read medians, not single runs.
 using System.Diagnostics;
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Store;
 
 var runs = 5;

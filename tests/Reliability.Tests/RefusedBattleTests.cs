@@ -1,6 +1,6 @@
 using Game.Battle;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Meta;
 using Game.Skills;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Content.Skills;
 using Game.Content;
+using Game.Content.Skills;
 using Game.Framework;
 using Game.Skills;
+using Platform;
 using Platform.Navigation;
 using Platform.Physics;
-using Platform;
 using TestSupport;
 
 namespace Skills.Tests;

@@ -1,5 +1,5 @@
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 
 namespace DataCheck;
 

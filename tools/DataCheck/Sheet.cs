@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 
 namespace DataCheck;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.Framework.Factory;
 using Game.Framework;
+using Game.Framework.Factory;
 using Game.Skills;
 using Game.Store;
 

@@ -1,5 +1,5 @@
-using Platform.UI;
 using System.Numerics;
+using Platform.UI;
 
 namespace Platform;
 

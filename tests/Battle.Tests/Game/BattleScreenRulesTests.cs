@@ -1,5 +1,5 @@
-using Game.Battle.UI;
 using Game.Battle;
+using Game.Battle.UI;
 using Game.Screens;
 
 namespace Battle.Tests;

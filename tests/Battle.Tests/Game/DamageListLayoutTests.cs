@@ -1,9 +1,9 @@
 using Game.Battle.UI;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 using Game.Screens;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Battle.Tests;
 

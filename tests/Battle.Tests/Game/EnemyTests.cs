@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Skills;
 using Platform;
 using static Battle.Tests.BattleHost;

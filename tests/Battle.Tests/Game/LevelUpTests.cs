@@ -1,13 +1,13 @@
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
+using Game.Skills;
 using Game.Skills.Behaviours;
 using Game.Skills.UI;
-using Game.Skills;
 using Game.Store;
-using Platform.UI;
 using Platform;
+using Platform.UI;
 
 namespace Battle.Tests;
 

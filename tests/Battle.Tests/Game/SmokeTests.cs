@@ -1,6 +1,6 @@
 using Game.Battle;
-using Game.Framework.Events;
 using Game.Framework;
+using Game.Framework.Events;
 
 namespace Battle.Tests;
 

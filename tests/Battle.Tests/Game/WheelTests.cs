@@ -1,10 +1,10 @@
 using Game.Battle;
+using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
-using Game.Framework;
 using Game.Meta.UI;
-using Game.Skills.UI;
 using Game.Skills;
+using Game.Skills.UI;
 using Platform;
 using static Battle.Tests.BattleHost;
 

@@ -1,10 +1,10 @@
 using Game.Battle;
+using Game.Meta;
 using Game.Meta.Ads;
 using Game.Meta.UI;
-using Game.Meta;
 using Game.Store;
-using Platform.Ads;
 using Platform;
+using Platform.Ads;
 using TestSupport;
 using static Game.Tests.Meta.MetaFlow;
 
