@@ -6,8 +6,9 @@ using Sweep;
 const string Help = """
 usage: dotnet run -c Release --project tools/Sweep -- [options]
 
-Plays levels over and over with the battle simulator (no window, no menus), one game per
-process, several at once, and sums up how hard each level is.
+Plays levels over and over with the battle simulator (no window, no menus), each battle in a
+fresh data folder, in as many game workers at once as there are jobs (a worker is one game
+process that plays battle after battle, --worker), and sums up how hard each level is.
 
   --levels LIST|all|none  the levels to play: 3, 1-10, 5,10,15 (default all); the endless mode
                        comes with --endless
@@ -22,7 +23,7 @@ process, several at once, and sums up how hard each level is.
   --pick greedy|random|first
                        who answers the level-up page (default greedy: the offer that adds the
                        most damage or wall health, and the master stroke when enemies are near)
-  --jobs N             games at once (default: every core)
+  --jobs N             game workers at once (default: every core)
   --out DIR            where the results go (default sweep-out):
                          sweep.csv  level,seeds,winRate,wallPercent,gameSeconds,heroLevel
                                     (win rate 0..1, the others medians over the seeds)
