@@ -6,7 +6,7 @@ namespace App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|greedy|player] [--profile FILE] [--record FILE] [--replay FILE] [--help]";
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|greedy|player] [--profile FILE] [--record FILE] [--replay FILE] [--worker] [--help]";
 
     public bool Headless { get; private set; }
 
@@ -21,6 +21,9 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>Play battles one after another in this process, each asked for by a line on standard input (see <see cref="Worker"/>).</summary>
+    public bool Worker { get; private set; }
 
     /// <summary>A player profile (JSON) to seed the fresh data folder from before the game starts.</summary>
     public string? ProfilePath { get; private set; }
@@ -161,6 +164,9 @@ public sealed class AppOptions
                         break;
                     case "--replay":
                         o.ReplayPath = Value();
+                        break;
+                    case "--worker":
+                        o.Worker = true;
                         break;
                     case "--help" or "-h":
                         o.Help = true;

@@ -17,9 +17,15 @@ public static class GameRunner
     /// <summary>A replay without a frame limit or a battle to finish runs this long past its last event.</summary>
     private const int ReplayTailFrames = 60;
 
-    public static int RunHeadless(AppOptions options, InputScript? script, InputReplay? replay = null)
+    /// <param name="holdCollections">False in a process that plays run after run: its heap stays
+    /// small when collections run as usual, and a hold per run would commit its whole budget again each time.</param>
+    public static int RunHeadless(AppOptions options, InputScript? script, InputReplay? replay = null, bool holdCollections = true)
     {
-        HoldCollections();
+        if (holdCollections)
+        {
+            HoldCollections();
+        }
+
         var clock = new VirtualClock();
         var seed = options.Seed ?? Environment.TickCount;
         using var engine = new Engine(Options(options, clock, seed));

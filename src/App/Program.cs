@@ -15,90 +15,15 @@ if (options.Help)
     return 0;
 }
 
-InputScript? script = null;
-if (options.ScriptText != null)
+if (options.Worker)
 {
-    try
+    if (args.Length > 1)
     {
-        script = InputScript.Parse(options.ScriptText, Path.GetFileName(options.ScriptPath!));
-    }
-    catch (FormatException e)
-    {
-        Console.Error.WriteLine("WallGuard: " + e.Message);
-        return 2;
-    }
-}
-
-InputReplay? replay = null;
-if (options.ReplayPath != null)
-{
-    try
-    {
-        replay = InputReplay.Load(options.ReplayPath);
-    }
-    catch (FormatException e)
-    {
-        Console.Error.WriteLine("WallGuard: " + e.Message);
-        return 2;
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine("WallGuard: the recording " + e.Message);
+        Console.Error.WriteLine("WallGuard: --worker takes its battles on standard input, one a line, and no other argument (see --help)");
         return 2;
     }
 
-    var adopted = options.AdoptRecording(replay.Header);
-    if (adopted != null)
-    {
-        Console.Error.WriteLine("WallGuard: " + options.ReplayPath + ": " + adopted);
-        return 2;
-    }
+    return await Worker.Serve(Console.In, Console.Out);
 }
 
-StartupPhases.Mark("options");
-
-// one game per data folder: a second one would overwrite the first one's saves
-var (instanceLock, folderError) = StartupChecks.LockDataFolder(options.DataPath);
-if (folderError != null)
-{
-    Console.Error.WriteLine("WallGuard: " + folderError);
-    return 2;
-}
-
-StartupPhases.Mark("lock");
-using (instanceLock)
-{
-    if (instanceLock == null)
-    {
-        options.Refusal = "游戏已在运行，使用同一个数据文件夹。\nThe game is already running with the data folder " + options.DataPath + ".";
-        Console.Error.WriteLine("WallGuard: the game is already running with the data folder " + options.DataPath);
-        if (options.Headless)
-        {
-            return 1;
-        }
-    }
-
-    if (options.ProfilePath != null && instanceLock != null)
-    {
-        var profileError = await Game.Meta.PlayerProfile.Seed(options.ProfilePath, options.DataPath, Path.Combine(AppContext.BaseDirectory, "ExcelFiles"));
-        if (profileError != null)
-        {
-            Console.Error.WriteLine("WallGuard: " + profileError);
-            return 2;
-        }
-    }
-
-    var exit = options.Headless ? GameRunner.RunHeadless(options, script, replay) : GameRunner.RunWindow(options, script, replay);
-
-    // the saves the last frames started finish before the lock is let go
-    if (!Game.Store.ExcelUtility.WaitForWrites(TimeSpan.FromSeconds(10)))
-    {
-        Console.Error.WriteLine("WallGuard: some saves were still running after 10 s");
-    }
-
-    StartupPhases.Mark("saves");
-    StartupPhases.Report();
-    exit = StartupChecks.AfterRun(exit, options.DataPath);
-
-    return exit;
-}
+return await GameRun.Play(options);

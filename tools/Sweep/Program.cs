@@ -6,8 +6,9 @@ using Sweep;
 const string Help = """
 usage: dotnet run -c Release --project tools/Sweep -- [options]
 
-Plays levels over and over with the battle simulator (no window, no menus), one game per
-process, several at once, and sums up how hard each level is.
+Plays levels over and over with the battle simulator (no window, no menus), each battle in a
+fresh data folder, in as many game workers at once as there are jobs (a worker is one game
+process that plays battle after battle, --worker), and sums up how hard each level is.
 
   --levels LIST|all|none  the levels to play: 3, 1-10, 5,10,15 (default all); the endless mode
                        comes with --endless
@@ -19,10 +20,13 @@ process, several at once, and sums up how hard each level is.
                        player's state
   --profiles DIR       each level with its chapter's profile, DIR/chapterN.json (the endless
                        mode with the last chapter's)
-  --pick greedy|random|first
+  --pick greedy|random|first|casual
                        who answers the level-up page (default greedy: the offer that adds the
                        most damage or wall health, and the master stroke when enemies are near)
-  --jobs N             games at once (default: every core)
+  --picks LIST         several policies, e.g. casual,greedy,random: the sweep is played for each,
+                       their curves drawn in one sweep.png (a colour each), and each has its own
+                       tables, sweep-POLICY.csv, sweep-POLICY.txt and runs-POLICY.csv
+  --jobs N             game workers at once (default: every core)
   --out DIR            where the results go (default sweep-out):
                          sweep.csv  level,seeds,winRate,wallPercent,gameSeconds,heroLevel
                                     (win rate 0..1, the others medians over the seeds)
@@ -77,7 +81,7 @@ for (var i = 0; i < args.Length; i++)
 
             o[a] = "1";
             break;
-        case "--levels" or "--seeds" or "--profile" or "--profiles" or "--pick" or "--jobs" or "--out" or "--shard":
+        case "--levels" or "--seeds" or "--profile" or "--profiles" or "--pick" or "--picks" or "--jobs" or "--out" or "--shard":
             if (i + 1 >= args.Length)
             {
                 return Fail(a + " needs a value");
@@ -141,15 +145,25 @@ try
             return Fail("level " + dup.First().LevelText + " seed " + dup.Key.Seed.ToString(CultureInfo.InvariantCulture) + " is in more than one part");
         }
 
-        return Write(outDir, runs, levels, "merged " + mergeFiles.Count.ToString(CultureInfo.InvariantCulture) + " parts", o.ContainsKey("--check")) ? 0 : 1;
+        return Write(outDir, [("", runs)], levels, "merged " + mergeFiles.Count.ToString(CultureInfo.InvariantCulture) + " parts", o.ContainsKey("--check")) ? 0 : 1;
     }
 
     var seeds = Positive(o.GetValueOrDefault("--seeds", "20"), "--seeds");
     var jobs = Positive(o.GetValueOrDefault("--jobs", Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture)), "--jobs");
-    var pick = o.GetValueOrDefault("--pick", "greedy");
-    if (pick is not ("greedy" or "random" or "first"))
+    if (o.ContainsKey("--pick") && o.ContainsKey("--picks"))
     {
-        return Fail("--pick needs greedy, random or first, not '" + pick + "'");
+        return Fail("--pick and --picks: give one policy with --pick or several with --picks");
+    }
+
+    var picks = o.TryGetValue("--picks", out var picksArg) ? picksArg.Split(',').ToList() : [o.GetValueOrDefault("--pick", "greedy")];
+    if (picks.FirstOrDefault(p => p is not ("greedy" or "random" or "first" or "casual")) is { } badPick)
+    {
+        return Fail((o.ContainsKey("--picks") ? "--picks" : "--pick") + " needs greedy, random, first or casual, not '" + badPick + "'");
+    }
+
+    if (picks.Distinct().Count() != picks.Count)
+    {
+        return Fail("--picks names a policy twice: '" + picksArg + "'");
     }
 
     var chosen = ChooseLevels(o.GetValueOrDefault("--levels", "all"), levels);
@@ -214,23 +228,36 @@ try
         templateOf = r => templates[r.Level == Run.Endless ? last : levels[r.Level].Chapter];
     }
 
-    Console.Error.WriteLine("sweep: " + part.Count.ToString(CultureInfo.InvariantCulture) + " battles, " + jobs.ToString(CultureInfo.InvariantCulture) + " at once" + label);
+    var battles = part.Count * picks.Count;
+    Console.Error.WriteLine("sweep: " + battles.ToString(CultureInfo.InvariantCulture) + " battles, " + jobs.ToString(CultureInfo.InvariantCulture) + " at once" + label);
     var watch = Stopwatch.StartNew();
-    var runner = new Runner(game, pick, templateOf, jobs, TimeSpan.FromSeconds(180));
-    var results = await runner.PlayAll(part);
+    var played = new List<(string Pick, List<Run> Runs)>();
+    foreach (var pick in picks)
+    {
+        if (picks.Count > 1)
+        {
+            Console.Error.WriteLine("sweep: --pick " + pick);
+        }
+
+        played.Add((pick, await new Runner(game, pick, templateOf, jobs, TimeSpan.FromSeconds(180)).PlayAll(part)));
+    }
+
     watch.Stop();
     foreach (var t in templates.Values)
     {
         Directory.Delete(t, true);
     }
 
-    var title = (profile != null ? Path.GetFileName(profile) : "new player") + ", --pick " + pick + label;
-    var holds = Write(outDir, results, levels, title, o.ContainsKey("--check"));
-    Console.Error.WriteLine("sweep: " + watch.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s for " + part.Count.ToString(CultureInfo.InvariantCulture) + " battles; results in " + outDir);
-    var failed = results.Count(r => r.Error != null);
-    if (failed > 0)
+    var title = (profile != null ? Path.GetFileName(profile) : "new player") + (picks.Count == 1 ? ", --pick " + picks[0] : ", --picks " + string.Join(',', picks)) + label;
+    var holds = Write(outDir, picks.Count == 1 ? [("", played[0].Runs)] : played, levels, title, o.ContainsKey("--check"));
+    Console.Error.WriteLine("sweep: " + watch.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s for " + battles.ToString(CultureInfo.InvariantCulture) + " battles; results in " + outDir);
+    foreach (var (pick, results) in played)
     {
-        Console.Error.WriteLine("sweep: " + failed.ToString(CultureInfo.InvariantCulture) + " battles gave no result, e.g. level " + results.First(r => r.Error != null).LevelText + ": " + results.First(r => r.Error != null).Error);
+        var failed = results.Count(r => r.Error != null);
+        if (failed > 0)
+        {
+            Console.Error.WriteLine("sweep: " + failed.ToString(CultureInfo.InvariantCulture) + " battles" + (picks.Count > 1 ? " of --pick " + pick : "") + " gave no result, e.g. level " + results.First(r => r.Error != null).LevelText + ": " + results.First(r => r.Error != null).Error);
+        }
     }
 
     return holds ? 0 : 1;
@@ -240,24 +267,39 @@ catch (Exception e) when (e is FormatException or IOException or ArgumentExcepti
     return Fail(e.Message);
 }
 
-static bool Write(string outDir, List<Run> runs, Dictionary<int, LevelInfo> levels, string title, bool check)
+// one policy (named "") writes runs.csv, sweep.csv and sweep.txt as they always were; several write
+// each policy's tables under its name, and one picture holds all their curves
+static bool Write(string outDir, IReadOnlyList<(string Pick, List<Run> Runs)> played, Dictionary<int, LevelInfo> levels, string title, bool check)
 {
     Directory.CreateDirectory(outDir);
-    var rows = Table.Summarise(runs);
-    File.WriteAllText(Path.Combine(outDir, "runs.csv"), Run.CsvHeader + "\n" + string.Join("\n", runs.OrderBy(r => r.Level == Run.Endless ? int.MaxValue : r.Level).ThenBy(r => r.Seed).Select(r => r.ToCsv())) + "\n");
-    File.WriteAllText(Path.Combine(outDir, "sweep.csv"), Table.ToCsv(rows));
-    var text = Table.ToText(rows, levels);
-    File.WriteAllText(Path.Combine(outDir, "sweep.txt"), title + "\n" + text);
-    Plot.Save(Path.Combine(outDir, "sweep.png"), rows, levels, "Win rate and wall health by level: " + title);
-    Console.Write(text);
-    if (!check)
+    var holds = true;
+    var curves = new List<(string Pick, List<Row> Rows)>();
+    foreach (var (pick, runs) in played)
     {
-        return true;
+        var suffix = pick.Length > 0 ? "-" + pick : "";
+        var rows = Table.Summarise(runs);
+        curves.Add((pick, rows));
+        File.WriteAllText(Path.Combine(outDir, "runs" + suffix + ".csv"), Run.CsvHeader + "\n" + string.Join("\n", runs.OrderBy(r => r.Level == Run.Endless ? int.MaxValue : r.Level).ThenBy(r => r.Seed).Select(r => r.ToCsv())) + "\n");
+        File.WriteAllText(Path.Combine(outDir, "sweep" + suffix + ".csv"), Table.ToCsv(rows));
+        var text = Table.ToText(rows, levels);
+        File.WriteAllText(Path.Combine(outDir, "sweep" + suffix + ".txt"), (pick.Length > 0 ? title + "; this table: --pick " + pick : title) + "\n" + text);
+        if (pick.Length > 0)
+        {
+            Console.WriteLine("--pick " + pick);
+        }
+
+        Console.Write(text);
+        if (check)
+        {
+            var problems = Curve.Check(rows, levels);
+            var who = pick.Length > 0 ? " (--pick " + pick + ")" : "";
+            Console.WriteLine(problems.Count == 0 ? "the curve's rules hold" + who : "the curve's rules are broken" + who + ":\n  " + string.Join("\n  ", problems));
+            holds &= problems.Count == 0;
+        }
     }
 
-    var problems = Curve.Check(rows, levels);
-    Console.WriteLine(problems.Count == 0 ? "the curve's rules hold" : "the curve's rules are broken:\n  " + string.Join("\n  ", problems));
-    return problems.Count == 0;
+    Plot.Save(Path.Combine(outDir, "sweep.png"), curves, levels, "Win rate and wall health by level: " + title);
+    return holds;
 }
 
 static List<Run> ReadRuns(string file)

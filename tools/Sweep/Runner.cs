@@ -5,37 +5,55 @@ using System.Text.Json;
 namespace Sweep;
 
 /// <summary>
-/// Plays the runs, each in its own game process (the game keeps its run state in statics) with its
-/// own fresh data folder, several at once, and draws a progress bar on the terminal.
+/// Plays the runs, each with its own fresh data folder, in as many game workers as there are jobs:
+/// each worker is one game process that plays battle after battle (the game resets its statics
+/// for every new run, so a battle gives the line it gives in a process of its own), and draws a
+/// progress bar on the terminal.
 /// </summary>
 public sealed class Runner(GameProgram game, string pick, Func<Run, string?> templateOf, int jobs, TimeSpan timeout)
 {
     public async Task<List<Run>> PlayAll(IReadOnlyList<Run> runs)
     {
         var results = new Run[runs.Count];
+        var next = -1;
         var done = 0;
         var watch = Stopwatch.StartNew();
-        using var gate = new SemaphoreSlim(jobs);
         var progress = new Progress(runs.Count, watch);
-        var tasks = runs.Select(async (run, i) =>
+
+        // the endless battles last several times as long as a level's: played last, a few workers
+        // would still be at them while the rest stood idle
+        var order = Enumerable.Range(0, runs.Count).OrderBy(i => runs[i].Level == Run.Endless ? 0 : 1).ToArray();
+        var workers = Enumerable.Range(0, Math.Min(jobs, runs.Count)).Select(_ => Task.Run(async () =>
         {
-            await gate.WaitAsync();
+            GameWorker? worker = null;
             try
             {
-                results[i] = await Play(run);
+                int n;
+                while ((n = Interlocked.Increment(ref next)) < runs.Count)
+                {
+                    var i = order[n];
+                    worker ??= GameWorker.Start(game);
+                    results[i] = await Play(worker, runs[i]);
+                    if (!worker.Usable)
+                    {
+                        worker.Dispose();
+                        worker = null;
+                    }
+
+                    progress.Show(Interlocked.Increment(ref done));
+                }
             }
             finally
             {
-                gate.Release();
-                progress.Show(Interlocked.Increment(ref done));
+                worker?.Dispose();
             }
-        }).ToList();
-        await Task.WhenAll(tasks);
+        })).ToList();
+        await Task.WhenAll(workers);
         progress.Finish();
         return results.ToList();
     }
 
-    private async Task<Run> Play(Run run)
+    private async Task<Run> Play(GameWorker worker, Run run)
     {
         var dataDir = Directory.CreateTempSubdirectory("sweep-").FullName;
         try
@@ -45,34 +63,23 @@ public sealed class Runner(GameProgram game, string pick, Func<Run, string?> tem
                 CopyFolder(template, dataDir);
             }
 
-            var start = game.Start(
+            var (line, failure) = await worker.Ask(
             [
                 "--headless", "--until-end", "--battle", run.Level == Run.Endless ? "endless" : run.Level.ToString(CultureInfo.InvariantCulture),
                 "--seed", run.Seed.ToString(CultureInfo.InvariantCulture), "--pick", pick, "--data-dir", dataDir,
-            ]);
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + game.Path);
-            var stderr = process.StandardError.ReadToEndAsync();
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            using var cancel = new CancellationTokenSource(timeout);
-            try
-            {
-                await process.WaitForExitAsync(cancel.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(true);
-                return run with { Error = "no end after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s" };
-            }
-
-            var line = (await stdout).Split('\n').FirstOrDefault(l => l.StartsWith("{\"level\"", StringComparison.Ordinal));
+            ], timeout);
             if (line == null)
             {
-                var last = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-                return run with { Error = "exit " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + ": " + last };
+                return run with { Error = failure };
             }
 
             using var json = JsonDocument.Parse(line);
             var r = json.RootElement;
+            if (!line.StartsWith("{\"level\"", StringComparison.Ordinal))
+            {
+                return run with { Error = "exit " + r.GetProperty("exit").GetInt32().ToString(CultureInfo.InvariantCulture) + ": " + r.GetProperty("error").GetString() };
+            }
+
             return run with
             {
                 Win = r.GetProperty("win").GetBoolean(),

@@ -45,6 +45,22 @@ public static class StartupPhases
         }
     }
 
+    /// <summary>Starts the count again from now: a process that plays run after run reports each on its own line.</summary>
+    public static void Restart()
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        lock (Gate)
+        {
+            Marks.Clear();
+            Marks.Add(("start", Stopwatch.GetTimestamp()));
+            launched = Marks[0].At;
+        }
+    }
+
     /// <summary>The phases so far as one line, or null when they are not asked for or nothing was marked.</summary>
     public static string? Line()
     {
