@@ -204,7 +204,7 @@ public static partial class ExcelUtility
 
     public static string GetDiamondStaminaInExcel() => ReadSheet("Diamond.xlsx").GetText(2, Col<GameCurrency>(nameof(GameCurrency.Ap)));
 
-    public static string GetBattleAssistantInExcel() => ReadSheet("BattleAssistant.xlsx").GetText(1, 1);
+    public static string GetBattleAssistantInExcel() => ReadSheet("BattleAssistant.xlsx").GetText(1, UnitColumn("BattleAssistant.xlsx", TeamColumn));
 
     public static string GetEndLessInExcel() => ReadSheet("EndLessData.xlsx").GetText(1, UnitColumn("EndLessData.xlsx", EndlessRewardsColumn));
 

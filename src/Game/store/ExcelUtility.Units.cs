@@ -25,9 +25,17 @@ public static partial class ExcelUtility
     public const string EndlessRewardsColumn = "EndLessData";
     public const string RedeemCodesColumn = "Exchange";
 
+    // More one-cell tables: "BattleAssistant.xlsx" row 1 column 1 holds the assistant team,
+    // "EquipmentMatchingGem.xlsx" row 1 column 1 the equipment record, "Global.xlsx" row 3 column 1
+    // the selected equipment.
+    public const string TeamColumn = "AssistantArray";
+    public const string EquipmentRecordColumn = "EquipmentMatchingGem";
+    public const string SelectedEquipmentColumn = "SelectedEquipment";
+    public const int SelectedEquipmentRow = 3;
+
     /// <summary>
-    /// The column a purchase's cell names: the record's column map for a table with a record type,
-    /// the fixed cells above for the others.
+    /// The column a cell's name gives (a purchase's cells, the one-cell tables): the record's column
+    /// map for a table with a record type, the fixed cells above for the others.
     /// </summary>
     /// <exception cref="InvalidDataException">The workbook has no column of that name.</exception>
     public static int UnitColumn(string workbook, string column)
@@ -43,6 +51,9 @@ public static partial class ExcelUtility
                 "Sign.xlsx" when column == SignMarksColumn => 1,
                 "EndLessData.xlsx" when column == EndlessRewardsColumn => 1,
                 "EndLessData.xlsx" when column == RedeemCodesColumn => 2,
+                "BattleAssistant.xlsx" when column == TeamColumn => 1,
+                "EquipmentMatchingGem.xlsx" when column == EquipmentRecordColumn => 1,
+                "Global.xlsx" when column == SelectedEquipmentColumn => 1,
                 _ => throw new ArgumentException("no such column", nameof(column)),
             };
         }

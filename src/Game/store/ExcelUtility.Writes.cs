@@ -51,9 +51,9 @@ public static partial class ExcelUtility
         Log.Info("写入完成");
     }
 
-    /// <summary>Appends <paramref name="str"/> in column 1 below the last used row (row 1 on an empty sheet).</summary>
+    /// <summary>Appends <paramref name="str"/> to the list of IDs, below the last used row (row 1 on an empty sheet).</summary>
     public static Task SetSkillValidationExcelData(string name, string str) =>
-        Write(name, sheet => new[] { CellWrite.Text(sheet.LastRow + 1, 1, str) });
+        Write(name, sheet => new[] { CellWrite.Text(sheet.LastRow + 1, UnitColumn("SkillValidation.xlsx", ListIdColumn), str) });
 
     /// <summary>Saves the stars of level <paramref name="id"/> in column 18 of its row.</summary>
     public static async Task SaveLevelStarDataByIdInExcel(int id, int value)
@@ -102,11 +102,11 @@ public static partial class ExcelUtility
 
     public static Task SetSignData(string value) => SetCell("Sign.xlsx", 1, UnitColumn("Sign.xlsx", SignMarksColumn), value);
 
-    public static Task SetAssistantDataData(string value) => SetCell("BattleAssistant.xlsx", 1, 1, value);
+    public static Task SetAssistantDataData(string value) => SetCell("BattleAssistant.xlsx", 1, UnitColumn("BattleAssistant.xlsx", TeamColumn), value);
 
-    public static Task SetEquipmentMatchingGemInExcel(string value) => SetCell("EquipmentMatchingGem.xlsx", 1, 1, value);
+    public static Task SetEquipmentMatchingGemInExcel(string value) => SetCell("EquipmentMatchingGem.xlsx", 1, UnitColumn("EquipmentMatchingGem.xlsx", EquipmentRecordColumn), value);
 
-    public static Task SaveGlobalData(string value) => SetCell("Global.xlsx", 3, 1, value);
+    public static Task SaveGlobalData(string value) => SetCell("Global.xlsx", SelectedEquipmentRow, UnitColumn("Global.xlsx", SelectedEquipmentColumn), value);
 
     /// <summary>Appends a gem ID below the last used row.</summary>
     public static Task SetPlayGemstoneInExcel(string value) =>
