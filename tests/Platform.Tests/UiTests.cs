@@ -78,6 +78,40 @@ public sealed class UiTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_dump_lists_what_a_player_sees_in_reference_coordinates_with_texts_and_what_takes_presses()
+    {
+        f.Engine.Screen.Resize(540, 960);
+        var canvas = Canvas();
+        var shown = new SceneObject("shown", canvas);
+        shown.AddComponent<RectTransform>().Stretch();
+        ButtonAt(shown, "ok", new Rect(100, 200, 300, 150));
+        var label = new SceneObject("label", shown);
+        label.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(400, 100), new Vector2(500, 900), Vector2.Zero);
+        label.AddComponent<Text>().Value = "开始游戏";
+        var (_, off) = ButtonAt(shown, "off", new Rect(100, 500, 300, 150));
+        off.Interactable = false;
+        var hidden = new SceneObject("hidden", canvas);
+        hidden.AddComponent<RectTransform>().Stretch();
+        hidden.AddComponent<CanvasGroup>().Alpha = 0;
+        ButtonAt(hidden, "behind", new Rect(100, 800, 300, 150));
+        f.Step();
+
+        using var output = new StringWriter();
+        f.Engine.Ui.DumpVisible(output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .ToDictionary(e => e.GetProperty("name").GetString()!);
+
+        Assert.Equal(["ok", "label", "off"], lines.Keys);
+        var button = lines["ok"];
+        Assert.Equal((100.0, 200.0, 300.0, 150.0), (button.GetProperty("x").GetDouble(), button.GetProperty("y").GetDouble(), button.GetProperty("w").GetDouble(), button.GetProperty("h").GetDouble()));
+        Assert.True(button.GetProperty("pressable").GetBoolean());
+        Assert.False(lines["off"].GetProperty("pressable").GetBoolean());
+        Assert.Equal("开始游戏", lines["label"].GetProperty("text").GetString());
+        Assert.False(lines["label"].GetProperty("pressable").GetBoolean());
+    }
+
     [Theory]
     [InlineData(1080, 1920, 0.5f, 1f)]
     [InlineData(540, 960, 0.5f, 0.5f)]

@@ -57,7 +57,7 @@ public sealed class InputScript
             {
                 "wait" => new ScriptCommand(verb, rest, Number(rest, source, i, allowZero: true)),
                 "frames" => new ScriptCommand(verb, rest, Whole(rest, source, i)),
-                "press" or "key" or "screenshot" => rest.Length > 0 ? new ScriptCommand(verb, rest, 0) : throw Bad(source, i, verb + " needs an argument"),
+                "press" or "key" or "screenshot" or "dump" => rest.Length > 0 ? new ScriptCommand(verb, rest, 0) : throw Bad(source, i, verb + " needs an argument"),
                 "click" => Click(rest, source, i),
 
                 // the text is typed as it stands after "type ", spaces included
@@ -141,6 +141,9 @@ public sealed class InputScript
                     input.PressKey(c.Argument);
                     pendingKeyRelease = c.Argument;
                     return;
+                case "dump":
+                    Dump(engine, c.Argument);
+                    continue;
                 case "screenshot":
                     screenshotRequest = c.Argument;
                     return;
@@ -148,6 +151,22 @@ public sealed class InputScript
                     engine.RequestQuit();
                     return;
             }
+        }
+    }
+
+    // what a player sees now, for tools and tests: a dump that cannot be written is a failed line of the script
+    private void Dump(Engine engine, string path)
+    {
+        try
+        {
+            using var file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false));
+            engine.Ui.DumpVisible(file);
+            Log.Info("script: dump " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Failures++;
+            Log.Error("script: cannot write the dump " + path + ": " + e.Message);
         }
     }
 

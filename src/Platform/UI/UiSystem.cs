@@ -154,6 +154,97 @@ public sealed class UiSystem : IEngineSystem
         }
 
         centre = rt.GetScreenRect().Center;
+        return RefusalOf(o, objectName);
+    }
+
+    /// <summary>
+    /// Writes every UI object a player can see now, one JSON object a line, in drawing order: its
+    /// scene-object name, its rectangle in reference coordinates (1080×1920, as <c>click</c> takes
+    /// them), its text if it shows one, and whether a press would reach it.
+    /// </summary>
+    public void DumpVisible(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        SortCanvases();
+        foreach (var canvas in sorted)
+        {
+            VisitDump(canvas.Owner, 1f, output);
+        }
+    }
+
+    private void VisitDump(SceneObject o, float alpha, TextWriter output)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var group = o.GetComponent<CanvasGroup>();
+        if (group != null && group.IsActiveAndEnabled)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        }
+
+        if (alpha <= 0.001f)
+        {
+            return;
+        }
+
+        var rt = o.GetComponent<RectTransform>();
+        var shown = false;
+        string? text = null;
+        foreach (var c in o.ComponentList)
+        {
+            if (c is Graphic g && g.IsActiveAndEnabled && alpha * g.Color.A > 0.001f)
+            {
+                shown = true;
+                if (g is Text t)
+                {
+                    text = t.Value;
+                }
+            }
+        }
+
+        // a button whose picture is a child of its own is listed too: it is what a press names
+        var presses = o.GetComponent<IPointerClickHandler>() != null || o.GetComponent<InputField>() != null;
+        if ((shown || presses) && rt != null)
+        {
+            var r = rt.GetScreenRect();
+            var sx = 1080f / Math.Max(1, engine.Screen.Width);
+            var sy = 1920f / Math.Max(1, engine.Screen.Height);
+            var takesPresses = presses && RefusalOf(o, o.Name) == null;
+            using var buffer = new MemoryStream();
+            // texts stay readable (Chinese as it stands): the dump is read by people and tools, not put in a page
+            var options = new System.Text.Json.JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+            using (var json = new System.Text.Json.Utf8JsonWriter(buffer, options))
+            {
+                json.WriteStartObject();
+                json.WriteString("name", o.Name);
+                json.WriteNumber("x", MathF.Round(r.X * sx, 1));
+                json.WriteNumber("y", MathF.Round(r.Y * sy, 1));
+                json.WriteNumber("w", MathF.Round(r.Width * sx, 1));
+                json.WriteNumber("h", MathF.Round(r.Height * sy, 1));
+                if (text != null)
+                {
+                    json.WriteString("text", text);
+                }
+
+                json.WriteBoolean("pressable", takesPresses);
+                json.WriteEndObject();
+            }
+
+            output.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
+        }
+
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            VisitDump(children[i], alpha, output);
+        }
+    }
+
+    private static string? RefusalOf(SceneObject o, string objectName)
+    {
         var alpha = 1f;
         var takesHits = true;
         for (var p = o; p != null; p = p.Parent)
