@@ -13,12 +13,22 @@ public static class BattleStart
     /// <summary>Loads the waves and enters the battle state, as starting a level does.</summary>
     public static void EnterBattle(int levelId, bool endless, List<int> team)
     {
-        BattlefieldSetUp.Ensure();
-        if (!endless)
+        if (endless)
         {
-            GlobalData.SetWavePicks(ExcelUtility.GetAllWavePickInExcel(levelId), levelId);
+            BattlefieldSetUp.Ensure();
+        }
+        else
+        {
+            LoadWaves(levelId);
         }
 
         EventCenter.TriggerEvent(new EnterBattleStateEvent(endless, team));
+    }
+
+    /// <summary>Puts the level's waves in place for the battle about to start (the battlefield first, which the waves need).</summary>
+    public static void LoadWaves(int levelId)
+    {
+        BattlefieldSetUp.Ensure();
+        GlobalData.SetWavePicks(ExcelUtility.GetAllWavePickInExcel(levelId), levelId);
     }
 }

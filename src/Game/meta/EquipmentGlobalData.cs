@@ -170,6 +170,37 @@ public static class EquipmentGlobalData
         SetEquipmentMatchingGemInExcel();
     }
 
+    /// <summary>Records a newly obtained gem as owned ("PlayGemstone.xlsx", the row after the last used); the task tells when it landed.</summary>
+    public static Task AddOwnedGem(int id) => ExcelUtility.SetPlayGemstoneInExcel(id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The owned gem IDs as "PlayGemstone.xlsx" lists them, one per row from row 2.</summary>
+    public static string?[] ReadOwnedGems() => ExcelUtility.GetPlayGemstoneInExcel();
+
+    /// <summary>
+    /// Blanks out of <paramref name="owned"/> every gem embedded in the selected equipment, each copy:
+    /// the gem list offers what can still be embedded here. Gems in the other equipments stay.
+    /// </summary>
+    public static void HideEmbedded(string?[] owned)
+    {
+        ArgumentNullException.ThrowIfNull(owned);
+        foreach (var chip in GetEqUIPmentInIndex().buffs)
+        {
+            if (chip == null || chip.ID == -1)
+            {
+                continue;
+            }
+
+            var id = chip.ID.ToString(CultureInfo.InvariantCulture);
+            for (var i = 0; i < owned.Length; i++)
+            {
+                if (owned[i] == id)
+                {
+                    owned[i] = null;
+                }
+            }
+        }
+    }
+
     /// <summary>The selected equipment's chips.</summary>
     public static ChipSlot GetEqUIPmentInIndex()
     {

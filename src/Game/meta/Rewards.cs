@@ -49,6 +49,13 @@ public static class Rewards
         return Read(id);
     }
 
+    /// <summary>The picture of reward item <paramref name="propId"/> ("Property.xlsx"), none when its cell is empty.</summary>
+    public static string? ItemIcon(int propId)
+    {
+        var path = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(propId), nameof(BasicsProperty.TexturePath));
+        return string.IsNullOrEmpty(path) || path == DataIds.EmptyCellText ? null : path;
+    }
+
     /// <summary>
     /// Pays a drawn reward row (drawing it now if nothing drew it yet): its gems, coins, diamonds and
     /// props, with <paramref name="along"/> saved in the same unit.

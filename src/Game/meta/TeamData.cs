@@ -105,6 +105,36 @@ public static class TeamData
         }
     }
 
+    /// <summary>Whether the assistant stands in the team.</summary>
+    public static bool IsInTeam(int assistantId) => AssistantArray.ContainsKey(assistantId);
+
+    /// <summary>Puts the assistant into <paramref name="position"/> and saves the team; false, with nothing saved, when it is in the team already.</summary>
+    public static bool PutIn(int assistantId, int position)
+    {
+        if (!AssistantArray.TryAdd(assistantId, position))
+        {
+            return false;
+        }
+
+        SaveAssistantArray();
+        return true;
+    }
+
+    /// <summary>Takes the assistant out of the team and saves it; false when it was not in the team. <paramref name="position"/> is where it stood.</summary>
+    public static bool TakeOut(int assistantId, out int position)
+    {
+        if (!AssistantArray.Remove(assistantId, out position))
+        {
+            return false;
+        }
+
+        SaveAssistantArray();
+        return true;
+    }
+
+    /// <summary>The assistants the member chooser offers: the unlocked ones (a star above 0), in the order given.</summary>
+    public static IEnumerable<Assistant> Choosable(IEnumerable<Assistant> assistants) => assistants.Where(a => a.CurrentStar > 0);
+
     /// <summary>Writes the whole team as JSON; not waited for (a failed write keeps the earlier team saved).</summary>
     public static void SaveAssistantArray()
     {

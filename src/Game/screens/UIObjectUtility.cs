@@ -19,4 +19,15 @@ public static class UIObjectUtility
             label.Value = text;
         }
     }
+
+    /// <summary>Destroys every child of <paramref name="container"/> at once, so a list rebuilt in the same frame starts empty.</summary>
+    public static void ClearChildren(SceneObject container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var children = container.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            SceneObject.DestroyImmediate(children[i]);
+        }
+    }
 }

@@ -137,23 +137,16 @@ public sealed class UserInfoUI : Component
     /// </summary>
     public bool UseActionPoint(int ap)
     {
-        ap = Math.Max(ap, 0);
         var c = GetGameCurrency();
-        if (c.Ap - ap < 0)
+        if (!Stamina.TrySpend(c, ap))
         {
             ShowTip();
             return false;
         }
 
-        c.Ap -= ap;
         if (apText != null)
         {
             apText.Value = c.Ap.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (ap > 0)
-        {
-            Wallet.AddAp(-ap).Forget(nameof(UserInfoUI), shownElsewhere: true);
         }
 
         return true;

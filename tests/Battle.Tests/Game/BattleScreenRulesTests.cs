@@ -28,10 +28,10 @@ public sealed class BattleScreenRulesTests
         var chapters = Chapters(one, two);
         for (var i = 0; i < one.Length; i++)
         {
-            Assert.Equal(open[i], LevelUI.IsUnlocked(chapters, 1, i));
+            Assert.Equal(open[i], LevelCatalogue.IsUnlocked(chapters, 1, i));
         }
 
-        Assert.Equal(nextChapter, LevelUI.IsUnlocked(chapters, 2, 0));
+        Assert.Equal(nextChapter, LevelCatalogue.IsUnlocked(chapters, 2, 0));
     }
 
     [Theory]

@@ -14,12 +14,13 @@ public sealed partial class ExploreUI
     private static bool ChargeEndless()
     {
         var bar = UserInfoUI.instance;
-        if (StoredStamina() < EndlessCost)
+        var barCovers = bar != null && Stamina.Covers(bar.GetGameCurrency().Ap, Stamina.EndlessCost);
+        if (!Stamina.Covers(Stamina.Stored(), Stamina.EndlessCost))
         {
-            if (bar != null && bar.GetGameCurrency().Ap < EndlessCost)
+            if (bar != null && !barCovers)
             {
                 // refused: the top bar shows its tip
-                bar.UseActionPoint(EndlessCost);
+                bar.UseActionPoint(Stamina.EndlessCost);
             }
             else
             {
@@ -29,14 +30,14 @@ public sealed partial class ExploreUI
             return false;
         }
 
-        if (bar != null && bar.GetGameCurrency().Ap >= EndlessCost)
+        if (barCovers)
         {
-            bar.UseActionPoint(EndlessCost);
+            bar!.UseActionPoint(Stamina.EndlessCost);
         }
         else
         {
             // the bar's snapshot is behind the stored stamina: charge the store, the refresh below redraws
-            Wallet.AddAp(-EndlessCost).Forget(nameof(ExploreUI), shownElsewhere: true);
+            Stamina.Spend(Stamina.EndlessCost);
         }
 
         if (bar != null)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Battle;
 using Game.Framework;
 using Game.Framework.Events;
+using Game.Meta;
 using Game.Screens;
 using Game.Store;
 using Platform.UI;
@@ -11,8 +12,6 @@ namespace Game.Battle.UI;
 /// <summary>The 探索 page: starts the endless mode for its stamina.</summary>
 public sealed partial class ExploreUI : PageUI
 {
-    public const int EndlessCost = 5;
-
     public CanvasGroup? backPack { get => back; set => back = value; }
 
     public Button? endLessBtn { get; set; }
@@ -30,10 +29,6 @@ public sealed partial class ExploreUI : PageUI
     }
 
     private void OnOpen(ShowExploreUIEvent e) => Show(e.IsOn);
-
-    /// <summary>The stamina stored in "Diamond.xlsx" (0 when it cannot be read).</summary>
-    public static int StoredStamina() =>
-        int.TryParse(ExcelUtility.GetDiamondStaminaInExcel(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ap) ? ap : 0;
 
     private void OnEndless()
     {

@@ -4,7 +4,6 @@ using Game.Framework;
 using Game.Framework.Factory;
 using Game.Meta;
 using Game.Screens;
-using Game.Store;
 using Platform;
 
 namespace Game.Battle.UI;
@@ -31,8 +30,10 @@ public sealed partial class LevelUI
             {
                 if (selectedSearchType == SearchType.monster)
                 {
-                    AddMonsters(level.CompanionMonster, false);
-                    AddMonsters(level.MatchingBOSS, true);
+                    foreach (var monster in LevelCatalogue.MonstersOf(level))
+                    {
+                        entries.Add((monster.Icon, FamilyText(monster.FamilyOne, monster.FamilyTwo), monster.Boss));
+                    }
                 }
                 else
                 {
@@ -65,29 +66,6 @@ public sealed partial class LevelUI
         }
     }
 
-    private void AddMonsters(string ids, bool boss)
-    {
-        if (!Filled(ids))
-        {
-            return;
-        }
-
-        foreach (var item in ids.Split(','))
-        {
-            var text = item.Trim();
-            if (text.Length == 0 || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
-            {
-                continue;
-            }
-
-            var row = ExcelUtility.GetAIDataInExcel(id);
-            var icon = ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.TexturePath));
-            entries.Add((Filled(icon) ? icon : null, FamilyText(
-                ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.BekeAttributeOne)),
-                ScriptsFactory.CellOf<Battle.AI>(row, nameof(Battle.AI.BekeAttributeTwo))), boss));
-        }
-    }
-
     private void AddDrops(Level level)
     {
         var reward = Rewards.ForLevel(level);
@@ -108,13 +86,7 @@ public sealed partial class LevelUI
 
         foreach (var item in reward.Items)
         {
-            string? icon = ChoiceIcon;
-            if (!item.IsChoice)
-            {
-                var path = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(item.Ids[0]), nameof(BasicsProperty.TexturePath));
-                icon = Filled(path) ? path : null;
-            }
-
+            var icon = item.IsChoice ? ChoiceIcon : Rewards.ItemIcon(item.Ids[0]);
             entries.Add((icon, CountText(item), false));
         }
     }
@@ -131,7 +103,7 @@ public sealed partial class LevelUI
             return;
         }
 
-        OverWinUI.ClearChildren(levelInfoContent);
+        UIObjectUtility.ClearChildren(levelInfoContent);
         var template = TemplateUtility.GetLevelContentInfoTemplate();
         if (template == null)
         {

@@ -17,13 +17,12 @@ public sealed partial class LevelUI
         }
 
         // no top bar (a bare test scene): the stored stamina decides
-        if (ExploreUI.StoredStamina() < cost)
+        if (!Stamina.TrySpendStored(cost))
         {
             MessageTip.Show("体力不足");
             return false;
         }
 
-        Wallet.AddAp(-cost).Forget(nameof(LevelUI), shownElsewhere: true);
         return true;
     }
 

@@ -4,9 +4,7 @@ using System.Numerics;
 using Game.Battle;
 using Game.Framework;
 using Game.Framework.Events;
-using Game.Framework.Factory;
 using Game.Screens;
-using Game.Store;
 using Platform;
 using Platform.Tweening;
 using Platform.UI;
@@ -69,6 +67,9 @@ public sealed partial class LevelUI : PageUI
 
     public Dictionary<int, List<Level>> list { get; } = new();
 
+    /// <summary>The levels as the last build read them; the unlock rule and the stars are its answers.</summary>
+    public LevelCatalogue Catalogue { get; private set; } = LevelCatalogue.Of([]);
+
     public int currentIndex { get; private set; } = 1;
 
     public int selectedLevelIndex { get; private set; } = 1;
@@ -86,31 +87,7 @@ public sealed partial class LevelUI : PageUI
     public bool Sliding => slide is { IsActive: true };
 
     /// <summary>The selected level, or none when the selection points past the table.</summary>
-    public Level? SelectedLevel =>
-        list.TryGetValue(selectedLevelIndex, out var levels) && selectedMiniLevelIndex >= 0 && selectedMiniLevelIndex < levels.Count
-            ? levels[selectedMiniLevelIndex]
-            : null;
-
-    /// <summary>
-    /// The unlock rule: level 1 always; any other when the level before it has stars (in its own
-    /// chapter, or the last of the chapter before for a chapter's first). An empty star cell reads as
-    /// -100, which counts as starred.
-    /// </summary>
-    public static bool IsUnlocked(IReadOnlyDictionary<int, List<Level>> chapters, int chapter, int index)
-    {
-        var levels = chapters[chapter];
-        if (levels[index].ID == 1)
-        {
-            return true;
-        }
-
-        if (index > 0)
-        {
-            return levels[index - 1].StarCount != 0;
-        }
-
-        return chapters.TryGetValue(chapter - 1, out var before) && before.Count > 0 && before[^1].StarCount != 0;
-    }
+    public Level? SelectedLevel => Catalogue.At(selectedLevelIndex, selectedMiniLevelIndex);
 
     /// <summary>The attack family names of a monster row (columns 7 and 9): "a/b", the one filled, or nothing.</summary>
     public static string FamilyText(string? seven, string? nine)
@@ -190,13 +167,11 @@ public sealed partial class LevelUI : PageUI
 
         // the game screen is made behind the login screen, before a first start has copied the
         // workbooks; the level screen is then built when the game screen is entered
-        if (DataInPlace())
+        if (LevelCatalogue.DataInPlace())
         {
             StartRoutine(OnLevelUIInit());
         }
     }
-
-    private static bool DataInPlace() => ExcelUtility.GetPath("LevelData.xlsx") is { } path && File.Exists(path);
 
     // built here when the workbooks were not in place yet at enabling
     private void OnEnterGame(EnterGameSceneEvent e)
@@ -233,19 +208,10 @@ public sealed partial class LevelUI : PageUI
 
     private bool ReadLevels()
     {
-        var chapters = new List<(int Chapter, List<Level> Levels)>();
+        LevelCatalogue catalogue;
         try
         {
-            foreach (var (chapter, chapterRows) in ExcelUtility.GetAllLevelDatas())
-            {
-                var levels = new List<Level>(chapterRows.Count);
-                foreach (var row in chapterRows)
-                {
-                    levels.Add(MakeLevel(row));
-                }
-
-                chapters.Add((chapter, levels));
-            }
+            catalogue = LevelCatalogue.Read();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or FormatException)
         {
@@ -257,14 +223,15 @@ public sealed partial class LevelUI : PageUI
 
         if (content != null)
         {
-            OverWinUI.ClearChildren(content);
+            UIObjectUtility.ClearChildren(content);
         }
 
+        Catalogue = catalogue;
         levelsDir.Clear();
         list.Clear();
         var template = TemplateUtility.GetLevelDataTemplate();
         var i = 0;
-        foreach (var (chapter, levels) in chapters)
+        foreach (var (chapter, levels) in catalogue.InOrder)
         {
             list[chapter] = levels;
             if (template != null && content != null)
@@ -309,18 +276,6 @@ public sealed partial class LevelUI : PageUI
         return true;
     }
 
-    private static Level MakeLevel(string[] row)
-    {
-        try
-        {
-            return ClassFactory.Instance.CreateClass<Level>(row);
-        }
-        catch (RecordFormatException e)
-        {
-            throw new FormatException("关卡 " + (ScriptsFactory.CellOf<Level>(row, nameof(Level.ID)) ?? "?") + "：" + e.Message, e);
-        }
-    }
-
     // "翠绿草原 1-1" → "翠绿草原": the chapter's name is its levels' name without the number
     private static string ChapterName(Level first)
     {
@@ -335,7 +290,7 @@ public sealed partial class LevelUI : PageUI
         markerPlacement = null;
         if (miniContent != null)
         {
-            OverWinUI.ClearChildren(miniContent);
+            UIObjectUtility.ClearChildren(miniContent);
         }
 
         yield return null;
@@ -367,7 +322,7 @@ public sealed partial class LevelUI : PageUI
 
             ui.register = new UIEventRegister(currentIndex, i);
             ui.Selected = OnSelect;
-            var unlocked = IsUnlocked(list, currentIndex, i);
+            var unlocked = Catalogue.IsUnlocked(currentIndex, i);
             var picture = unlocked ? level.Texture : level.DisableTexture;
             if (ui.img_Level != null && Filled(picture))
             {
@@ -375,7 +330,7 @@ public sealed partial class LevelUI : PageUI
             }
 
             ui.SetLocked(!unlocked);
-            ui.SetStarCount(unlocked ? Math.Clamp(level.StarCount, 0, 3) : -1);
+            ui.SetStarCount(Catalogue.ShownStars(currentIndex, i));
             ui.text_Name?.Value = level.Name;
         }
 
@@ -442,7 +397,7 @@ public sealed partial class LevelUI : PageUI
             return;
         }
 
-        if (list.Count == 0 && !Building && DataInPlace())
+        if (list.Count == 0 && !Building && LevelCatalogue.DataInPlace())
         {
             StartRoutine(OnLevelUIInit());
             return;
@@ -545,7 +500,7 @@ public sealed partial class LevelUI : PageUI
     private void OnSetOut()
     {
         var level = SelectedLevel;
-        if (level == null || !IsUnlocked(list, selectedLevelIndex, selectedMiniLevelIndex))
+        if (level == null || !Catalogue.IsUnlocked(selectedLevelIndex, selectedMiniLevelIndex))
         {
             return;
         }
@@ -569,8 +524,7 @@ public sealed partial class LevelUI : PageUI
     public static void SetWavePicks(int id)
     {
         RefreshTopBar();
-        BattlefieldSetUp.Ensure();
-        GlobalData.SetWavePicks(ExcelUtility.GetAllWavePickInExcel(id), id);
+        BattleStart.LoadWaves(id);
     }
 
     private static bool Filled(string? cell) => !string.IsNullOrEmpty(cell) && cell != DataIds.EmptyCellText;

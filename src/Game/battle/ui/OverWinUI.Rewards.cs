@@ -20,9 +20,8 @@ public sealed partial class OverWinUI : IDoubleAdOwner
     private const float AwardStep = 160f;
 
     private bool doubling;
-    private bool doubled;
 
-    private RewardRow? reward;
+    private RewardRow? reward => victory?.Reward;
 
     /// <summary>The level's reward row, none when the level pays nothing.</summary>
     public BasicRewards? rewards => reward?.Record;
@@ -33,16 +32,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
     public RewardVideoAd? rewardAd { get; set; }
 
     /// <summary>Doubles the held reward once: coins, diamonds and every item count.</summary>
-    public void DoubleAward()
-    {
-        if (doubled || reward == null)
-        {
-            return;
-        }
-
-        doubled = true;
-        reward = reward!.Doubled();
-    }
+    public void DoubleAward() => victory?.Double();
 
     protected override void Update()
     {
@@ -54,31 +44,12 @@ public sealed partial class OverWinUI : IDoubleAdOwner
         }
     }
 
-    private void FillAwards(Level? level)
+    private void FillAwards()
     {
-        reward = null;
         doubling = false;
-        doubled = false;
         if (awardListContainer != null)
         {
-            ClearChildren(awardListContainer);
-        }
-
-        if (level != null)
-        {
-            try
-            {
-                reward = Rewards.ForLevel(level);
-
-                // drawn now, so the page shows what collecting pays
-                _ = reward?.Drawn;
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or FormatException or RecordFormatException)
-            {
-                reward = null;
-                Log.Error(e.Message);
-                MessageTip.Show(e.Message);
-            }
+            UIObjectUtility.ClearChildren(awardListContainer);
         }
 
         ShowAwards();
@@ -101,8 +72,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
 
             foreach (var (id, count) in reward.PaidItems)
             {
-                var icon = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(id), nameof(BasicsProperty.TexturePath));
-                if (!string.IsNullOrEmpty(icon) && icon != DataIds.EmptyCellText)
+                if (Rewards.ItemIcon(id) is { } icon)
                 {
                     entries.Add((icon, count.ToString(CultureInfo.InvariantCulture)));
                 }
@@ -131,7 +101,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
     }
 
     // the one payout every reward flow uses: gems, coins, diamonds and props land together
-    private Task PayAward() => reward == null ? Task.CompletedTask : Rewards.Pay(reward);
+    private Task PayAward() => victory?.Pay() ?? Task.CompletedTask;
 
     private static async Task RefreshTopBar()
     {
@@ -150,7 +120,7 @@ public sealed partial class OverWinUI : IDoubleAdOwner
 
     private void StartDouble()
     {
-        if (doubled || !DoubleAd.LoadReward(this, false))
+        if (victory?.Doubled == true || !DoubleAd.LoadReward(this, false))
         {
             return;
         }

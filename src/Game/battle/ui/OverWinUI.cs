@@ -25,7 +25,7 @@ public sealed partial class OverWinUI : Component
     // rows shrink evenly to fit the list's box, but never below this: icon and numbers stay readable on a small phone
     private const float DamageRowMinHeight = 52f;
 
-    private Task starSave = Task.CompletedTask;
+    private Victory? victory;
 
     public Button? btn_ReceiveAward { get; set; }
 
@@ -63,16 +63,16 @@ public sealed partial class OverWinUI : Component
         Collecting = false;
         SetButtons(true);
         FillDamage(e.AttNumber);
-        var level = ReadLevel(e.CurrentLevel);
-        FillAwards(level);
-        EarnedStars = 0;
-        starSave = Task.CompletedTask;
-        if (level != null)
+
+        // the stars are decided and saved, and the reward drawn, below the page: it shows what came of it
+        victory = Victory.Settle(e.CurrentLevel, e.PlayHP);
+        foreach (var fault in victory.Faults)
         {
-            EarnedStars = level.Earned(e.PlayHP);
-            starSave = level.GiveLevelStart(e.PlayHP);
+            MessageTip.Show(fault);
         }
 
+        FillAwards();
+        EarnedStars = victory.EarnedStars;
         for (var k = 0; k < stars.Length; k++)
         {
             stars[k].Sprite = Resources.LoadSprite(k < EarnedStars ? "Testure/ui/star_on" : "Testure/ui/star_off");
@@ -91,27 +91,6 @@ public sealed partial class OverWinUI : Component
         btn_DoubleAward?.OnClick.RemoveListener(OnDouble);
     }
 
-    private static Level? ReadLevel(int id)
-    {
-        try
-        {
-            var row = ExcelUtility.GetLevelDataByID(id);
-            if (!ExcelUtility.IsFound(row))
-            {
-                Log.Error("LevelData.xlsx 中没有关卡 " + id.ToString(CultureInfo.InvariantCulture) + "（第 1 列）");
-                return null;
-            }
-
-            return ClassFactory.Instance.CreateClass<Level>(row);
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or FormatException or RecordFormatException)
-        {
-            Log.Error("LevelData.xlsx: " + ex.Message);
-            MessageTip.Show("LevelData.xlsx: " + ex.Message);
-            return null;
-        }
-    }
-
     private void FillDamage(Dictionary<int, int[]>? attNumber)
     {
         if (damageListContainer == null)
@@ -119,7 +98,7 @@ public sealed partial class OverWinUI : Component
             return;
         }
 
-        ClearChildren(damageListContainer);
+        UIObjectUtility.ClearChildren(damageListContainer);
         if (attNumber == null)
         {
             return;
@@ -281,15 +260,6 @@ public sealed partial class OverWinUI : Component
         }
     }
 
-    internal static void ClearChildren(SceneObject container)
-    {
-        var children = container.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            SceneObject.DestroyImmediate(children[i]);
-        }
-    }
-
     private void OnReceive() => ReceiveAward().Forget(nameof(OverWinUI));
 
     private void OnDouble()
@@ -328,7 +298,7 @@ public sealed partial class OverWinUI : Component
 
         try
         {
-            await starSave;
+            await (victory?.StarSave ?? Task.CompletedTask);
         }
         catch (Exception e)
         {

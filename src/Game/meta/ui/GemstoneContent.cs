@@ -40,7 +40,7 @@ public sealed class GemstoneContent : Component, IGemList
     /// <summary>A newly obtained gem: recorded as owned (not waited for) and listed.</summary>
     public void SetGemData(int id)
     {
-        ExcelUtility.SetPlayGemstoneInExcel(id.ToString(CultureInfo.InvariantCulture)).Forget(nameof(GemstoneContent));
+        EquipmentGlobalData.AddOwnedGem(id).Forget(nameof(GemstoneContent));
         AddGemFromTable(id);
     }
 
@@ -116,7 +116,7 @@ public sealed class GemstoneContent : Component, IGemList
         string?[] owned;
         try
         {
-            owned = ExcelUtility.GetPlayGemstoneInExcel();
+            owned = EquipmentGlobalData.ReadOwnedGems();
         }
         catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
         {
@@ -127,21 +127,7 @@ public sealed class GemstoneContent : Component, IGemList
         Clear();
         yield return null;
 
-        foreach (var chip in EquipmentGlobalData.GetEqUIPmentInIndex().buffs)
-        {
-            if (chip == null || chip.ID == -1)
-            {
-                continue;
-            }
-
-            for (var i = 0; i < owned.Length; i++)
-            {
-                if (owned[i] == chip.ID.ToString(CultureInfo.InvariantCulture))
-                {
-                    owned[i] = null;
-                }
-            }
-        }
+        EquipmentGlobalData.HideEmbedded(owned);
 
         yield return null;
         for (var i = 0; i < owned.Length; i++)

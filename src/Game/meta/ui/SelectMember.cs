@@ -31,13 +31,8 @@ public sealed class SelectMember : PopupUI
             return;
         }
 
-        foreach (var assistant in assistantDic.Values)
+        foreach (var assistant in TeamData.Choosable(assistantDic.Values))
         {
-            if (assistant.CurrentStar <= 0)
-            {
-                continue;
-            }
-
             var card = SceneObject.Instantiate(template, parent);
             (card.GetComponent<MemberDataUI>() ?? card.AddComponent<MemberDataUI>()).InitializePage(assistant, _ => Hide());
         }

@@ -125,7 +125,7 @@ public sealed class TeamUI : Component
 
     private void PutIn(Assistant assistant, AssistantUI? assistantUI)
     {
-        if (GlobalData.AssistantArray.ContainsKey(assistant.ID))
+        if (TeamData.IsInTeam(assistant.ID))
         {
             return;
         }
@@ -145,8 +145,7 @@ public sealed class TeamUI : Component
             }
 
             assistantDic.Remove(assistant.ID);
-            GlobalData.AssistantArray[assistant.ID] = i;
-            TeamData.SaveAssistantArray();
+            TeamData.PutIn(assistant.ID, i);
             return;
         }
 
@@ -156,7 +155,7 @@ public sealed class TeamUI : Component
     private void TakeOut(Assistant assistant)
     {
         Log.Info("下场");
-        if (!GlobalData.AssistantArray.TryGetValue(assistant.ID, out var index))
+        if (!TeamData.TakeOut(assistant.ID, out var index))
         {
             return;
         }
@@ -168,8 +167,6 @@ public sealed class TeamUI : Component
         }
 
         assistantDic[assistant.ID] = assistant;
-        GlobalData.AssistantArray.Remove(assistant.ID);
-        TeamData.SaveAssistantArray();
         AddEntry(assistant);
     }
 

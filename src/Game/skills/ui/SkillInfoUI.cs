@@ -205,8 +205,7 @@ public sealed class SkillInfoUI : PopupUI
     {
         var wallet = currency;
         var upgrade = next;
-        if (breaking || wallet == null || upgrade == null
-            || wallet.Coin < upgrade.SpendGameCurrency || wallet.GetPropCount(upgrade.CostItemTypes) < upgrade.ConsumedNumber)
+        if (breaking || wallet == null || upgrade == null || !SkillPurchase.PriceOf(wallet, upgrade).Covered)
         {
             return;
         }
@@ -342,19 +341,19 @@ public sealed class SkillInfoUI : PopupUI
             return;
         }
 
-        var props = wallet!.GetPropCount(upgrade!.CostItemTypes);
-        SetText(text_CurCoin, Decimal(wallet.Coin));
-        SetText(text_NeedCoin, "/" + Decimal(upgrade.SpendGameCurrency));
-        SetText(text_CurProp, Decimal(props));
-        SetText(text_NeedProp, "/" + Decimal(upgrade.ConsumedNumber));
+        var price = SkillPurchase.PriceOf(wallet!, upgrade!);
+        SetText(text_CurCoin, Decimal(price.Coins));
+        SetText(text_NeedCoin, "/" + Decimal(price.CoinsNeeded));
+        SetText(text_CurProp, Decimal(price.Props));
+        SetText(text_NeedProp, "/" + Decimal(price.PropsNeeded));
         if (text_CurCoin != null)
         {
-            text_CurCoin.Color = wallet.Coin >= upgrade.SpendGameCurrency ? Affordable : Unaffordable;
+            text_CurCoin.Color = price.CoinsCovered ? Affordable : Unaffordable;
         }
 
         if (text_CurProp != null)
         {
-            text_CurProp.Color = props >= upgrade.ConsumedNumber ? Affordable : Unaffordable;
+            text_CurProp.Color = price.PropsCovered ? Affordable : Unaffordable;
         }
 
         if (img_PopTexture != null)
@@ -362,7 +361,7 @@ public sealed class SkillInfoUI : PopupUI
             string? path = null;
             try
             {
-                var prop = ExcelUtility.GetPropertyDataInExcel(upgrade.CostItemTypes);
+                var prop = ExcelUtility.GetPropertyDataInExcel(upgrade!.CostItemTypes);
                 path = ScriptsFactory.CellOf<BasicsProperty>(prop, nameof(BasicsProperty.TexturePath));
             }
             catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
