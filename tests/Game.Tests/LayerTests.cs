@@ -16,6 +16,7 @@ public sealed partial class LayerTests
         "framework/factory -> battle",
         "framework/factory -> meta",
         "framework/factory -> skills",
+        "framework/factory -> skills/effects",
         "store -> battle",
         "store -> meta",
         "store -> skills",
@@ -55,8 +56,8 @@ public sealed partial class LayerTests
     [Fact]
     public void A_file_with_an_import_against_the_table_is_named_with_its_line()
     {
-        var crossings = Crossings("framework", "using System.Text;\nusing Game.Battle.UI;\nusing Game.Store;\n\nnamespace Game.Framework;\n\nx = Game.Meta.UI.EquipmentUI.instance;\n", ["framework", "store", "battle", "battle/ui", "meta", "meta/ui"]);
-        Assert.Equal(["framework -> battle/ui", "framework -> meta/ui"], crossings);
+        var crossings = Crossings("framework", "using System.Text;\nusing Game.Battle.UI;\nusing Game.Store;\n\nnamespace Game.Framework;\n\nx = Game.Meta.UI.EquipmentUI.instance;\ny = Skills.UI.LvUpUI.instance;\n", ["framework", "store", "battle", "battle/ui", "meta", "meta/ui", "skills", "skills/ui"]);
+        Assert.Equal(["framework -> battle/ui", "framework -> meta/ui", "framework -> skills/ui"], crossings);
     }
 
     [Fact]
@@ -152,6 +153,13 @@ public sealed partial class LayerTests
             targets.Add(FolderOf(m.Value, folders));
         }
 
+        // a name spelled from inside the game's namespace (Skills.UI.BattleNotice, or UI.X within a subsystem)
+        foreach (Match m in SpelledFromInside().Matches(text))
+        {
+            var name = m.Value.StartsWith("UI.", StringComparison.Ordinal) ? "Game." + Root(folder) + "." + m.Value : "Game." + m.Value;
+            targets.Add(FolderOf(name, folders));
+        }
+
         return targets.Where(t => t.Length > 0 && t != folder && !Allowed(folder, t)).Select(t => folder + " -> " + t).ToList();
     }
 
@@ -222,6 +230,9 @@ public sealed partial class LayerTests
     // a name spelled out from the game's root namespace (Game.Meta.UI.EquipmentUI.instance)
     [GeneratedRegex(@"(?<![\w.""])Game(?:\.\w+)+")]
     private static partial Regex SpelledOut();
+
+    [GeneratedRegex(@"(?<![\w.""])(?:Battle|Skills|Meta|Framework|Store|Screens|Startup|Content|UI)\.[A-Z]\w*(?:\.[A-Z]\w*)*")]
+    private static partial Regex SpelledFromInside();
 
     [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();

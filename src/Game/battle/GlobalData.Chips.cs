@@ -43,7 +43,7 @@ public static partial class GlobalData
         }
         catch (JsonTextException e)
         {
-            Skills.UI.BattleNotice.Show("数据有误：EquipmentMatchingGem.xlsx 行 1 列 1 的装备记录无法读取，本场战斗不带芯片");
+            Game.Screens.BattleNotice.Show("数据有误：EquipmentMatchingGem.xlsx 行 1 列 1 的装备记录无法读取，本场战斗不带芯片");
             Log.Warning(e.Message);
             return chips;
         }
@@ -166,7 +166,7 @@ public static partial class GlobalData
         }
         catch (InvalidOperationException e)
         {
-            Skills.UI.BattleNotice.Show("数据有误，这枚芯片未生效：" + OfferFault(chip));
+            Game.Screens.BattleNotice.Show("数据有误，这枚芯片未生效：" + OfferFault(chip));
             Log.Warning(e.Message);
         }
     }

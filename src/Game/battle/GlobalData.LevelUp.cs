@@ -125,7 +125,7 @@ public static partial class GlobalData
     {
         if (offer is AdvancedSkill a && ScriptsFactory.Create(a.ScriptsName) == null)
         {
-            Skills.UI.BattleNotice.Show("数据有误，这项强化未生效：" + OfferFault(offer));
+            Game.Screens.BattleNotice.Show("数据有误，这项强化未生效：" + OfferFault(offer));
             offer.SetData();
             return false;
         }
@@ -137,7 +137,7 @@ public static partial class GlobalData
         }
         catch (Exception e) when (e is InvalidOperationException or InvalidCastException or MissingMethodException or ArgumentException)
         {
-            Skills.UI.BattleNotice.Show("数据有误，这项强化未生效：" + OfferFault(offer));
+            Game.Screens.BattleNotice.Show("数据有误，这项强化未生效：" + OfferFault(offer));
             Log.Warning(e.Message);
             if (Engine.Current != null)
             {

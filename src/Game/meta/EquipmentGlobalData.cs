@@ -268,7 +268,7 @@ public static class EquipmentGlobalData
         var count = Math.Min(GemSlotRow.Children.Count, GlobalConstData.EquipmentBarInitialGrid);
         for (var i = 0; i < count; i++)
         {
-            GemSlotRow.Children[i].GetComponent<UI.EmbedGemStone>()?.SetAdvancedSkill(buffs[i]);
+            GemSlotRow.Children[i].GetComponent<IGemSlotView>()?.SetAdvancedSkill(buffs[i]);
         }
     }
 

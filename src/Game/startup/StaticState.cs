@@ -60,7 +60,7 @@ public static class StaticState
         (nameof(Platform.Ads.AdService), Platform.Ads.AdService.Reset),
         (nameof(Game.Skills.AutoPick), Game.Skills.AutoPick.ResetStatics),
         (nameof(BattlePause), BattlePause.ResetStatics),
-        (nameof(Skills.UI.BattleNotice), Skills.UI.BattleNotice.ResetStatics),
+        (nameof(Game.Screens.BattleNotice), Game.Screens.BattleNotice.ResetStatics),
         (nameof(Skills.UI.SkillUI), Skills.UI.SkillUI.ResetStatics),
         (nameof(Skills.UI.SkillInfoUI), Skills.UI.SkillInfoUI.ResetStatics),
         (nameof(Skills.UI.AdvancedSkillInfo), Skills.UI.AdvancedSkillInfo.ResetStatics),

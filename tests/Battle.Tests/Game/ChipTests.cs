@@ -92,7 +92,7 @@ public sealed class ChipTests
         b.Host.Step();
         Assert.NotNull(GlobalData.PlayerData);
         Assert.Empty(GlobalData.skillBuffs);
-        Assert.True(Game.Skills.UI.BattleNotice.instance!.IsShown);
-        Assert.Contains("EquipmentMatchingGem.xlsx 行 1 列 1", Game.Skills.UI.BattleNotice.instance.text!.Value);
+        Assert.True(Game.Screens.BattleNotice.instance!.IsShown);
+        Assert.Contains("EquipmentMatchingGem.xlsx 行 1 列 1", Game.Screens.BattleNotice.instance.text!.Value);
     }
 }

@@ -2,6 +2,7 @@ using Game.Battle;
 using Game.Framework;
 using Game.Framework.Events;
 using Game.Framework.Factory;
+using Game.Screens;
 using Game.Skills;
 using Game.Skills.Behaviours;
 using Game.Skills.UI;

@@ -20,7 +20,7 @@ public static class RefreshAd
 
         // the level-up page deals again only while it is still open: a video that ends after a card
         // was taken must not give a free extra choice
-        if (owner is Skills.UI.LvUpUI page)
+        if (owner is IRefreshOwner page)
         {
             page.OnRefreshVideoCompleted();
         }

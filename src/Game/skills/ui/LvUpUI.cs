@@ -13,7 +13,7 @@ namespace Game.Skills.UI;
 /// the cards; taking one applies it and the battle goes on. The refresh button deals again after a
 /// rewarded video. One filling at a time: a new deal cancels a filling still in progress.
 /// </summary>
-public sealed class LvUpUI : Component, Meta.Ads.IRewardAdOwner, ILevelUpPage
+public sealed class LvUpUI : Component, Meta.Ads.IRefreshOwner, ILevelUpPage
 {
     /// <summary>The page; its children include the three cards.</summary>
     public CanvasGroup? backpage { get; set; }

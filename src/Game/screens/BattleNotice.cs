@@ -2,7 +2,7 @@ using Game.Screens;
 using Platform;
 using Platform.UI;
 
-namespace Game.Skills.UI;
+namespace Game.Screens;
 
 /// <summary>
 /// A banner over the battle that tells the player about a fault in the game's data (a table row
