@@ -101,6 +101,19 @@ public static partial class GlobalData
         }
     }
 
+    /// <summary>
+    /// Takes an assistant out of the team. The map is rebuilt without it: a dictionary hands the freed
+    /// slot to the next entry added, which would then come before the assistants still in the team
+    /// and be placed (and saved) ahead of them.
+    /// </summary>
+    public static void RemoveFromTeam(int id)
+    {
+        if (AssistantArray.Remove(id))
+        {
+            AssistantArray = new Dictionary<int, int>(AssistantArray);
+        }
+    }
+
     /// <summary>Writes the whole team as JSON; not waited for (a failed write keeps the earlier team saved).</summary>
     public static void SaveAssistantArray()
     {

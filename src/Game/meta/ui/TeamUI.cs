@@ -168,7 +168,7 @@ public sealed class TeamUI : Component
         }
 
         assistantDic[assistant.ID] = assistant;
-        GlobalData.AssistantArray.Remove(assistant.ID);
+        GlobalData.RemoveFromTeam(assistant.ID);
         GlobalData.SaveAssistantArray();
         AddEntry(assistant);
     }
