@@ -180,6 +180,7 @@ public static class GameRunner
             Game.Skills.UI.PickPolicy.Random => "random",
             Game.Skills.UI.PickPolicy.First => "first",
             Game.Skills.UI.PickPolicy.Greedy => "greedy",
+            Game.Skills.UI.PickPolicy.Casual => "casual",
             _ => "player",
         };
         var header = new List<KeyValuePair<string, string>>

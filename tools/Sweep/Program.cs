@@ -147,9 +147,9 @@ try
     var seeds = Positive(o.GetValueOrDefault("--seeds", "20"), "--seeds");
     var jobs = Positive(o.GetValueOrDefault("--jobs", Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture)), "--jobs");
     var pick = o.GetValueOrDefault("--pick", "greedy");
-    if (pick is not ("greedy" or "random" or "first"))
+    if (pick is not ("greedy" or "random" or "first" or "casual"))
     {
-        return Fail("--pick needs greedy, random or first, not '" + pick + "'");
+        return Fail("--pick needs greedy, casual, random or first, not '" + pick + "'");
     }
 
     var chosen = ChooseLevels(o.GetValueOrDefault("--levels", "all"), levels);

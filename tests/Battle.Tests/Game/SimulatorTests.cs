@@ -96,6 +96,7 @@ public sealed class SimulatorTests
     [Theory]
     [InlineData("random", Game.Skills.UI.PickPolicy.Random)]
     [InlineData("first", Game.Skills.UI.PickPolicy.First)]
+    [InlineData("casual", Game.Skills.UI.PickPolicy.Casual)]
     [InlineData("best", null)]
     public void The_pick_flag_takes_random_or_first(string value, Game.Skills.UI.PickPolicy? expected)
     {

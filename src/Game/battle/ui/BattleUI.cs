@@ -26,7 +26,7 @@ public sealed class BattleUI : PageUI
 {
     public const int MasterStrokeSkillId = 1001;
 
-    /// <summary>The greedy bot waits for this many enemies on the field before it spends the master stroke.</summary>
+    /// <summary>The bots wait for this many enemies on the field before they spend the master stroke.</summary>
     private const int StrokeCrowd = 5;
 
     private const float BarSlide = 500f;
@@ -94,6 +94,10 @@ public sealed class BattleUI : PageUI
     public float time { get; private set; }
 
     public bool stroke { get; private set; }
+
+    // the bot's wait for the ready master stroke: drawn when it becomes ready (-1: not drawn yet)
+    private float strokeDelay = -1;
+    private float readyFor;
 
     public bool isOn { get; private set; }
 
@@ -209,10 +213,21 @@ public sealed class BattleUI : PageUI
             ReadKeys();
         }
 
-        // the greedy bot presses the master stroke as soon as it is ready and enemies are near
-        if (isOn && !stroke && Game.Skills.UI.AutoPick.Policy == Game.Skills.UI.PickPolicy.Greedy && GlobalData.AiPool.Count >= StrokeCrowd)
+        // a bot presses the master stroke once it has been ready for its delay (none for the greedy
+        // bot) and enemies are near; the delay is counted in game time so a seed plays the same at
+        // any machine speed
+        if (isOn && !stroke && Game.Skills.UI.AutoPick.PressesStroke)
         {
-            OnMasterStroke();
+            if (strokeDelay < 0)
+            {
+                strokeDelay = Game.Skills.UI.AutoPick.StrokeDelay();
+            }
+
+            readyFor += GameTime.DeltaTime;
+            if (readyFor >= strokeDelay && GlobalData.AiPool.Count >= StrokeCrowd)
+            {
+                OnMasterStroke();
+            }
         }
     }
 
@@ -309,6 +324,8 @@ public sealed class BattleUI : PageUI
             skillIndex = 0;
             stroke = false;
             time = 0;
+            strokeDelay = -1;
+            readyFor = 0;
             strokeTween?.Kill();
             if (masterStroke != null)
             {
@@ -368,6 +385,8 @@ public sealed class BattleUI : PageUI
         basicsSkill.Attack(skillPoint, skillPoint, false);
         stroke = true;
         time = 0;
+        strokeDelay = -1;
+        readyFor = 0;
         if (masterStrokeCD != null)
         {
             masterStrokeCD.FillAmount = 1;
