@@ -41,4 +41,7 @@ public static class DataIds
 
     /// <summary>First pool ID of the fission shards in the general pool: one ID per shard template, counted up from here.</summary>
     public const int FissionShardPoolId = 30000;
+
+    /// <summary>Row of "Rewards.xlsx" whose coins and diamonds are the most the treasure chest's video pays.</summary>
+    public const int ChestRewardId = 12601;
 }
