@@ -6,7 +6,7 @@ namespace App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|greedy|player] [--profile FILE] [--record FILE] [--replay FILE] [--worker] [--help]";
+        "usage: WallGuard [--headless] [--frames N] [--data-dir DIR] [--seed N] [--script FILE] [--screenshot PATH] [--battle LEVEL|endless] [--until-end] [--pick random|first|greedy|casual|player] [--profile FILE] [--record FILE] [--replay FILE] [--worker] [--help]";
 
     public bool Headless { get; private set; }
 
@@ -82,12 +82,13 @@ public sealed class AppOptions
                 "random" => Game.Skills.PickPolicy.Random,
                 "first" => Game.Skills.PickPolicy.First,
                 "greedy" => Game.Skills.PickPolicy.Greedy,
+                "casual" => Game.Skills.PickPolicy.Casual,
                 "player" => Game.Skills.PickPolicy.Player,
                 _ => null,
             };
             if (Pick == null)
             {
-                return "the recording's pick policy is not random, first, greedy or player: '" + pick + "'";
+                return "the recording's pick policy is not random, first, greedy, casual or player: '" + pick + "'";
             }
         }
 
@@ -152,8 +153,9 @@ public sealed class AppOptions
                             "random" => Game.Skills.PickPolicy.Random,
                             "first" => Game.Skills.PickPolicy.First,
                             "greedy" => Game.Skills.PickPolicy.Greedy,
+                            "casual" => Game.Skills.PickPolicy.Casual,
                             "player" => Game.Skills.PickPolicy.Player,
-                            _ => throw new ArgumentException("--pick needs 'random', 'first', 'greedy' or 'player', not '" + pick + "'"),
+                            _ => throw new ArgumentException("--pick needs 'random', 'first', 'greedy', 'casual' or 'player', not '" + pick + "'"),
                         };
                         break;
                     case "--profile":

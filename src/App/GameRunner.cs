@@ -186,6 +186,7 @@ public static class GameRunner
             Game.Skills.PickPolicy.Random => "random",
             Game.Skills.PickPolicy.First => "first",
             Game.Skills.PickPolicy.Greedy => "greedy",
+            Game.Skills.PickPolicy.Casual => "casual",
             _ => "player",
         };
         var header = new List<KeyValuePair<string, string>>

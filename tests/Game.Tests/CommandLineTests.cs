@@ -24,7 +24,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value")]
     [InlineData(new[] { "--script", "/no/such/file.txt" }, "script file not found: /no/such/file.txt")]
     [InlineData(new[] { "--replay", "/no/such/battle.rec" }, "recording not found: /no/such/battle.rec")]
-    [InlineData(new[] { "--pick", "best" }, "--pick needs 'random', 'first', 'greedy' or 'player', not 'best'")]
+    [InlineData(new[] { "--pick", "best" }, "--pick needs 'random', 'first', 'greedy', 'casual' or 'player', not 'best'")]
     public void Bad_command_lines_say_why_in_one_line(string[] args, string message)
     {
         var (o, error) = AppOptions.Parse(args);

@@ -243,6 +243,45 @@ public class Player : PlayDataRow
         HP = (int)(MaxHP * 0.3f);
         isDeath = false;
         GameTime.TimeScale = 1;
+        PushBackFromWall();
+    }
+
+    // How far from the wall a revive reaches, and how far it throws back what it reaches (world units,
+    // the lane runs along +z from the wall). Enemies walk 1.5 to 4 units a second, so the crowd that
+    // broke the wall needs two to five seconds to strike it again.
+    private const float ReviveReach = 8f;
+    private const float RevivePush = 8f;
+
+    /// <summary>
+    /// A revive on a full field fell again within seconds: the crowd that broke the wall still stood
+    /// at it and struck the 30 % at once. So the enemies near the wall are thrown back down the lane
+    /// and walk in again at their own pace, which gives the hero's skills a few seconds on them.
+    /// </summary>
+    private static void PushBackFromWall()
+    {
+        var wall = GlobalData.CityWall;
+        if (wall == null)
+        {
+            return;
+        }
+
+        var reach = wall.Position.Z + ReviveReach;
+        var pool = GlobalData.AiPool;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var enemy = pool[i];
+            if (!GlobalData.IsLive(enemy) || enemy.Position.Z >= reach)
+            {
+                continue;
+            }
+
+            enemy.Position += new System.Numerics.Vector3(0, 0, RevivePush);
+            var basics = enemy.GetComponent<AiBasics>();
+            if (basics != null && basics.isAttackWall)
+            {
+                basics.StartMove();
+            }
+        }
     }
 
     private static readonly Dictionary<(string, int), string> strikeTexts = new();

@@ -109,4 +109,7 @@ public static class DataIds
 
     /// <summary><see cref="PropGemstone"/> as its cell reads.</summary>
     public const string PropGemstoneText = "8";
+
+    /// <summary>Row of "Rewards.xlsx" whose coins and diamonds are the most the treasure chest's video pays.</summary>
+    public const int ChestRewardId = 12601;
 }

@@ -70,6 +70,10 @@ public static class PlayerProfile
             CopyPackage(packagedExcelFiles, stagedExcel);
             ExcelDataUtility.UseWritableFolder(() => staging);
             error = await Apply(profile);
+
+            // the last save's awaiter runs inline in that save's job, which counts as running until
+            // the awaiter returns: waiting for the saves below from inside it would wait for itself
+            await Task.Yield();
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or WorkbookException or IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
@@ -232,11 +236,9 @@ public static class PlayerProfile
             }
         }
 
-        if (positions.Count > 0)
-        {
-            await ExcelUtility.SetAssistantDataData(SavedProgress.ToJson(positions));
-        }
-
+        // written even when empty: the package starts the player with a team, and a profile that
+        // lists none means a player who took them out
+        await ExcelUtility.SetAssistantDataData(SavedProgress.ToJson(positions));
         return null;
     }
 

@@ -128,6 +128,10 @@ public static class TeamData
             return false;
         }
 
+        // the map is rebuilt without it: a dictionary hands the freed slot to the next entry added,
+        // which would then come before the assistants still in the team and be placed (and saved)
+        // ahead of them
+        AssistantArray = new Dictionary<int, int>(AssistantArray);
         SaveAssistantArray();
         return true;
     }

@@ -123,6 +123,40 @@ public sealed class HeroTests
         Assert.True(GlobalData.CityWall.ActiveSelf);
     }
 
+    [Fact]
+    public void A_revive_on_a_full_field_throws_the_crowd_back_so_the_wall_keeps_more_than_thirty_percent_would_alone()
+    {
+        const int Wolves = 12;
+        using var b = new BattleHost();
+        GlobalData.ReviveCount = 1;
+        b.StartWith(1, Wave(1, (107, Wolves, 100)));
+        var hero = GlobalData.PlayerData!;
+        b.Host.RunUntil(() => GlobalData.AiCityWall.Count >= Wolves - 2, 60 * 30, "the wolves at the wall");
+
+        // what the revive alone gives: the wall at 30 % against the crowd that broke it
+        var revived = (int)(hero.MaxHP * 0.3f);
+        hero.HP = revived;
+        b.Host.RunFor(2);
+        var without = hero.isDeath ? 0 : hero.HP;
+        Assert.True(without < revived, "the crowd did not strike the wall in 2 s");
+
+        if (!hero.isDeath)
+        {
+            hero.PlayerBeWounded(hero.HP + 1);
+        }
+
+        GlobalData.ResurrectionNot(true);
+        Assert.Empty(GlobalData.AiCityWall);
+        Assert.All(GlobalData.AiPool.Where(GlobalData.IsLive), e => Assert.True(e.Position.Z > 8, "an enemy still stands at " + e.Position.Z));
+        b.Host.RunFor(2);
+        Assert.Equal(revived, hero.HP);
+
+        // thrown back, not taken away: they walk in and strike again
+        b.Host.RunFor(4);
+        Assert.NotEmpty(GlobalData.AiCityWall);
+        Assert.Equal(Wolves, b.Live);
+    }
+
     // the wall's five standing points (the hero's is the middle one, index 2), or its middle three
     [Theory]
     [InlineData(5, new[] { 2, 3, 4, 5 }, new[] { 2, 1, 3, 0, 4 })]

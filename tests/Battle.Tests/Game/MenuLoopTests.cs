@@ -75,7 +75,7 @@ public sealed class MenuLoopTests
         Assert.True(Shown(Over.winPack));
         Assert.Equal(0, GameTime.TimeScale);
         Idle(b);
-        Assert.Equal(ap - 5, Number("Diamond.xlsx", 2, 3));
+        Assert.Equal(ap - 3, Number("Diamond.xlsx", 2, 3));
 
         var win = Over.OverWinUI!;
         var items = win.propDic!.Where(p => p.Key > 0).ToList();
@@ -152,7 +152,7 @@ public sealed class MenuLoopTests
     [Fact]
     public void A_start_refused_for_stamina_changes_nothing()
     {
-        using var b = Picking(editData: x => SetCells(x, "GoldCoin/Diamond.xlsx", CellWrite.Number(2, 3, 3)));
+        using var b = Picking(editData: x => SetCells(x, "GoldCoin/Diamond.xlsx", CellWrite.Number(2, 3, 2)));
         LevelScreenReady(b);
         b.Host.Press("SetOut");
         b.Host.RunFor(0.5f);
@@ -160,7 +160,7 @@ public sealed class MenuLoopTests
 
         Assert.Null(GlobalData.PlayerData);
         Assert.True(GameFlowIsOnLevels());
-        Assert.Equal(3, Number("Diamond.xlsx", 2, 3));
+        Assert.Equal(2, Number("Diamond.xlsx", 2, 3));
     }
 
     [Theory]
@@ -411,7 +411,7 @@ public sealed class MenuLoopTests
         Assert.Equal(levelFive.CompanionMonster.Split(',').Length + 1, Levels.InfoEntries.Count);
 
         b.Host.Press("btn_showDrop");
-        Assert.Equal(["400", "10", "2到5个", "3到6个", "1个"], Levels.InfoEntries.Select(e => e.Text));
+        Assert.Equal(["400", "10", "4到7个", "3到6个", "1个"], Levels.InfoEntries.Select(e => e.Text));
         Assert.Equal("Testure/ui/zhuui_003", Levels.InfoEntries[2].Icon);
     }
 

@@ -37,6 +37,18 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal("""{"3":0,"2":1}""", ExcelUtility.GetBattleAssistantInExcel());
     }
 
+    [Theory]
+    [InlineData("""{ "team": [] }""", "{}")]
+    [InlineData("""{ "team": [3, 2] }""", """{"3":0,"2":1}""")]
+    [InlineData("""{ "skills": {} }""", """{"2":0,"3":1}""")]
+    public async Task A_profile_sets_the_team_over_the_starting_one_and_no_team_entry_keeps_it(string json, string saved)
+    {
+        Assert.Null(await PlayerProfile.Seed(Write(json), dir, packaged));
+        ExcelDataUtility.UseWritableFolder(() => dir);
+        Assert.Equal(saved, ExcelUtility.GetBattleAssistantInExcel());
+        ExcelDataUtility.UseWritableFolder(null);
+    }
+
     [Fact]
     public async Task Owned_gems_and_the_selected_equipments_slots_reach_the_workbooks_and_the_battle()
     {

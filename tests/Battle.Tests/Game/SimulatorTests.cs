@@ -97,6 +97,7 @@ public sealed class SimulatorTests
     [Theory]
     [InlineData("random", Game.Skills.PickPolicy.Random)]
     [InlineData("first", Game.Skills.PickPolicy.First)]
+    [InlineData("casual", Game.Skills.PickPolicy.Casual)]
     [InlineData("best", null)]
     public void The_pick_flag_takes_random_or_first(string value, Game.Skills.PickPolicy? expected)
     {

@@ -193,8 +193,9 @@ public sealed class RewardedVideoTests : InGameTest
         var coins = int.Parse(popup.coinText!.Value, System.Globalization.CultureInfo.InvariantCulture);
         var diamonds = int.Parse(popup.diamondText!.Value, System.Globalization.CultureInfo.InvariantCulture);
         var stamina = int.Parse(popup.apText!.Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(coins, 1, 9999);
-        Assert.InRange(diamonds, 1, 100);
+        var most = GlobalData.LoadReward(Game.Framework.DataIds.ChestRewardId);
+        Assert.InRange(coins, 1, most.GoldCoin);
+        Assert.InRange(diamonds, 1, most.Diamond);
         Assert.InRange(stamina, 0, 2);
         Assert.Equal(1000 + coins, StoredInt(1));
         Assert.Equal(50 + diamonds, StoredInt(2));

@@ -19,9 +19,26 @@ public sealed class TeamTests : SavedGameTest
     }
 
     [Fact]
-    public void Putting_into_a_full_team_changes_nothing_and_keeps_the_list_entry()
+    public void A_first_start_stands_the_two_owned_assistants_in_the_team_and_they_can_be_taken_out()
     {
         var host = OpenTeam(Start());
+        Assert.Equal(new Dictionary<int, int> { [2] = 0, [3] = 1 }, GlobalData.AssistantArray);
+        Assert.True(host.Find("teamPosition_0").Children[1].ActiveSelf);
+        Assert.True(host.Find("teamPosition_1").Children[1].ActiveSelf);
+        Assert.False(host.Find("teamPosition_2").Children[1].ActiveSelf);
+        Assert.Null(SceneObject.Find("assistant_2"));
+        Assert.Null(SceneObject.Find("assistant_3"));
+
+        TakeOutAll(host);
+        Wait(host, GlobalData.LastTeamSave);
+        Restart();
+        Assert.Empty(GlobalData.GetAssiestID());
+    }
+
+    [Fact]
+    public void Putting_into_a_full_team_changes_nothing_and_keeps_the_list_entry()
+    {
+        var host = TakeOutAll(OpenTeam(Start()));
         foreach (var id in new[] { 2, 3, 4, 5 })
         {
             PutIn(host, id);
@@ -35,7 +52,7 @@ public sealed class TeamTests : SavedGameTest
     [Fact]
     public void A_taken_out_assistant_put_back_goes_to_the_first_free_position()
     {
-        var host = OpenTeam(Start());
+        var host = TakeOutAll(OpenTeam(Start()));
         PutIn(host, 2);
         PutIn(host, 3);
         PutIn(host, 4);
@@ -53,7 +70,7 @@ public sealed class TeamTests : SavedGameTest
     [Fact]
     public void The_saved_team_reaches_a_battle_without_the_team_page_having_been_opened()
     {
-        var host = OpenTeam(Start());
+        var host = TakeOutAll(OpenTeam(Start()));
         PutIn(host, 3);
         PutIn(host, 2);
         Wait(host, TeamData.LastTeamSave);
@@ -68,11 +85,12 @@ public sealed class TeamTests : SavedGameTest
     [Fact]
     public void After_a_restart_the_positions_show_the_saved_assistants_and_the_list_omits_them()
     {
-        var host = OpenTeam(Start());
+        var host = TakeOutAll(OpenTeam(Start()));
         PutIn(host, 4);
         Wait(host, TeamData.LastTeamSave);
         host = OpenTeam(Restart());
         Assert.True(host.Find("teamPosition_0").Children[1].ActiveSelf);
+        Assert.False(host.Find("teamPosition_1").Children[1].ActiveSelf);
         Assert.Null(SceneObject.Find("assistant_4"));
         Assert.NotNull(SceneObject.Find("assistant_2"));
     }
@@ -101,7 +119,6 @@ public sealed class TeamTests : SavedGameTest
         Assert.Equal(0.5f, MemberDataUI.GetUnlockPercent(assistant), 3);
         assistant.ID = 77;
         Assert.Equal(0f, MemberDataUI.GetUnlockPercent(assistant));
-        Assert.Empty(GlobalData.AssistantArray);
     }
 
     [Fact]
@@ -111,7 +128,7 @@ public sealed class TeamTests : SavedGameTest
         var workbook = ExcelUtility.GetPath(TeamData.TeamWorkbook)!;
         File.WriteAllBytes(workbook, [1, 2, 3]);
         using var log = Log.Capture();
-        PutIn(host, 2);
+        PutIn(host, 4);
         host.Step(2);
 
         Assert.True(TeamData.LastTeamSave!.IsFaulted);
@@ -125,6 +142,19 @@ public sealed class TeamTests : SavedGameTest
     {
         host.Press("assistant_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         host.Press("putInBtn");
+    }
+
+    /// <summary>Takes the starting assistants out, as a player who wants to choose the team would.</summary>
+    private static TestHost TakeOutAll(TestHost host)
+    {
+        foreach (var id in GlobalData.GetAssiestID())
+        {
+            host.Press("teamPosition_" + GlobalData.AssistantArray[id].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            host.Press("takeOutBtn");
+        }
+
+        Assert.Empty(GlobalData.AssistantArray);
+        return host;
     }
 
     private static TestHost OpenTeam(TestHost host)

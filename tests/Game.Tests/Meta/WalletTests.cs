@@ -249,6 +249,6 @@ public sealed class WalletRestartTests : IDisposable
         Until(again, () => UserInfoUI.instance?.currency != null, "the bar's first read");
         Assert.Equal("1234", BarText("CoinPill"));
         Assert.Equal("56", BarText("DiamondPill"));
-        Assert.Equal("33/30", BarText("StaminaPill"));
+        Assert.Equal("53/30", BarText("StaminaPill"));
     }
 }

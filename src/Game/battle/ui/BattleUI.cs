@@ -24,7 +24,7 @@ public sealed class BattleUI : PageUI, IBattleScreen
 {
     public const int MasterStrokeSkillId = 1001;
 
-    /// <summary>The greedy bot waits for this many enemies on the field before it spends the master stroke.</summary>
+    /// <summary>The bots wait for this many enemies on the field before they spend the master stroke.</summary>
     private const int StrokeCrowd = 5;
 
     private const float BarSlide = 500f;
@@ -92,6 +92,10 @@ public sealed class BattleUI : PageUI, IBattleScreen
     public float time { get; private set; }
 
     public bool stroke { get; private set; }
+
+    // the bot's wait for the ready master stroke: drawn when it becomes ready (-1: not drawn yet)
+    private float strokeDelay = -1;
+    private float readyFor;
 
     public bool isOn { get; private set; }
 
@@ -211,10 +215,21 @@ public sealed class BattleUI : PageUI, IBattleScreen
             ReadKeys();
         }
 
-        // the greedy bot presses the master stroke as soon as it is ready and enemies are near
-        if (isOn && !stroke && Game.Skills.AutoPick.Policy == Game.Skills.PickPolicy.Greedy && GlobalData.AiPool.Count >= StrokeCrowd)
+        // a bot presses the master stroke once it has been ready for its delay (none for the greedy
+        // bot) and enemies are near; the delay is counted in game time so a seed plays the same at
+        // any machine speed
+        if (isOn && !stroke && Game.Skills.AutoPick.PressesStroke)
         {
-            OnMasterStroke();
+            if (strokeDelay < 0)
+            {
+                strokeDelay = Game.Skills.AutoPick.StrokeDelay();
+            }
+
+            readyFor += GameTime.DeltaTime;
+            if (readyFor >= strokeDelay && GlobalData.AiPool.Count >= StrokeCrowd)
+            {
+                OnMasterStroke();
+            }
         }
     }
 
@@ -311,6 +326,8 @@ public sealed class BattleUI : PageUI, IBattleScreen
             skillIndex = 0;
             stroke = false;
             time = 0;
+            strokeDelay = -1;
+            readyFor = 0;
             strokeTween?.Kill();
             if (masterStroke != null)
             {
@@ -370,6 +387,8 @@ public sealed class BattleUI : PageUI, IBattleScreen
         basicsSkill.Attack(skillPoint, skillPoint, false);
         stroke = true;
         time = 0;
+        strokeDelay = -1;
+        readyFor = 0;
         if (masterStrokeCD != null)
         {
             masterStrokeCD.FillAmount = 1;

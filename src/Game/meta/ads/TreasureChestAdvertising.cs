@@ -1,13 +1,16 @@
 using System.Globalization;
 using Game.Battle;
+using Game.Framework;
 using Game.Screens;
 using Platform;
 
 namespace Game.Meta.Ads;
 
 /// <summary>
-/// The treasure chest's video: on completion it pays 1 to 9,999 coins, 1 to 100 diamonds and 0 to 2
-/// stamina (no cap) in one save of the wallet, then shows the reward pop-up.
+/// The treasure chest's video: on completion it pays 1 up to the coins and 1 up to the diamonds of
+/// its "Rewards.xlsx" row (<see cref="DataIds.ChestRewardId"/>) and 0 to 2 stamina (no cap) in one
+/// save of the wallet, then shows the reward pop-up. The row keeps one video of the order of a
+/// level's reward (a fixed 9,999 once paid fifty levels' coins for five seconds).
 /// </summary>
 public static class TreasureChestAdvertising
 {
@@ -22,8 +25,9 @@ public static class TreasureChestAdvertising
     {
         Log.Info("展示完成");
         owner.audioSource?.Play();
-        var coins = Draw(1, 10000);
-        var diamonds = Draw(1, 101);
+        var most = Rewards.Read(DataIds.ChestRewardId);
+        var coins = Draw(1, Math.Max(1, most.Coins) + 1);
+        var diamonds = Draw(1, Math.Max(1, most.Diamonds) + 1);
         var stamina = Draw(0, 3);
 
         // one save: a kill can never keep the coins and lose the diamonds and stamina

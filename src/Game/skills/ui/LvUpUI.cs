@@ -267,7 +267,7 @@ public sealed class LvUpUI : Component, Meta.Ads.IRefreshOwner, ILevelUpPage
 
         var index = AutoPick.Policy switch
         {
-            PickPolicy.Random => GameRandom.Range(0, cards.Count),
+            PickPolicy.Random or PickPolicy.Casual => GameRandom.Range(0, cards.Count),
             PickPolicy.Greedy => GreedyPick.Choose(cards.ConvertAll(c => c.Offer)),
             _ => 0,
         };
