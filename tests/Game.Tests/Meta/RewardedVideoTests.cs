@@ -193,9 +193,9 @@ public sealed class RewardedVideoTests : InGameTest
         var coins = int.Parse(popup.coinText!.Value, System.Globalization.CultureInfo.InvariantCulture);
         var diamonds = int.Parse(popup.diamondText!.Value, System.Globalization.CultureInfo.InvariantCulture);
         var stamina = int.Parse(popup.apText!.Value, System.Globalization.CultureInfo.InvariantCulture);
-        var most = GlobalData.LoadReward(Game.Framework.DataIds.ChestRewardId);
-        Assert.InRange(coins, 1, most.GoldCoin);
-        Assert.InRange(diamonds, 1, most.Diamond);
+        var most = Rewards.Read(Game.Framework.DataIds.ChestRewardId);
+        Assert.InRange(coins, 1, most.Coins);
+        Assert.InRange(diamonds, 1, most.Diamonds);
         Assert.InRange(stamina, 0, 2);
         Assert.Equal(1000 + coins, StoredInt(1));
         Assert.Equal(50 + diamonds, StoredInt(2));

@@ -30,7 +30,7 @@ public sealed class TeamTests : SavedGameTest
         Assert.Null(SceneObject.Find("assistant_3"));
 
         TakeOutAll(host);
-        Wait(host, GlobalData.LastTeamSave);
+        Wait(host, TeamData.LastTeamSave);
         Restart();
         Assert.Empty(GlobalData.GetAssiestID());
     }
