@@ -193,9 +193,10 @@ public sealed class EquipmentTests : SavedGameTest
                 host.Press("statusBtn");
                 break;
             default:
+                // 莉娜 stands in the starting team: her pop-up opens from her position
                 host.Press("teamTab");
                 host.Step();
-                host.Press("assistant_2");
+                host.Press("teamPosition_0");
                 break;
         }
 
