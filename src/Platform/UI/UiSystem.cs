@@ -174,17 +174,7 @@ public sealed class UiSystem : IEngineSystem
 
     private void VisitDump(SceneObject o, float alpha, TextWriter output)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed)
-        {
-            return;
-        }
-
-        var group = o.GetComponent<CanvasGroup>();
-        if (group != null && group.IsActiveAndEnabled)
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        }
-
+        alpha = DrawnAlpha(o, alpha);
         if (alpha <= 0.001f)
         {
             return;
@@ -354,19 +344,23 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private static void VisitDraw(SceneObject o, float scale, float alpha, List<UiDrawItem> items)
+    // the opacity a node is drawn with: its canvas group's under its parents'; 0 when it is not shown
+    private static float DrawnAlpha(SceneObject o, float parentAlpha)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed)
         {
-            return;
+            return 0;
         }
 
         var group = o.GetComponent<CanvasGroup>();
-        if (group != null && group.IsActiveAndEnabled)
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        }
+        return group != null && group.IsActiveAndEnabled
+            ? (group.IgnoreParentGroups ? group.Alpha : parentAlpha * group.Alpha)
+            : parentAlpha;
+    }
 
+    private static void VisitDraw(SceneObject o, float scale, float alpha, List<UiDrawItem> items)
+    {
+        alpha = DrawnAlpha(o, alpha);
         if (alpha <= 0.001f)
         {
             return;
