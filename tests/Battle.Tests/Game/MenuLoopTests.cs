@@ -283,6 +283,7 @@ public sealed class MenuLoopTests
         b.StartWith(1, Wave(1, (101, 2, 100)));
         b.Host.RunFor(2.5f);
         b.Host.Press("givUp");
+        b.Host.Press("giveUpConfirm");
 
         Assert.True(Shown(Over.losePack));
         Assert.False(Shown(Over.RevivePack));

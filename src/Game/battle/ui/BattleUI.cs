@@ -94,6 +94,9 @@ public sealed class BattleUI : PageUI, IBattleScreen
 
     public PauseMenu? pauseMenu { get; set; }
 
+    /// <summary>The question a give-up asks first, from the header or the pause menu.</summary>
+    public GiveUpConfirm? giveUpConfirm { get; set; }
+
     /// <summary>The sound of the master stroke's release.</summary>
     public AudioSource? strokeAudio { get; set; }
 
@@ -120,12 +123,12 @@ public sealed class BattleUI : PageUI, IBattleScreen
         EventCenter.StartListenToEvent<SetGlobalSkillEvent>(OnSetGlobalSkill);
         EventCenter.StartListenToEvent<BattleDataErrorEvent>(OnDataError);
         masterStroke?.OnClick.AddListener(OnStrokeButton);
-        givUp?.OnClick.AddListener(OnGiveUp);
+        givUp?.OnClick.AddListener(AskGiveUp);
         pauseBtn?.OnClick.AddListener(OnPauseButton);
         speedBtn?.OnClick.AddListener(OnSpeedButton);
         if (pauseMenu != null)
         {
-            pauseMenu.GiveUp = OnGiveUp;
+            pauseMenu.GiveUp = AskGiveUp;
         }
 
         if (masterStroke != null)
@@ -144,7 +147,7 @@ public sealed class BattleUI : PageUI, IBattleScreen
         EventCenter.StopListenToEvent<SetGlobalSkillEvent>(OnSetGlobalSkill);
         EventCenter.StopListenToEvent<BattleDataErrorEvent>(OnDataError);
         masterStroke?.OnClick.RemoveListener(OnStrokeButton);
-        givUp?.OnClick.RemoveListener(OnGiveUp);
+        givUp?.OnClick.RemoveListener(AskGiveUp);
         pauseBtn?.OnClick.RemoveListener(OnPauseButton);
         speedBtn?.OnClick.RemoveListener(OnSpeedButton);
     }
@@ -384,6 +387,7 @@ public sealed class BattleUI : PageUI, IBattleScreen
         {
             Show(false);
             isOn = false;
+            giveUpConfirm?.Cancel();
             pauseMenu?.Close();
             ShowHint(false);
             BattleSpeed.Apply(false);
@@ -451,8 +455,20 @@ public sealed class BattleUI : PageUI, IBattleScreen
         return true;
     }
 
+    private void AskGiveUp()
+    {
+        if (giveUpConfirm == null)
+        {
+            OnGiveUp();
+            return;
+        }
+
+        giveUpConfirm.Ask(OnGiveUp);
+    }
+
     private void OnGiveUp()
     {
+        pauseMenu?.Close();
         if (GlobalData.PlayerData == null)
         {
             return;
