@@ -81,3 +81,36 @@ public sealed class GiveUpTests
         Assert.False(b.Host.Engine.Clock.Held);
     }
 }
+
+public sealed class DamageNumberOrderTests
+{
+    [Fact]
+    public void A_damage_number_is_drawn_under_the_defeat_page_and_the_give_up_question()
+    {
+        using var b = Picking();
+        b.StartWith(1, Wave(1, (101, 3, 100)));
+        b.Host.RunFor(1f);
+        var widget = AIHPUtility.Instance.GetNumberWidget()!;
+        widget.GetComponent<AIHPUI>()!.text!.Value = "495";
+
+        b.Host.Press("givUp");
+        Assert.True(Before(b.Host, "495", "确定放弃本关？"));
+        b.Host.Press("giveUpConfirm");
+        b.Host.Step(2);
+        widget.GetComponent<AIHPUI>()!.text!.Value = "495";
+        Assert.True(Before(b.Host, "495", "失败"));
+    }
+
+    // the dump lists what a player sees in drawing order: what comes first is drawn under what follows
+    private static bool Before(TestHost host, string under, string over)
+    {
+        var output = new StringWriter();
+        host.Engine.Ui.DumpVisible(output);
+        var lines = output.ToString().Split('\n');
+        var low = Array.FindIndex(lines, l => l.Contains("\"text\":\"" + under + "\"", StringComparison.Ordinal));
+        var high = Array.FindIndex(lines, l => l.Contains("\"text\":\"" + over + "\"", StringComparison.Ordinal));
+        Assert.True(low >= 0, under + " not shown");
+        Assert.True(high >= 0, over + " not shown");
+        return low < high;
+    }
+}

@@ -23,6 +23,10 @@ public static class BattleLayout
         var hud = FullPicture(page, "BattleHud", "Testure/ui/bg_battle_hud");
         hud.RaycastTarget = false;
 
+        // the damage numbers stand over the field but under the header, the end pages and every pop-up,
+        // which are drawn after this page or on canvases above it
+        Node("HPPrefab", page).Rect().Stretch();
+
         var levelName = Label(page, "text_LevelName", "", 56, Top, new Vector2(520, 76), new Vector2(0, 22), Palette.Gold);
         levelName.Outline = Palette.TextShadow;
         var wave = Caption(page, "波次", "text_Wave", new Vector2(0f, 0f), new Vector2(200, 0));
