@@ -53,6 +53,7 @@ public sealed class SeedReplayTests
         press endLessBtn
         wait 120
         press givUp
+        press giveUpConfirm
         wait 2
         quit
         """;

@@ -136,6 +136,7 @@ public static class GameScene
         settings.battle = battle;
         settings.music.Add(audio.backAudioSource);
         battle.pauseMenu.settings = settings;
+        battle.giveUpConfirm = PauseLayout.BuildConfirm(pauseCanvas);
         root.AddComponent<EscapeKey>().battle = battle;
 
         var tipsCanvas = Canvas("TipsCanvas", sortOrder: 20);

@@ -13,7 +13,7 @@ public sealed class EscapeKey : Component
     /// <summary>The pop-ups' close buttons, the top-most first (the tip over everything, the video over the pages).</summary>
     public static readonly string[] CloseButtons =
     [
-        "btn_closeTips", "settingsClose", "adClose", "btn_closeAdvancedSkillInfo", "btn_closeSkillInfo", "rewardsConfirm", "redeemClose",
+        "btn_closeTips", "giveUpCancel", "settingsClose", "adClose", "btn_closeAdvancedSkillInfo", "btn_closeSkillInfo", "rewardsConfirm", "redeemClose",
     ];
 
     /// <summary>Pop-ups that close by a press beside them and have no close button.</summary>

@@ -78,6 +78,7 @@ public sealed class BattleComfortTests
         b.Host.Engine.SetPaused(false);
         Assert.True(Menu(b.Host).IsOpen);
         b.Host.Press("pauseGiveUp");
+        b.Host.Press("giveUpConfirm");
         b.Host.RunUntil(() => SceneObject.Find("btn")?.ActiveInHierarchy == true, maxFrames: 600, what: "the defeat page");
         Assert.False(b.Host.Engine.Clock.Held);
     }

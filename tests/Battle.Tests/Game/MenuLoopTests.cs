@@ -283,6 +283,7 @@ public sealed class MenuLoopTests
         b.StartWith(1, Wave(1, (101, 2, 100)));
         b.Host.RunFor(2.5f);
         b.Host.Press("givUp");
+        b.Host.Press("giveUpConfirm");
 
         Assert.True(Shown(Over.losePack));
         Assert.False(Shown(Over.RevivePack));
@@ -296,7 +297,7 @@ public sealed class MenuLoopTests
     }
 
     [Fact]
-    public void The_master_stroke_fires_once_per_cooldown_and_its_button_comes_back_to_its_place()
+    public void The_master_stroke_fires_once_per_cooldown_and_its_button_stays_in_its_place()
     {
         using var b = Picking();
         b.StartWith(1, Wave(1, (101, 1, 100)));
@@ -310,7 +311,7 @@ public sealed class MenuLoopTests
         b.Host.Press("masterStroke");
         b.Host.Press("masterStroke");
         b.Host.RunFor(0.5f);
-        Assert.True(button.AnchoredPosition.X <= rest.X + 300.01f);
+        Assert.Equal(rest, button.AnchoredPosition);
 
         b.Host.RunFor(ui.basicsSkill!.SkillCooldown + 1.5f);
         Assert.False(ui.stroke);

@@ -23,6 +23,10 @@ public static class BattleLayout
         var hud = FullPicture(page, "BattleHud", "Testure/ui/bg_battle_hud");
         hud.RaycastTarget = false;
 
+        // the damage numbers stand over the field but under the header, the end pages and every pop-up,
+        // which are drawn after this page or on canvases above it
+        Node("HPPrefab", page).Rect().Stretch();
+
         var levelName = Label(page, "text_LevelName", "", 56, Top, new Vector2(520, 76), new Vector2(0, 22), Palette.Gold);
         levelName.Outline = Palette.TextShadow;
         var wave = Caption(page, "波次", "text_Wave", new Vector2(0f, 0f), new Vector2(200, 0));
@@ -44,7 +48,10 @@ public static class BattleLayout
             slots[i] = Slot(bar, i);
         }
 
-        var stroke = Button(page, "masterStroke", "Testure/ui/slot", "", new Vector2(1f, 1f), new Vector2(190, 190), new Vector2(-170, -300));
+        // The master stroke rests at the right edge, above the wall: the camera keeps the wall at the
+        // same share of the screen's height at every size, so an anchor by that share keeps the button
+        // on the grass beside the lane, clear of the assistants standing on the wall below it.
+        var stroke = Button(page, "masterStroke", "Testure/ui/slot", "", new Vector2(1f, StrokeHeight), new Vector2(StrokeSize, StrokeSize), new Vector2(-StrokeMargin, 0));
         var strokeImage = stroke.Owner.GetComponent<Image>()!;
         strokeImage.Border = 40;
         var icon = Picture(stroke.Owner, "Icon", "Testure/Skill/Skill13", Centre, new Vector2(150, 150));
@@ -56,6 +63,10 @@ public static class BattleLayout
         shade.RaycastTarget = false;
         var strokeName = Label(stroke.Owner, "Label", "天罚", 34, new Vector2(0.5f, 1f), new Vector2(190, 46), new Vector2(0, 30), Palette.Gold);
         strokeName.Outline = Palette.TextShadow;
+        var countdown = Label(stroke.Owner, "masterStrokeTime", "", 64, Centre, new Vector2(180, 90), Vector2.Zero, Palette.TextLight);
+        countdown.Outline = Palette.TextShadow;
+        countdown.RaycastTarget = false;
+        var hint = StrokeHint(page);
 
         var ui = page.AddComponent<BattleUI>();
         ui.text_LevelName = levelName;
@@ -72,9 +83,40 @@ public static class BattleLayout
         ui.skillUiList = slots;
         ui.masterStroke = stroke;
         ui.masterStrokeCD = shade;
+        ui.masterStrokeTime = countdown;
+        ui.strokeHint = hint;
         ui.strokeAudio = stroke.Owner.AddComponent<AudioSource>();
         ui.strokeAudio.Clip = AudioClip.Load("Audio/Skill/Explosion");
         return ui;
+    }
+
+    /// <summary>The master stroke's share of the screen's height, from the top, at which its button stands.</summary>
+    public const float StrokeHeight = 0.64f;
+
+    public const float StrokeSize = 190f;
+
+    private const float StrokeMargin = 24f;
+
+    /// <summary>The one-time hint: a pin pointing down at the button and the line above it, beside the button's column.</summary>
+    private static SceneObject StrokeHint(SceneObject page)
+    {
+        var hint = Node("strokeHint", page);
+
+        // the button's pivot is its anchor (Place's default): its top edge stands that share of its size above the anchor
+        hint.Rect().Place(new Vector2(1f, StrokeHeight), new Vector2(760, 250), new Vector2(-StrokeMargin, -StrokeHeight * StrokeSize), new Vector2(1f, 1f));
+        var panel = Picture(hint, "strokeHintBack", "Testure/ui/panel_dark", new Vector2(0f, 0f), new Vector2(620, 96));
+        panel.Type = ImageType.Sliced;
+        panel.Border = 32;
+        panel.RaycastTarget = false;
+        var line = Label(panel.Owner, "strokeHintText", "天罚就绪！点它重击场上敌人", 36, Centre, new Vector2(590, 80), Vector2.Zero, Palette.Gold);
+        line.Outline = Palette.TextShadow;
+        line.RaycastTarget = false;
+        var pin = Picture(hint, "strokeHintPin", "Testure/ui/wheel_pointer", new Vector2(1f, 1f), new Vector2(96, 128));
+        pin.Owner.Rect().Place(new Vector2(1f, 1f), new Vector2(96, 128), new Vector2(-StrokeSize / 2, 0), new Vector2(0.5f, 1f));
+        pin.PreserveAspect = true;
+        pin.RaycastTarget = false;
+        hint.SetActive(false);
+        return hint;
     }
 
     /// <summary>The damage meter's panel under its toggle at the right: a row per skill, most damage first.</summary>

@@ -29,15 +29,19 @@ public sealed class BattleUI : PageUI, IBattleScreen
 
     private const float BarSlide = 500f;
     private const float BarSlideSeconds = 2f;
-    private const float StrokeSlide = 300f;
-    private const float StrokeSlideSeconds = 1f;
 
     private Vector2? endRest;
     private Vector2? heardRest;
     private Vector2 strokeRest;
     private Tween? endTween;
     private Tween? heardTween;
-    private Tween? strokeTween;
+
+    // the countdown is written again only when its whole second changes
+    private int shownCountdown = int.MinValue;
+
+    // read once per battle, not per frame: the hint's memory is a settings lookup
+    private bool teachStroke;
+    private bool hintShown;
 
     // the header is written again only when what it shows changes, not every frame
     private int shownLevel = int.MinValue;
@@ -60,6 +64,12 @@ public sealed class BattleUI : PageUI, IBattleScreen
 
     /// <summary>The cooldown shade over the master-stroke button.</summary>
     public Image? masterStrokeCD { get; set; }
+
+    /// <summary>The seconds the master stroke still cools down, on its button.</summary>
+    public Text? masterStrokeTime { get; set; }
+
+    /// <summary>The one-time pointer and line that say what the master stroke does.</summary>
+    public SceneObject? strokeHint { get; set; }
 
     /// <summary>Where on the field the master stroke comes down.</summary>
     public Vector3 skillPoint { get; set; } = new(0, 0, 18);
@@ -84,6 +94,9 @@ public sealed class BattleUI : PageUI, IBattleScreen
 
     public PauseMenu? pauseMenu { get; set; }
 
+    /// <summary>The question a give-up asks first, from the header or the pause menu.</summary>
+    public GiveUpConfirm? giveUpConfirm { get; set; }
+
     /// <summary>The sound of the master stroke's release.</summary>
     public AudioSource? strokeAudio { get; set; }
 
@@ -101,7 +114,7 @@ public sealed class BattleUI : PageUI, IBattleScreen
 
     public BasicsSkill? basicsSkill { get; private set; }
 
-    /// <summary>The master-stroke button's resting place; it slides right of it while the skill cools down.</summary>
+    /// <summary>The master-stroke button's place; it stays there while the skill cools down, showing the countdown.</summary>
     public Vector2 StrokeRest => strokeRest;
 
     protected override void OnEnable()
@@ -109,13 +122,13 @@ public sealed class BattleUI : PageUI, IBattleScreen
         EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnShow);
         EventCenter.StartListenToEvent<SetGlobalSkillEvent>(OnSetGlobalSkill);
         EventCenter.StartListenToEvent<BattleDataErrorEvent>(OnDataError);
-        masterStroke?.OnClick.AddListener(OnMasterStroke);
-        givUp?.OnClick.AddListener(OnGiveUp);
+        masterStroke?.OnClick.AddListener(OnStrokeButton);
+        givUp?.OnClick.AddListener(AskGiveUp);
         pauseBtn?.OnClick.AddListener(OnPauseButton);
         speedBtn?.OnClick.AddListener(OnSpeedButton);
         if (pauseMenu != null)
         {
-            pauseMenu.GiveUp = OnGiveUp;
+            pauseMenu.GiveUp = AskGiveUp;
         }
 
         if (masterStroke != null)
@@ -133,8 +146,8 @@ public sealed class BattleUI : PageUI, IBattleScreen
         EventCenter.StopListenToEvent<ShowBattleUIEvent>(OnShow);
         EventCenter.StopListenToEvent<SetGlobalSkillEvent>(OnSetGlobalSkill);
         EventCenter.StopListenToEvent<BattleDataErrorEvent>(OnDataError);
-        masterStroke?.OnClick.RemoveListener(OnMasterStroke);
-        givUp?.OnClick.RemoveListener(OnGiveUp);
+        masterStroke?.OnClick.RemoveListener(OnStrokeButton);
+        givUp?.OnClick.RemoveListener(AskGiveUp);
         pauseBtn?.OnClick.RemoveListener(OnPauseButton);
         speedBtn?.OnClick.RemoveListener(OnSpeedButton);
     }
@@ -205,14 +218,16 @@ public sealed class BattleUI : PageUI, IBattleScreen
             {
                 stroke = false;
                 time = 0;
-                SlideStroke(strokeRest);
             }
+
+            ShowCountdown(stroke ? basicsSkill.SkillCooldown - time : 0);
         }
 
         if (isOn)
         {
             RefreshHeader();
             ReadKeys();
+            ShowHint(MasterStrokeRules.HintDue(teachStroke, !stroke && basicsSkill != null, GlobalData.AiPool.Count));
         }
 
         // a bot presses the master stroke once it has been ready for its delay (none for the greedy
@@ -228,9 +243,32 @@ public sealed class BattleUI : PageUI, IBattleScreen
             readyFor += GameTime.DeltaTime;
             if (readyFor >= strokeDelay && GlobalData.AiPool.Count >= StrokeCrowd)
             {
-                OnMasterStroke();
+                Release();
             }
         }
+    }
+
+    private void ShowCountdown(float remaining)
+    {
+        var whole = remaining > 0 ? (int)MathF.Ceiling(remaining) : 0;
+        if (whole == shownCountdown || masterStrokeTime == null)
+        {
+            return;
+        }
+
+        shownCountdown = whole;
+        masterStrokeTime.Value = MasterStrokeRules.CountdownText(remaining);
+    }
+
+    private void ShowHint(bool shown)
+    {
+        if (shown == hintShown)
+        {
+            return;
+        }
+
+        hintShown = shown;
+        strokeHint?.SetActive(shown);
     }
 
     /// <summary>"mm:ss" of a number of seconds.</summary>
@@ -328,16 +366,15 @@ public sealed class BattleUI : PageUI, IBattleScreen
             time = 0;
             strokeDelay = -1;
             readyFor = 0;
-            strokeTween?.Kill();
-            if (masterStroke != null)
-            {
-                masterStroke.Owner.Rect().AnchoredPosition = strokeRest;
-            }
-
             if (masterStrokeCD != null)
             {
                 masterStrokeCD.FillAmount = 0;
             }
+
+            ShowCountdown(0);
+            teachStroke = MasterStrokeRules.StillToTeach();
+            hintShown = true;
+            ShowHint(false);
 
             // the spawner and the hero's first experience target both need the endless waves; whichever
             // listener of this opening hears it first loads them
@@ -350,7 +387,9 @@ public sealed class BattleUI : PageUI, IBattleScreen
         {
             Show(false);
             isOn = false;
+            giveUpConfirm?.Cancel();
             pauseMenu?.Close();
+            ShowHint(false);
             BattleSpeed.Apply(false);
             SlideBar(endTrsform, endRest, 0, ref endTween);
             SlideBar(HeardTrsform, heardRest, 0, ref heardTween);
@@ -376,11 +415,29 @@ public sealed class BattleUI : PageUI, IBattleScreen
         }
     }
 
-    private void OnMasterStroke()
+    private void OnStrokeButton()
+    {
+        if (!Release())
+        {
+            return;
+        }
+
+        // a bot's press teaches nobody: only the player's own press ends the hint
+        if (teachStroke)
+        {
+            teachStroke = false;
+            MasterStrokeRules.PlayerPressed();
+        }
+
+        ShowHint(false);
+    }
+
+    /// <summary>Fires the master stroke if it is ready; false when it is cooling down or the battle cannot take it.</summary>
+    private bool Release()
     {
         if (stroke || basicsSkill == null || GlobalData.PlayerData == null || GameTime.TimeScale == 0)
         {
-            return;
+            return false;
         }
 
         strokeAudio?.Play();
@@ -394,12 +451,24 @@ public sealed class BattleUI : PageUI, IBattleScreen
             masterStrokeCD.FillAmount = 1;
         }
 
-        // the button steps aside while the skill cools down, and comes back to its own place
-        SlideStroke(strokeRest + new Vector2(StrokeSlide, 0));
+        ShowCountdown(basicsSkill.SkillCooldown);
+        return true;
+    }
+
+    private void AskGiveUp()
+    {
+        if (giveUpConfirm == null)
+        {
+            OnGiveUp();
+            return;
+        }
+
+        giveUpConfirm.Ask(OnGiveUp);
     }
 
     private void OnGiveUp()
     {
+        pauseMenu?.Close();
         if (GlobalData.PlayerData == null)
         {
             return;
@@ -417,17 +486,6 @@ public sealed class BattleUI : PageUI, IBattleScreen
     {
         MessageTip.Show(e.Message);
         GlobalData.OnOnEnterLevelState();
-    }
-
-    private void SlideStroke(Vector2 target)
-    {
-        if (masterStroke == null)
-        {
-            return;
-        }
-
-        strokeTween?.Kill();
-        strokeTween = masterStroke.Owner.Rect().DoAnchorPos(target, StrokeSlideSeconds);
     }
 
     // Each slide goes to a fixed place (resting, or resting plus the slide), never by an offset from

@@ -35,4 +35,34 @@ public static class PauseLayout
         root.SetActive(false);
         return menu;
     }
+
+    /// <summary>The give-up question, above the pause menu it may be asked from.</summary>
+    public static GiveUpConfirm BuildConfirm(SceneObject parent)
+    {
+        var root = Node("GiveUpConfirm", parent);
+        root.Rect().Stretch();
+        var back = Button(root, "giveUpBack", "Testure/ui/panel_dark", "", Centre, Vector2.Zero);
+        back.Owner.Rect().Stretch();
+        var dim = back.Owner.GetComponent<Platform.UI.Image>()!;
+        dim.Sprite = null;
+        dim.Color = Palette.Dim;
+
+        var panel = Picture(root, "GiveUpPanel", "Testure/ui/popup_frame", Centre, new Vector2(720, 480));
+        panel.Type = Platform.UI.ImageType.Sliced;
+        panel.Border = 60;
+        var question = Label(panel.Owner, "GiveUpQuestion", "确定放弃本关？", 56, Top, new Vector2(620, 90), new Vector2(0, 90), Palette.Gold);
+        question.Outline = Palette.TextShadow;
+        var note = Label(panel.Owner, "GiveUpNote", "本关算作失败，不能复活", 34, Top, new Vector2(620, 60), new Vector2(0, 190), Palette.Parchment);
+        note.Outline = Palette.TextShadow;
+        var confirm = Button(panel.Owner, "giveUpConfirm", "Testure/ui/btn_danger", "放弃", new Vector2(0.5f, 1f), new Vector2(260, 120), new Vector2(-150, -60), 44);
+        var cancel = Button(panel.Owner, "giveUpCancel", "Testure/ui/btn_primary", "取消", new Vector2(0.5f, 1f), new Vector2(260, 120), new Vector2(150, -60), 44);
+
+        var ui = root.AddComponent<GiveUpConfirm>();
+        ui.panel = root;
+        ui.giveUpConfirm = confirm;
+        ui.giveUpCancel = cancel;
+        ui.giveUpBack = back;
+        root.SetActive(false);
+        return ui;
+    }
 }

@@ -23,7 +23,7 @@ public sealed class PauseMenu : Component
     /// <summary>The settings page, opened over the menu; the battle stays paused beneath it.</summary>
     public SettingsUI? settings { get; set; }
 
-    /// <summary>What giving up does (the battle page's give-up).</summary>
+    /// <summary>What giving up does (the battle page's give-up, which asks first).</summary>
     public Action? GiveUp { get; set; }
 
     public bool IsOpen { get; private set; }
@@ -74,9 +74,6 @@ public sealed class PauseMenu : Component
         }
     }
 
-    private void OnGiveUp()
-    {
-        Close();
-        GiveUp?.Invoke();
-    }
+    // the battle page asks "确定放弃本关？" over the menu; a cancel finds the menu still open
+    private void OnGiveUp() => GiveUp?.Invoke();
 }

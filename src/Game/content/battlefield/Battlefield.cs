@@ -148,7 +148,8 @@ public static class Battlefield
         Bar(canvasObject, "WallHp", new Vector2(0.5f, 1f), new Vector2(760, 34), new Vector2(0, -70), new Color(0.35f, 0.9f, 0.35f, 1));
         Bar(canvasObject, "EXP", new Vector2(0.5f, 0f), new Vector2(860, 22), new Vector2(0, 168), new Color(0.35f, 0.7f, 1f, 1));
         Node("WallPrefab", canvasObject).Rect().Stretch();
-        Node("HPPrefab", canvasObject).Rect().Stretch();
+
+        // the damage numbers' holder ("HPPrefab") is the battle page's own, under every page and pop-up
         return canvasObject;
     }
 
