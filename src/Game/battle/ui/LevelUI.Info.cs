@@ -56,6 +56,11 @@ public sealed partial class LevelUI
         text_Selected?.Value = level == null ? string.Empty
             : open ? "出发：" + level.Name + "  消耗体力 " + Stamina.Charged(level.SubtractiveForce).ToString(CultureInfo.InvariantCulture)
             : level.Name + "  未解锁";
+        if (level != null)
+        {
+            Stamina.Select(level.Name, level.SubtractiveForce);
+        }
+
         if (SetOut != null)
         {
             SetOut.Interactable = open;
