@@ -247,13 +247,17 @@ public sealed class MenuLoopTests
     }
 
     [Theory]
-    [InlineData("btn_GetEquip", typeof(TavernState))]
-    [InlineData("btn_Skill", typeof(EquipmentState))]
-    [InlineData("btn_Team", typeof(EquipmentState))]
-    [InlineData("btn", typeof(LevelState))]
-    public void Each_defeat_button_leaves_the_battle_for_its_screen(string button, Type state)
+    [InlineData("btn_GetEquip", typeof(TavernState), "shopBtn")]
+    [InlineData("btn_Skill", typeof(EquipmentState), "equipmentBtn")]
+    [InlineData("btn_Team", typeof(EquipmentState), "equipmentBtn")]
+    [InlineData("btn", typeof(LevelState), "battleBtn")]
+    public void Each_defeat_button_leaves_the_battle_for_its_screen_and_the_bottom_bar_follows(string button, Type state, string tab)
     {
         using var b = Picking();
+
+        // the bar stood elsewhere before the battle, so following is what puts it right
+        b.Host.Press("castleBtn");
+        b.Host.Step(2);
         GlobalData.ReviveCount = 0;
         b.StartWith(1, Wave(1, (101, 1, 100)));
         GlobalData.PlayerData!.PlayerBeWounded(1_000_000);
@@ -264,6 +268,7 @@ public sealed class MenuLoopTests
         Assert.IsType(state, SceneObject.FindFirstComponent<GlobalState>()!.stateMachine!.currentState);
         Assert.Null(GlobalData.PlayerData);
         Assert.False(Over.IsShown);
+        Assert.Equal(tab, SceneObject.FindFirstComponent<EndBtnUI>()!.Highlighted?.Owner.Name);
         if (button == "btn_Skill")
         {
             Assert.True(SceneObject.FindIncludingInactive("SkillPanel")!.ActiveSelf);
