@@ -15,6 +15,7 @@ public sealed class Victory
 {
     private readonly List<string> faults = new();
     private bool doubled;
+    private bool leavesNextLocked;
 
     private Victory(Level? level)
     {
@@ -96,9 +97,10 @@ public sealed class Victory
     /// The level screen tells why nothing unlocked once: after a victory that left the next level
     /// locked, until the player has seen that hint.
     /// </summary>
-    public bool ShowsNoStarHint { get; private set; }
+    /// <remarks>Asked when the page goes back, not at settling: the hint memory is the running game's settings.</remarks>
+    public bool ShowsNoStarHint => leavesNextLocked && Hints.ShouldShow(Hints.NoStar);
 
-    /// <summary>What that hint says, when it shows.</summary>
+    /// <summary>What that hint says, when the victory left the next level locked.</summary>
     public string? NoStarHintText { get; private set; }
 
     /// <summary>
@@ -135,8 +137,8 @@ public sealed class Victory
 
         (victory.EarnedStars, victory.SavedStars) = Stars(level, playHP);
         victory.NoStarText = NoStarReason(level, playHP);
-        victory.ShowsNoStarHint = LeavesNextLocked(level, playHP) && Hints.ShouldShow(Hints.NoStar);
-        victory.NoStarHintText = victory.ShowsNoStarHint ? NoStarHint(level) : null;
+        victory.leavesNextLocked = LeavesNextLocked(level, playHP);
+        victory.NoStarHintText = victory.leavesNextLocked ? NoStarHint(level) : null;
         victory.StarSave = level.GiveLevelStart(playHP);
         return victory;
     }
