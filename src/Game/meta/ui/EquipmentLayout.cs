@@ -33,8 +33,19 @@ public static class EquipmentLayout
         ui.teamTab = Tab(strip, "teamTab", "队伍", 210, 190);
         ui.gemTab = Tab(strip, "gemTab", "宝石", 440, 190);
         ui.skillTab = Tab(strip, "skillTab", "技能", 640, 190);
-        ui.statusBtn = Tab(strip, "statusBtn", "属性", 870, 160);
-        ui.statusBtn.Owner.GetComponent<Image>()!.Sprite = Resources.LoadSprite("Testure/ui/btn_primary");
+        // an action beside the tabs, not a tab: a dark plate with a smaller label, never the tabs' orange of "selected"
+        ui.statusBtn = Tab(strip, "statusBtn", "查看属性", 870, 160);
+        ui.statusBtn.Owner.Rect().Place(Vector2.Zero, new Vector2(160, 80), new Vector2(870, 15), Vector2.Zero);
+        var statusFace = ui.statusBtn.Owner.GetComponent<Image>()!;
+        statusFace.Sprite = Resources.LoadSprite("Testure/ui/panel");
+        statusFace.Type = ImageType.Sliced;
+        statusFace.Border = 30;
+        statusFace.Color = new Color(0.2f, 0.22f, 0.38f, 1f);
+        if (ui.statusBtn.Owner.GetComponentInChildren<Text>() is { } statusLabel)
+        {
+            statusLabel.FontSize = 34;
+            statusLabel.Color = Palette.Gold;
+        }
 
         ui.playerPage = Panel(root, "PlayerPanel");
         ui.gemPage = Node("GemPanel", ui.playerPage);
