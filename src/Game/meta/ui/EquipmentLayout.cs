@@ -82,6 +82,9 @@ public static class EquipmentLayout
         }
     }
 
+    // the centre of place i of the five across the team row
+    private static float Column(int i) => 103 + (i * 206);
+
     private static Button Tab(SceneObject strip, string name, string label, float left, float width)
     {
         var tab = Button(strip, name, "Testure/ui/btn_secondary", label, Vector2.Zero, new Vector2(width, 100), fontSize: 46);
@@ -158,22 +161,16 @@ public static class EquipmentLayout
         var team = panel.AddComponent<TeamUI>();
         var positions = Node("TeamPositions", panel);
         positions.Rect().At(540, 240, 1030, 300);
-        var slot = 0;
-        for (var i = 0; i < 5; i++)
+        // the hero stands in the middle of five places; each team position stands where that
+        // assistant stands in battle, so the page shows the battle's order
+        var hero = Backing(positions, "HeroCard", "Testure/ui/card", 40, Column(2), 150, 190, 280);
+        Icon(hero.Owner, "img_Hero", "Testure/Role/Hero", 95, 120, 170, 170);
+        PlacedText(hero.Owner, "text_Hero", 34, 95, 240, 180, 44, Palette.Ink).Outline = new Color(0, 0, 0, 0);
+        hero.Owner.FindChild("text_Hero")!.GetComponent<Text>()!.Value = "守城者";
+        for (var slot = 0; slot < 4; slot++)
         {
-            var x = 103 + (i * 206);
-            if (i == 2)
-            {
-                // the hero stands in the middle; the four positions are beside it
-                var hero = Backing(positions, "HeroCard", "Testure/ui/card", 40, x, 150, 190, 280);
-                Icon(hero.Owner, "img_Hero", "Testure/Role/Hero", 95, 120, 170, 170);
-                PlacedText(hero.Owner, "text_Hero", 34, 95, 240, 180, 44, Palette.Ink).Outline = new Color(0, 0, 0, 0);
-                hero.Owner.FindChild("text_Hero")!.GetComponent<Text>()!.Value = "守城者";
-                continue;
-            }
-
             var pos = Picture(positions, "teamPosition_" + slot, "Testure/ui/card", Vector2.Zero, Vector2.One);
-            pos.Owner.Rect().At(x, 150, 190, 280);
+            pos.Owner.Rect().At(Column(2 + Battle.PlayerManager.SideOffset(slot)), 150, 190, 280);
             pos.Type = ImageType.Sliced;
             pos.Border = 40;
             pos.Color = new Color(0.8f, 0.85f, 1f, 1f);
@@ -186,7 +183,6 @@ public static class EquipmentLayout
             name.Outline = new Color(0, 0, 0, 0);
             name.Value = "空位";
             team.imagetArray.Add(pos.Owner);
-            slot++;
         }
 
         PlacedText(panel, "MemberHeading", 40, 540, 460, 1000, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "助手（点击助手上阵，点击队伍里的助手下阵）";
