@@ -142,7 +142,9 @@ public static class EquipmentLayout
         bonus.Rect().Place(new Vector2(0.5f, 0f), new Vector2(980, 400), new Vector2(0, 66), new Vector2(0.5f, 0f));
         bonus.AddComponent<TextContentUI>().lineHeight = 46;
 
-        PlacedText(panel, "GemHeading", 40, 540, 920, 1000, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "我的宝石（点击宝石镶嵌，点击宝石槽取下）";
+        // the gem list stands on a plate of its own: the background's shields showed through the gems
+        Backing(panel, "GemListBack", "Testure/ui/panel_dark", 30, 540, 1122, 1040, 496);
+        PlacedText(panel, "GemHeading", 40, 540, 922, 960, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "我的宝石（点击宝石镶嵌，点击宝石槽取下）";
         var list = Node("GemstoneContent", panel);
         list.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1000, 400), new Vector2(0, 960), new Vector2(0.5f, 0f));
         var gems = list.AddComponent<GemstoneContent>();
