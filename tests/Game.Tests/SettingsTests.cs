@@ -75,6 +75,28 @@ public sealed class SettingsTests
         }
     }
 
+    [Fact]
+    public void The_settings_row_shows_every_seen_hint_again_says_so_and_is_offered_afresh_on_the_next_opening()
+    {
+        using var host = new TestHost();
+        GameFlow.EnterGame(host);
+        foreach (var hint in Hints.All)
+        {
+            Hints.MarkSeen(hint);
+        }
+
+        host.Press("settingsBtn");
+        var label = SceneObject.Find("hintsAgainBtn")!.GetComponentInChildren<Text>()!;
+        Assert.Equal(SettingsUI.HintsAgainLabel, label.Value);
+        host.Press("hintsAgainBtn");
+        Assert.All(Hints.All, h => Assert.True(Hints.ShouldShow(h), h));
+        Assert.Equal(SettingsUI.HintsAgainDone, label.Value);
+
+        host.Press("settingsClose");
+        host.Press("settingsBtn");
+        Assert.Equal(SettingsUI.HintsAgainLabel, SceneObject.Find("hintsAgainBtn")!.GetComponentInChildren<Text>()!.Value);
+    }
+
     [Theory]
     [InlineData("loud", 1f)]
     [InlineData("-3", 1f)]

@@ -124,12 +124,16 @@ public sealed class SkillScreenTests
         Assert.Equal("34", page.text_DamageValue!.Value);
         Assert.Equal("等级2", Text(SceneObject.Find("skill_1")!, "text_lv"));
 
-        // the next price, now out of reach, is red, and a press does nothing
+        // the next price, now out of reach, is red, and a press buys nothing: it says what is short
+        // in place of the line of the upgrade before
         Assert.Equal(("800", "/500", "0", "/10"), (page.text_CurCoin.Value, page.text_NeedCoin.Value, page.text_CurProp.Value, page.text_NeedProp.Value));
         Assert.Equal(SkillInfoUI.Unaffordable, page.text_CurProp.Color);
+        Assert.Equal("升级成功：LV.2", page.text_BreakTips!.Value);
         var saved = Saved(host);
         Break(host, page);
         Assert.Equal(saved, Saved(host));
+        Assert.StartsWith("材料不足，还差 10 个", page.text_BreakTips.Value, StringComparison.Ordinal);
+        Assert.DoesNotContain("金币", page.text_BreakTips.Value, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -185,6 +189,7 @@ public sealed class SkillScreenTests
 
         Assert.Equal(saved, Saved(host));
         Assert.Equal("LV.1", page.text_SkillLevel!.Value);
+        Assert.Equal("材料不足，还差 1 金币", page.text_BreakTips!.Value);
     }
 
     [Fact]

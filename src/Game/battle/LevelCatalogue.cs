@@ -84,6 +84,33 @@ public sealed class LevelCatalogue
         IsUnlocked(chapter, index) ? Math.Clamp(chapters[chapter][index].StarCount, 0, 3) : -1;
 
     /// <summary>
+    /// The level a chapter's page selects when it is paged to: the last open level of that chapter
+    /// (the one the player plays next), else its first level, locked. The highlight, the info row and
+    /// the start button all take this one level.
+    /// </summary>
+    public int PageSelection(int chapter)
+    {
+        if (!chapters.TryGetValue(chapter, out var levels))
+        {
+            return 0;
+        }
+
+        for (var i = levels.Count - 1; i > 0; i--)
+        {
+            if (IsUnlocked(chapters, chapter, i))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Whether a chapter stands before or after <paramref name="chapter"/>: the paging arrows show only where they lead somewhere.</summary>
+    public (bool Before, bool After) Neighbours(int chapter) =>
+        (chapters.ContainsKey(chapter - 1), chapters.ContainsKey(chapter + 1));
+
+    /// <summary>
     /// The unlock rule: level 1 always; any other when the level before it has stars (in its own
     /// chapter, or the last of the chapter before for a chapter's first). An empty star cell reads as
     /// -100, which counts as starred.

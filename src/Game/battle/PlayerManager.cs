@@ -40,16 +40,26 @@ public sealed class PlayerManager : Component
         hero.PlayerInit(point[middle], true);
         playerPoint[hero] = point[middle];
 
-        var k = -1;
-        foreach (var id in assistantId)
+        for (var i = 0; i < assistantId.Count; i++)
         {
-            var index = Math.Clamp(middle + k, 0, point.Length - 1);
-            var assistant = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(id));
+            var index = Math.Clamp(middle + SideOffset(i), 0, point.Length - 1);
+            var assistant = ClassFactory.Instance.CreateClass<Player>(ExcelUtility.GetPlayDataInExcel(assistantId[i]));
             assistant.PlayerInit(point[index], false);
             playerPoint[assistant] = point[index];
-            k = k < 1 ? -k : -2;
         }
     }
+
+    /// <summary>
+    /// Where the assistant at <paramref name="teamIndex"/> of the team stands from the hero, in
+    /// standing points: the first on his left, the second on his right, then one further out on each
+    /// side. The team page lays its positions out by the same answer.
+    /// </summary>
+    public static int SideOffset(int teamIndex) => teamIndex switch
+    {
+        0 => -1,
+        1 => 1,
+        _ => teamIndex % 2 == 0 ? -2 : 2,
+    };
 
     protected override void OnEnable() => EventCenter.StartListenToEvent<ShowBattleUIEvent>(OnShowBattle);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework;
 using Game.Framework.Factory;
 using Game.Meta;
 using Platform;
@@ -14,6 +15,7 @@ public sealed class Victory
 {
     private readonly List<string> faults = new();
     private bool doubled;
+    private bool leavesNextLocked;
 
     private Victory(Level? level)
     {
@@ -52,6 +54,56 @@ public sealed class Victory
     }
 
     /// <summary>
+    /// A victory that earned no star over a level that had none either: the next level stays locked.
+    /// A level starred before keeps its unlock whatever this victory earned.
+    /// </summary>
+    public static bool LeavesNextLocked(Level level, int playHP)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.Earned(playHP) == 0 && level.StarCount == 0;
+    }
+
+    /// <summary>
+    /// Why this victory earned no star, in the player's words, with the level's own threshold; none
+    /// when it earned one. Says whether the next level stayed locked.
+    /// </summary>
+    public static string? NoStarReason(Level level, int playHP)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.Earned(playHP) > 0)
+        {
+            return null;
+        }
+
+        var need = "城墙至少保留" + Percent(level) + "才有星星";
+        return LeavesNextLocked(level, playHP)
+            ? "未获得星星：" + need + "，有星才能解锁下一关"
+            : "本次未获得星星：" + need;
+    }
+
+    /// <summary>The level screen's hint after such a victory: why the next level is locked, and what 出发 starts now.</summary>
+    public static string NoStarHint(Level level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return "城墙剩余不足" + Percent(level) + "，这场胜利没有获得星星。\n获得星星才能解锁下一关，出发将再次挑战" + level.Name + "。";
+    }
+
+    private static string Percent(Level level) => level.HealthConditionOne.ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>Why nothing unlocked, for the page that shows it; none when the victory earned a star.</summary>
+    public string? NoStarText { get; private set; }
+
+    /// <summary>
+    /// The level screen tells why nothing unlocked once: after a victory that left the next level
+    /// locked, until the player has seen that hint.
+    /// </summary>
+    /// <remarks>Asked when the page goes back, not at settling: the hint memory is the running game's settings.</remarks>
+    public bool ShowsNoStarHint => leavesNextLocked && Hints.ShouldShow(Hints.NoStar);
+
+    /// <summary>What that hint says, when the victory left the next level locked.</summary>
+    public string? NoStarHintText { get; private set; }
+
+    /// <summary>
     /// Settles the victory over <paramref name="levelId"/>: reads the level, draws its reward and starts
     /// saving the stars. A level or reward that does not read pays nothing and saves no stars; the
     /// fault is in <see cref="Faults"/>.
@@ -84,6 +136,9 @@ public sealed class Victory
         }
 
         (victory.EarnedStars, victory.SavedStars) = Stars(level, playHP);
+        victory.NoStarText = NoStarReason(level, playHP);
+        victory.leavesNextLocked = LeavesNextLocked(level, playHP);
+        victory.NoStarHintText = victory.leavesNextLocked ? NoStarHint(level) : null;
         victory.StarSave = level.GiveLevelStart(playHP);
         return victory;
     }

@@ -14,6 +14,67 @@ public static class Stamina
     /// <summary>What one endless run costs.</summary>
     public const int EndlessCost = 5;
 
+    /// <summary>One point of stamina comes back every this many seconds of game time while the game runs.</summary>
+    public const float RegainSeconds = 600f;
+
+    // game time at which the current point began to come back
+    private static float regainStart;
+
+    private static (string Name, int Cost)? selected;
+
+    /// <summary>The level the level page has selected, with its cost; none before the page selected one.</summary>
+    public static (string Name, int Cost)? Selected => selected;
+
+    /// <summary>The level page tells which level 出发 would start, so the stamina pop-up can say when it is affordable.</summary>
+    public static void Select(string name, int cost) => selected = (name, cost);
+
+    /// <summary>The point coming back starts over at <paramref name="now"/> (the start, and each point given).</summary>
+    public static void RestartRegain(float now) => regainStart = now;
+
+    /// <summary>A point is due at <paramref name="now"/>.</summary>
+    public static bool RegainDue(float now) => now - regainStart >= RegainSeconds;
+
+    /// <summary>Seconds of game time until the next point comes, at <paramref name="now"/>.</summary>
+    public static float SecondsToNextPoint(float now) => SecondsLeft(now - regainStart);
+
+    /// <summary>What is left of one point's wait after <paramref name="elapsed"/> seconds of it: 0 to <see cref="RegainSeconds"/>.</summary>
+    public static float SecondsLeft(float elapsed) => Math.Clamp(RegainSeconds - elapsed, 0f, RegainSeconds);
+
+    /// <summary>A wait as the player reads it, "mm:ss", rounded up so 00:00 shows only when the point is there.</summary>
+    public static string Clock(float seconds)
+    {
+        var whole = (int)Math.Ceiling(Math.Max(seconds, 0f));
+        return (whole / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Seconds until <paramref name="stamina"/> covers <paramref name="cost"/> by waiting: 0 when it
+    /// does now, the next point's wait and a whole wait for each point after it, or none when the
+    /// cost lies above <paramref name="cap"/>, where coming back stops.
+    /// </summary>
+    public static float? SecondsUntilAffordable(int stamina, int cost, int cap, float toNextPoint)
+    {
+        var missing = Charged(cost) - stamina;
+        if (missing <= 0)
+        {
+            return 0f;
+        }
+
+        if (Charged(cost) > cap)
+        {
+            return null;
+        }
+
+        return toNextPoint + ((missing - 1) * RegainSeconds);
+    }
+
+    /// <summary>Back to a new run: nothing selected, the wait counted from the start.</summary>
+    internal static void ResetStatics()
+    {
+        regainStart = 0f;
+        selected = null;
+    }
+
     /// <summary>A cost as it is charged: an empty cell (-100) or a negative one costs nothing.</summary>
     public static int Charged(int cost) => Math.Max(cost, 0);
 

@@ -22,6 +22,27 @@ public sealed class EndBtnUI : Component
 
     public RectTransform? back { get; set; }
 
+    // the highlight follows the screen entered, whoever sent the player there (the bar itself, the
+    // defeat page's buttons, a victory's way back); kept while the bar is hidden in battle, so it is
+    // right when the bar comes back
+    protected override void Awake()
+    {
+        EventCenter.StartListenToEvent<EnterTavernStateEvent>(OnTavernEntered);
+        EventCenter.StartListenToEvent<EnterEquipmentStateEvent>(OnEquipmentEntered);
+        EventCenter.StartListenToEvent<EnterLevelStateEvent>(OnLevelEntered);
+        EventCenter.StartListenToEvent<EnterCampsiteStateEvent>(OnCampsiteEntered);
+        EventCenter.StartListenToEvent<EnterExploreStateEvent>(OnExploreEntered);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventCenter.StopListenToEvent<EnterTavernStateEvent>(OnTavernEntered);
+        EventCenter.StopListenToEvent<EnterEquipmentStateEvent>(OnEquipmentEntered);
+        EventCenter.StopListenToEvent<EnterLevelStateEvent>(OnLevelEntered);
+        EventCenter.StopListenToEvent<EnterCampsiteStateEvent>(OnCampsiteEntered);
+        EventCenter.StopListenToEvent<EnterExploreStateEvent>(OnExploreEntered);
+    }
+
     protected override void OnEnable()
     {
         shopBtn?.OnClick.AddListener(OnShop);
@@ -40,35 +61,28 @@ public sealed class EndBtnUI : Component
         challengeBtn?.OnClick.RemoveListener(OnChallenge);
     }
 
-    private void OnShop()
-    {
-        MoveHighlight(shopBtn);
-        EventCenter.TriggerEvent(new EnterTavernStateEvent());
-    }
+    /// <summary>The bottom-bar button the highlight stands on (or is sliding to).</summary>
+    public Button? Highlighted { get; private set; }
 
-    private void OnEquipment()
-    {
-        MoveHighlight(equipmentBtn);
-        EventCenter.TriggerEvent(new EnterEquipmentStateEvent());
-    }
+    private void OnTavernEntered(EnterTavernStateEvent e) => MoveHighlight(shopBtn);
 
-    private void OnBattle()
-    {
-        MoveHighlight(battleBtn);
-        GlobalData.OnOnEnterLevelState();
-    }
+    private void OnEquipmentEntered(EnterEquipmentStateEvent e) => MoveHighlight(equipmentBtn);
 
-    private void OnCastle()
-    {
-        MoveHighlight(castleBtn);
-        EventCenter.TriggerEvent(new EnterCampsiteStateEvent());
-    }
+    private void OnLevelEntered(EnterLevelStateEvent e) => MoveHighlight(battleBtn);
 
-    private void OnChallenge()
-    {
-        MoveHighlight(challengeBtn);
-        EventCenter.TriggerEvent(new EnterExploreStateEvent());
-    }
+    private void OnCampsiteEntered(EnterCampsiteStateEvent e) => MoveHighlight(castleBtn);
+
+    private void OnExploreEntered(EnterExploreStateEvent e) => MoveHighlight(challengeBtn);
+
+    private void OnShop() => EventCenter.TriggerEvent(new EnterTavernStateEvent());
+
+    private void OnEquipment() => EventCenter.TriggerEvent(new EnterEquipmentStateEvent());
+
+    private void OnBattle() => GlobalData.OnOnEnterLevelState();
+
+    private void OnCastle() => EventCenter.TriggerEvent(new EnterCampsiteStateEvent());
+
+    private void OnChallenge() => EventCenter.TriggerEvent(new EnterExploreStateEvent());
 
     private void MoveHighlight(Button? button)
     {
@@ -77,6 +91,7 @@ public sealed class EndBtnUI : Component
             return;
         }
 
+        Highlighted = button;
         var target = button.Owner.GetComponent<RectTransform>()!;
         back.AnchorMin = target.AnchorMin;
         back.AnchorMax = target.AnchorMax;

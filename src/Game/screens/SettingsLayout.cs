@@ -6,7 +6,7 @@ using static Game.Screens.UiBuilder;
 
 namespace Game.Screens;
 
-/// <summary>The settings page's layout: two volume rows, three switches, and the close button; and
+/// <summary>The settings page's layout: two volume rows, three switches, the row that shows the hints again, and the close button; and
 /// the button on the main pages' top bar that opens it.</summary>
 public static class SettingsLayout
 {
@@ -20,7 +20,7 @@ public static class SettingsLayout
         var dim = FullPicture(page, "SettingsBack", null);
         dim.Color = Palette.Dim;
 
-        var panel = Picture(page, "SettingsPanel", "Testure/ui/popup_frame", Centre, new Vector2(900, 1120));
+        var panel = Picture(page, "SettingsPanel", "Testure/ui/popup_frame", Centre, new Vector2(900, 1260));
         panel.Type = ImageType.Sliced;
         panel.Border = 60;
         var p = panel.Owner;
@@ -36,6 +36,7 @@ public static class SettingsLayout
         ui.fullscreenBtn = Button(p, "fullscreenBtn", "Testure/ui/btn_secondary", "全屏：关", Top, new Vector2(600, 130), new Vector2(0, 580), 46);
         ui.damageNumbersBtn = Button(p, "damageNumbersBtn", "Testure/ui/btn_secondary", "伤害数字：开", Top, new Vector2(600, 130), new Vector2(0, 740), 46);
         ui.settingsSpeed = Button(p, "settingsSpeed", "Testure/ui/btn_secondary", "战斗速度：×1", Top, new Vector2(600, 130), new Vector2(0, 900), 46);
+        ui.hintsAgainBtn = Button(p, "hintsAgainBtn", "Testure/ui/btn_secondary", SettingsUI.HintsAgainLabel, Top, new Vector2(600, 130), new Vector2(0, 1060), 46);
         ui.settingsClose = close;
 
         ui.settingsBtn = Button(topBar, "settingsBtn", "Testure/ui/btn_secondary", "设置", new Vector2(1f, 0f), new Vector2(140, 70), new Vector2(-250, 22), 34);

@@ -42,6 +42,14 @@ public sealed class SettingsUI : Component
 
     public Button? settingsClose { get; set; }
 
+    /// <summary>Shows every one-time hint again, from its next occasion on.</summary>
+    public Button? hintsAgainBtn { get; set; }
+
+    /// <summary>The row's label until it is pressed, and after, while the page stays open.</summary>
+    public const string HintsAgainLabel = "重新显示新手提示";
+
+    public const string HintsAgainDone = "新手提示已重新开启";
+
     /// <summary>The top bar's button that opens the page.</summary>
     public Button? settingsBtn { get; set; }
 
@@ -65,11 +73,12 @@ public sealed class SettingsUI : Component
         Add(settingsSpeed, NextSpeed);
         Add(settingsClose, Close);
         Add(settingsBtn, Open);
+        Add(hintsAgainBtn, ShowHintsAgain);
     }
 
     protected override void OnDisable()
     {
-        foreach (var b in new[] { musicDown, musicUp, soundDown, soundUp, fullscreenBtn, damageNumbersBtn, settingsSpeed, settingsClose, settingsBtn })
+        foreach (var b in new[] { musicDown, musicUp, soundDown, soundUp, fullscreenBtn, damageNumbersBtn, settingsSpeed, settingsClose, settingsBtn, hintsAgainBtn })
         {
             b?.OnClick.RemoveAllListeners();
         }
@@ -88,6 +97,9 @@ public sealed class SettingsUI : Component
     {
         IsOpen = true;
         panel?.SetActive(true);
+
+        // a new opening offers the row afresh; the done label belongs to the press that made it
+        Label(hintsAgainBtn, HintsAgainLabel);
         Refresh();
     }
 
@@ -134,6 +146,12 @@ public sealed class SettingsUI : Component
     {
         GameSettings.SetDamageNumbers(!GameSettings.DamageNumbers);
         Refresh();
+    }
+
+    private void ShowHintsAgain()
+    {
+        Hints.ShowAllAgain();
+        Label(hintsAgainBtn, HintsAgainDone);
     }
 
     private void NextSpeed()

@@ -35,6 +35,12 @@ public sealed class UserInfoUI : Component
 
     public Text? apText { get; set; }
 
+    /// <summary>Under the stamina: the wait for the next point ("mm:ss"), shown only below the cap.</summary>
+    public Text? apTimerText { get; set; }
+
+    // the whole second last written to the timer, so its text is made once a second, not every frame
+    private int shownTimerSecond = -1;
+
     public Text? nameText { get; set; }
 
     public Image? vipImage { get; set; }
@@ -210,6 +216,8 @@ public sealed class UserInfoUI : Component
             followUp = UpdateUserInfo();
         }
 
+        ShowTimer();
+
         if (tipHideAt >= 0 && GameTime.UnscaledTime >= tipHideAt)
         {
             tipHideAt = -1;
@@ -240,6 +248,34 @@ public sealed class UserInfoUI : Component
         SetText(nameText, c.Name == DataIds.EmptyCellText ? string.Empty : c.Name);
         SetPicture(vipImage, c.VipTexture);
         SetPicture(playerImage, c.PlayerTexture);
+    }
+
+    private void ShowTimer()
+    {
+        if (apTimerText == null)
+        {
+            return;
+        }
+
+        var below = currency is { } c && c.Ap < c.MaxAp;
+        if (apTimerText.Owner.ActiveSelf != below)
+        {
+            apTimerText.Owner.SetActive(below);
+        }
+
+        if (!below)
+        {
+            shownTimerSecond = -1;
+            return;
+        }
+
+        var left = Stamina.SecondsToNextPoint(GameTime.Time);
+        var second = (int)Math.Ceiling(left);
+        if (second != shownTimerSecond)
+        {
+            shownTimerSecond = second;
+            apTimerText.Value = Stamina.Clock(left);
+        }
     }
 
     private static void SetText(Text? text, string value)

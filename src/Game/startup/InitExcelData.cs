@@ -22,10 +22,6 @@ public sealed class InitExcelData : Component
     public const string lastData = SavedProgress.SignCountKey;
 
     private const string DateFormat = "yyyy-MM-dd";
-    private const float RegainSeconds = 600f;
-
-    private float startTime;
-    private float elapsedTime;
     private bool weekReset;
 
     public SignUI? signUI { get; set; }
@@ -41,19 +37,18 @@ public sealed class InitExcelData : Component
 
     protected override void OnEnable()
     {
-        startTime = GameTime.Time;
-        elapsedTime = 0;
+        Stamina.RestartRegain(GameTime.Time);
         Settled = Settle();
         GlobalData.TablesLoading = Settled;
     }
 
     protected override void Update()
     {
-        elapsedTime = GameTime.Time - startTime;
-        if (elapsedTime >= RegainSeconds)
+        // the wait lives with the stamina rule, so the top bar shows the same clock that pays
+        if (Stamina.RegainDue(GameTime.Time))
         {
             LastStaminaWrite = AddStamina(1);
-            startTime = GameTime.Time;
+            Stamina.RestartRegain(GameTime.Time);
         }
     }
 

@@ -32,6 +32,7 @@ public static class StaticState
         (nameof(GlobalData), GlobalData.ResetBattle),
         ("GlobalData.Daily", GlobalData.ResetDaily),
         (nameof(InitExcelData), InitExcelData.ResetStatics),
+        (nameof(Meta.Stamina), Meta.Stamina.ResetStatics),
         (nameof(LocalClock), () => LocalClock.Use(null)),
         (nameof(Meta.UI.SignUI), Meta.UI.SignUI.ResetStatics),
         (nameof(Meta.UI.PanelUI), Meta.UI.PanelUI.ResetStatics),

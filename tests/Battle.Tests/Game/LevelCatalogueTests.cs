@@ -65,4 +65,44 @@ public sealed class LevelCatalogueTests
         var level = new Level { HealthConditionOne = 30, HealthConditionTwo = 60, HealthConditionThree = 90, StarCount = stored };
         Assert.Equal((earned, written), Victory.Stars(level, wallPercent));
     }
+
+    // paging to a chapter selects the level the player plays next there: its last open one, else its first (locked)
+    [Theory]
+    [InlineData(new[] { 0, 0, 0 }, new[] { 0, 0 }, 1, 0)]
+    [InlineData(new[] { 2, 1, 0 }, new[] { 0, 0 }, 1, 2)]
+    [InlineData(new[] { 2, 1, 0 }, new[] { 0, 0 }, 2, 0)]
+    [InlineData(new[] { 3, 3, 3 }, new[] { 0, 0 }, 2, 0)]
+    [InlineData(new[] { 3, 3, 3 }, new[] { 1, 0 }, 2, 1)]
+    [InlineData(new[] { 3, 0, 3 }, new[] { 0, 0 }, 1, 1)]
+    [InlineData(new[] { 3, 3, 3 }, new[] { 1, 1 }, 2, 1)]
+    [InlineData(new[] { 3, 3, 3 }, new[] { 1, 1 }, 5, 0)]
+    public void Paging_selects_the_chapters_last_open_level_or_its_first(int[] one, int[] two, int chapter, int selected)
+    {
+        var catalogue = Catalogue(one, two);
+        Assert.Equal(selected, catalogue.PageSelection(chapter));
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, true)]
+    [InlineData(3, true, false)]
+    public void The_paging_arrows_show_only_toward_a_chapter(int chapter, bool before, bool after)
+    {
+        var catalogue = Catalogue([3], [3], [3]);
+        Assert.Equal((before, after), catalogue.Neighbours(chapter));
+    }
+
+    // the level's first threshold (15 here) decides; a level starred before keeps the next one open
+    [Theory]
+    [InlineData(0, 14, true, "未获得星星：城墙至少保留15%才有星星，有星才能解锁下一关")]
+    [InlineData(0, 0, true, "未获得星星：城墙至少保留15%才有星星，有星才能解锁下一关")]
+    [InlineData(0, 15, false, null)]
+    [InlineData(2, 14, false, "本次未获得星星：城墙至少保留15%才有星星")]
+    [InlineData(-100, 10, false, "本次未获得星星：城墙至少保留15%才有星星")]
+    public void A_victory_without_a_star_says_why_and_whether_the_next_level_stayed_locked(int stored, int wallPercent, bool locked, string? why)
+    {
+        var level = new Level { Name = "翠绿草原 1-3", HealthConditionOne = 15, HealthConditionTwo = 50, HealthConditionThree = 80, StarCount = stored };
+        Assert.Equal(locked, Victory.LeavesNextLocked(level, wallPercent));
+        Assert.Equal(why, Victory.NoStarReason(level, wallPercent));
+    }
 }

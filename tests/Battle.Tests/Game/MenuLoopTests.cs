@@ -247,13 +247,17 @@ public sealed class MenuLoopTests
     }
 
     [Theory]
-    [InlineData("btn_GetEquip", typeof(TavernState))]
-    [InlineData("btn_Skill", typeof(EquipmentState))]
-    [InlineData("btn_Team", typeof(EquipmentState))]
-    [InlineData("btn", typeof(LevelState))]
-    public void Each_defeat_button_leaves_the_battle_for_its_screen(string button, Type state)
+    [InlineData("btn_GetEquip", typeof(TavernState), "shopBtn")]
+    [InlineData("btn_Skill", typeof(EquipmentState), "equipmentBtn")]
+    [InlineData("btn_Team", typeof(EquipmentState), "equipmentBtn")]
+    [InlineData("btn", typeof(LevelState), "battleBtn")]
+    public void Each_defeat_button_leaves_the_battle_for_its_screen_and_the_bottom_bar_follows(string button, Type state, string tab)
     {
         using var b = Picking();
+
+        // the bar stood elsewhere before the battle, so following is what puts it right
+        b.Host.Press("castleBtn");
+        b.Host.Step(2);
         GlobalData.ReviveCount = 0;
         b.StartWith(1, Wave(1, (101, 1, 100)));
         GlobalData.PlayerData!.PlayerBeWounded(1_000_000);
@@ -264,6 +268,7 @@ public sealed class MenuLoopTests
         Assert.IsType(state, SceneObject.FindFirstComponent<GlobalState>()!.stateMachine!.currentState);
         Assert.Null(GlobalData.PlayerData);
         Assert.False(Over.IsShown);
+        Assert.Equal(tab, SceneObject.FindFirstComponent<EndBtnUI>()!.Highlighted?.Owner.Name);
         if (button == "btn_Skill")
         {
             Assert.True(SceneObject.FindIncludingInactive("SkillPanel")!.ActiveSelf);
@@ -380,6 +385,80 @@ public sealed class MenuLoopTests
         Assert.True(marker.ActiveSelf);
         Assert.Equal(Levels.currentLevelIndex[0].GetComponent<Platform.UI.RectTransform>()!.AnchoredPosition, marker.GetComponent<Platform.UI.RectTransform>()!.AnchoredPosition);
         Assert.Equal(2, Levels.currentIndex);
+    }
+
+    // what the marker stands on, the info row and 出发 name one level after every page turn
+    [Fact]
+    public void Paging_keeps_the_marker_the_info_row_and_set_out_on_one_level_and_hides_the_arrows_at_the_ends()
+    {
+        using var b = Picking(editData: x => SetCells(x, "Levels/LevelData.xlsx", CellWrite.Number(2, 18, 2), CellWrite.Number(3, 18, 1)));
+        LevelScreenReady(b);
+        var chapters = Levels.list.Count;
+        Assert.False(Levels.left!.Owner.ActiveSelf);
+        Assert.True(Levels.right!.Owner.ActiveSelf);
+
+        void Agree(int levelId, bool open)
+        {
+            b.Host.RunUntil(() => !Levels.Building && Levels.ga!.ActiveSelf, 300, "the marker placed");
+            Assert.Equal(levelId, Levels.SelectedLevel!.ID);
+            Assert.Equal(Levels.NodeOf(levelId)!.GetComponent<Platform.UI.RectTransform>()!.AnchoredPosition, Levels.ga!.GetComponent<Platform.UI.RectTransform>()!.AnchoredPosition);
+            Assert.Equal(open, Levels.SetOut!.Interactable);
+            Assert.StartsWith((open ? "出发：" : string.Empty) + Levels.SelectedLevel.Name, Levels.text_Selected!.Value);
+        }
+
+        b.Host.Press("right");
+        Agree(11, false);
+        b.Host.Press("left");
+        Agree(3, true);
+
+        for (var i = 1; i < chapters; i++)
+        {
+            b.Host.Press("right");
+        }
+
+        b.Host.RunUntil(() => !Levels.Building, 300, "the last chapter built");
+        Assert.False(Levels.right.Owner.ActiveSelf);
+        Assert.True(Levels.left.Owner.ActiveSelf);
+
+        // the dump a tool reads agrees: no way right, and 出发 takes no press on a locked level
+        var output = new StringWriter();
+        b.Host.Engine.Ui.DumpVisible(output);
+        var dump = output.ToString().Split('\n');
+        Assert.DoesNotContain(dump, l => l.Contains("\"name\":\"right\"", StringComparison.Ordinal));
+        Assert.Contains(dump, l => l.Contains("\"name\":\"SetOut\"", StringComparison.Ordinal) && l.Contains("\"pressable\":false", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_victory_without_a_star_says_why_on_its_page_and_once_on_the_level_screen()
+    {
+        using var b = Picking(editData: x =>
+        {
+            ShortLevelOne(x);
+            SetCells(x, "Levels/LevelData.xlsx", CellWrite.Number(2, 9, 101), CellWrite.Number(2, 11, 101), CellWrite.Number(2, 13, 101));
+        });
+        LevelScreenReady(b);
+        Hints.ShowAllAgain();
+        for (var round = 0; round < 2; round++)
+        {
+            b.Host.Press("SetOut");
+            b.Host.RunUntil(() => Over.IsShown, 60 * 120, "the end screen");
+            var win = Over.OverWinUI!;
+            Assert.Equal(0, win.EarnedStars);
+            Assert.True(win.text_NoStar!.Owner.ActiveSelf);
+            Assert.Contains("101%", win.text_NoStar.Value, StringComparison.Ordinal);
+            b.Host.Press("btn_ReceiveAward");
+            b.Settle(() => GameFlowIsOnLevels() && !Levels.Building && !Over.IsShown, "back on the level screen");
+            Assert.False(Unlocked(2));
+
+            // the hint shows after the first such victory only
+            Assert.Equal(round == 0, Levels.NoStarHintShown);
+            if (round == 0)
+            {
+                Assert.Contains("出发将再次挑战" + Levels.SelectedLevel!.Name, Levels.text_NoStarHint!.Value, StringComparison.Ordinal);
+                b.Host.Press("noStarHintOk");
+                Assert.False(Levels.NoStarHintShown);
+            }
+        }
     }
 
     [Fact]

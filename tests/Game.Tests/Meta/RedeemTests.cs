@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Meta;
 using Game.Meta.UI;
 using Game.Store;
 
@@ -39,11 +40,11 @@ public sealed class RedeemTests
         Assert.False(start.Panel.IsShown);
         Assert.DoesNotContain(code, SavedProgress.FromJson<Dictionary<string, int>>(ExcelUtility.GetExchangeInExcel()).Keys);
 
-        // the same code again fails
+        // the same code again fails, and says why
         host.Press("redeemBtn");
         Assert.Equal("", start.Panel._text!.Value);
         TypeAndConfirm(start, code);
-        Assert.Equal(PanelUI.Failure, start.Panel._text.Value);
+        Assert.Equal(PanelUI.Failure + "：这个兑换码已经用过了", start.Panel._text.Value);
         Assert.Equal([reward], start.Paid);
     }
 
@@ -112,8 +113,6 @@ public sealed class RedeemTests
     }
 
     [Theory]
-    [InlineData(" {0}")]
-    [InlineData("{0} ")]
     [InlineData("{0}x")]
     [InlineData("")]
     [InlineData("\0{0}")]
@@ -140,7 +139,37 @@ public sealed class RedeemTests
         start.Panel.inputFile.Text = secret;
         var redeem = start.Panel.SetData();
         start.WaitFor(() => redeem.IsCompleted);
-        Assert.Equal(PanelUI.Failure, start.Panel._text!.Value);
+        Assert.Equal(PanelUI.Failure + "：没有这个兑换码", start.Panel._text!.Value);
         Assert.False(capture.Contains("qqqq"));
+    }
+
+    // the game's set holds GIFT and VIP; VIP is used already
+    [Theory]
+    [InlineData("GIFT", RedeemLookup.Open, "GIFT")]
+    [InlineData("  gift ", RedeemLookup.Open, "GIFT")]
+    [InlineData("\tGIFT\n", RedeemLookup.Open, "GIFT")]
+    [InlineData("VIP", RedeemLookup.Used, null)]
+    [InlineData(" vip ", RedeemLookup.Used, null)]
+    [InlineData("GI FT", RedeemLookup.Unknown, null)]
+    [InlineData("GIFTS", RedeemLookup.Unknown, null)]
+    [InlineData("   ", RedeemLookup.Empty, null)]
+    public void A_typed_code_is_open_used_or_unknown_whatever_spaces_stand_around_it(string typed, RedeemLookup lookup, string? code)
+    {
+        var all = new Dictionary<string, int> { ["GIFT"] = 1, ["VIP"] = 2 };
+        var open = new Dictionary<string, int> { ["GIFT"] = 1 };
+        Assert.Equal((lookup, code), Redeem.Look(typed, open, all));
+    }
+
+    [Fact]
+    public void A_code_typed_with_spaces_around_it_redeems_as_the_code()
+    {
+        using var start = new DailyStart();
+        var host = start.Start();
+        var (code, reward) = FirstCode();
+        host.Press("redeemBtn");
+        TypeAndConfirm(start, "  " + code + " ");
+        start.WaitFor(() => start.Panel._text!.Value == PanelUI.Success, "the success message");
+        start.WaitFor(() => start.Paid.Count == 1, "the grant");
+        Assert.Equal([reward], start.Paid);
     }
 }

@@ -3,6 +3,7 @@ using Game.Framework;
 using Game.Framework.Factory;
 using Game.Meta;
 using Game.Meta.UI;
+using Game.Screens;
 using Game.Store;
 using Platform;
 using TestSupport;
@@ -33,6 +34,20 @@ public sealed class TeamTests : SavedGameTest
         Wait(host, TeamData.LastTeamSave);
         Restart();
         Assert.Empty(GlobalData.GetAssiestID());
+    }
+
+    // the battle puts the first assistant left of the hero, the second right, then one further out each side
+    [Fact]
+    public void The_team_positions_stand_beside_the_hero_as_the_battle_places_the_team()
+    {
+        var host = OpenTeam(Start());
+        float X(string name) => host.Find(name).Rect().GetLocalRectInCanvas().X;
+        var hero = X("HeroCard");
+        var xs = Enumerable.Range(0, 4).Select(i => X("teamPosition_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) - hero).ToArray();
+        Assert.True(xs[0] < 0 && xs[1] > 0, "the first two assistants stand on both sides of the hero");
+        Assert.True(xs[2] < xs[0] && xs[3] > xs[1], "the next two stand further out");
+        Assert.Equal(-xs[0], xs[1], 1);
+        Assert.Equal(new[] { -1, 1, -2, 2 }, Enumerable.Range(0, 4).Select(PlayerManager.SideOffset));
     }
 
     [Fact]

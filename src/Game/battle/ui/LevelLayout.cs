@@ -63,7 +63,21 @@ public static class LevelLayout
 
         var setOut = Button(page, "SetOut", "Testure/ui/btn_primary", "出发", Top, new Vector2(440, 104), new Vector2(0, 1600), 54);
 
+        // over the second row of nodes, above the tabs: the page behind stays readable while it shows
+        var hintBack = Picture(page, "noStarHint", "Testure/ui/panel_dark", Top, new Vector2(1040, 270), new Vector2(0, 1010));
+        hintBack.Type = ImageType.Sliced;
+        hintBack.Border = 56;
+        var hintTitle = Label(hintBack.Owner, "text_NoStarHintTitle", "为什么没有解锁下一关？", 40, Top, new Vector2(900, 56), new Vector2(0, 26), Palette.Gold);
+        hintTitle.Outline = Palette.TextShadow;
+        var hintText = Label(hintBack.Owner, "text_NoStarHint", "", 32, Top, new Vector2(920, 96), new Vector2(0, 80), Palette.TextLight);
+        hintText.LineSpacing = 1.3f;
+        var hintOk = Button(hintBack.Owner, "noStarHintOk", "Testure/ui/btn_primary", "知道了", Top, new Vector2(240, 76), new Vector2(0, 180), 36);
+        hintBack.Owner.SetActive(false);
+
         var ui = page.AddComponent<LevelUI>();
+        ui.noStarHint = hintBack.Owner;
+        ui.text_NoStarHint = hintText;
+        ui.noStarHintOk = hintOk;
         ui.content = strip;
         ui.center = center;
         ui.left = left;

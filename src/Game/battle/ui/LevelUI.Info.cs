@@ -15,6 +15,9 @@ public sealed partial class LevelUI
     private const string DiamondIcon = "Testure/ui/heard/ui_currency_002";
     private const string ChoiceIcon = "Testure/ui/zhuui_003";
 
+    // 出发 greyed while the selected level is locked
+    private static readonly Color LockedTint = new(0.55f, 0.55f, 0.55f, 1f);
+
     private readonly List<(string? Icon, string Text, bool Boss)> entries = new();
 
     /// <summary>The entries of the info list as last shown: icon path, text, boss mark.</summary>
@@ -48,8 +51,22 @@ public sealed partial class LevelUI
         }
 
         ShowEntries();
+        // the row names the level 出发 starts; a locked one cannot be started and says so
+        var open = level != null && Catalogue.IsUnlocked(selectedLevelIndex, selectedMiniLevelIndex);
         text_Selected?.Value = level == null ? string.Empty
-            : level.Name + "  消耗体力 " + level.SubtractiveForce.ToString(CultureInfo.InvariantCulture);
+            : open ? "出发：" + level.Name + "  消耗体力 " + Stamina.Charged(level.SubtractiveForce).ToString(CultureInfo.InvariantCulture)
+            : level.Name + "  未解锁";
+        if (level != null)
+        {
+            Stamina.Select(level.Name, level.SubtractiveForce);
+        }
+
+        if (SetOut != null)
+        {
+            SetOut.Interactable = open;
+            SetOut.Owner.GetComponent<Platform.UI.Image>()?.Color = open ? Color.White : LockedTint;
+        }
+
         if (btn_showMonster != null && btn_showDrop != null)
         {
             Tab(btn_showMonster, selectedSearchType == SearchType.monster);

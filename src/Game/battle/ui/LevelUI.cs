@@ -416,6 +416,7 @@ public sealed partial class LevelUI : PageUI
         if (currentIndex != 1)
         {
             currentIndex = Math.Max(currentIndex - 1, 1);
+            SelectOnPage();
             StartRoutine(RebuildNodes());
         }
 
@@ -429,11 +430,20 @@ public sealed partial class LevelUI : PageUI
         if (currentIndex != chapters && chapters > 0)
         {
             currentIndex = Math.Min(currentIndex + 1, chapters);
+            SelectOnPage();
             StartRoutine(RebuildNodes());
         }
 
         SlideToCurrent();
         SetTitle();
+    }
+
+    // the page paged to selects its level at once, so the info row and 出发 name what the marker will stand on
+    private void SelectOnPage()
+    {
+        selectedLevelIndex = currentIndex;
+        selectedMiniLevelIndex = Catalogue.PageSelection(currentIndex);
+        RefreshInfo();
     }
 
     private IEnumerator RebuildNodes()
@@ -483,6 +493,11 @@ public sealed partial class LevelUI : PageUI
     private void SetTitle()
     {
         levelText?.Value = "第" + currentIndex.ToString(CultureInfo.InvariantCulture) + "章";
+
+        // an arrow shows only where there is a chapter to page to
+        var (before, after) = Catalogue.Neighbours(currentIndex);
+        left?.Owner.SetActive(before);
+        right?.Owner.SetActive(after);
     }
 
     private void OnShowMonster()

@@ -63,7 +63,7 @@ public static class OverLayout
         var page = Page(screen, "winPack", "胜利", new Vector2(960, 1480));
         var o = page.Owner;
         var stars = Node("Stars", o);
-        stars.Rect().Place(Top, new Vector2(420, 130), new Vector2(0, 170));
+        stars.Rect().Place(Top, new Vector2(420, 130), new Vector2(0, 160));
         var starImages = new Image[3];
         for (var i = 0; i < 3; i++)
         {
@@ -71,14 +71,19 @@ public static class OverLayout
             starImages[i] = Picture(stars, "star" + i, "Testure/ui/star_off", new Vector2((i + 0.5f) / 3f, i == 1 ? 0.45f : 0.6f), new Vector2(size, size));
         }
 
+        // why a victory earned no star: under the stars it explains, above a list still tall enough for five full rows
+        var noStar = Label(o, "text_NoStar", "", 28, Top, new Vector2(880, 40), new Vector2(0, 292), Palette.Gold);
+        noStar.Outline = Palette.TextShadow;
+        noStar.Owner.SetActive(false);
+
         var header = Node("DamageHeader", o);
-        header.Rect().Place(Top, new Vector2(800, 50), new Vector2(0, 320));
+        header.Rect().Place(Top, new Vector2(800, 50), new Vector2(0, 334));
         Head(header, "技能", 0.09f);
         Head(header, "总伤害", 0.38f);
         Head(header, "秒伤", 0.64f);
         Head(header, "占比", 0.87f);
         var damage = Node("damageListContainer", o);
-        damage.Rect().Place(Top, new Vector2(800, 624), new Vector2(0, 378));
+        damage.Rect().Place(Top, new Vector2(800, 624), new Vector2(0, 386));
 
         var awardTitle = Label(o, "AwardTitle", "关卡奖励", 42, Top, new Vector2(600, 60), new Vector2(0, 1010), Palette.TextLight);
         awardTitle.Outline = Palette.TextShadow;
@@ -98,6 +103,7 @@ public static class OverLayout
         ui.LevelUI = levelUI;
         ui.stars = starImages;
         ui.text_NoAward = none;
+        ui.text_NoStar = noStar;
         ui.audioSource = o.AddComponent<AudioSource>();
         ui.audioSource.Clip = AudioClip.Load("Audio/UI/Reward");
         return ui;

@@ -47,6 +47,9 @@ public sealed partial class OverWinUI : Component
 
     public AudioSource? audioSource { get; set; }
 
+    /// <summary>Why the victory earned no star (and whether the next level stayed locked); hidden when it earned one.</summary>
+    public Text? text_NoStar { get; set; }
+
     /// <summary>The stars this victory earned by itself (0 to 3).</summary>
     public int EarnedStars { get; private set; }
 
@@ -76,6 +79,12 @@ public sealed partial class OverWinUI : Component
         for (var k = 0; k < stars.Length; k++)
         {
             stars[k].Sprite = Resources.LoadSprite(k < EarnedStars ? "Testure/ui/star_on" : "Testure/ui/star_off");
+        }
+
+        if (text_NoStar != null)
+        {
+            text_NoStar.Value = victory.NoStarText ?? string.Empty;
+            text_NoStar.Owner.SetActive(victory.NoStarText != null);
         }
     }
 
@@ -315,6 +324,11 @@ public sealed partial class OverWinUI : Component
         catch (Exception e)
         {
             Log.Exception(e);
+        }
+
+        if (victory is { ShowsNoStarHint: true, NoStarHintText: { } why })
+        {
+            LevelUI?.ShowNoStarHint(why);
         }
 
         await RefreshTopBar();

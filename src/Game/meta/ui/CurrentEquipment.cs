@@ -5,12 +5,13 @@ using Platform.UI;
 
 namespace Game.Meta.UI;
 
-/// <summary>One of the three equipment buttons: green while not chosen, red once chosen.</summary>
+/// <summary>One of the three equipment buttons: a quiet slate frame while not chosen, the selection gold once chosen.</summary>
 public sealed class CurrentEquipment : Component
 {
-    public static readonly Color Idle = new(0, 1, 0, 1);
+    // the game's one selection colour is the level marker's gold; the others stay a quiet slate
+    public static readonly Color Idle = new(0.42f, 0.47f, 0.62f, 1f);
 
-    public static readonly Color Chosen = new(1, 0, 0, 1);
+    public static readonly Color Chosen = Game.Screens.Palette.Gold;
 
     public Button? button { get; set; }
 

@@ -50,7 +50,7 @@ public sealed class EquipmentCenterBtnUI : Component
         yield break;
     }
 
-    // a frame after the buttons took their green, the selected one turns red
+    // a frame after the buttons took their idle tint, the selected one takes the selection gold
     private IEnumerator Restore()
     {
         yield return null;

@@ -33,8 +33,19 @@ public static class EquipmentLayout
         ui.teamTab = Tab(strip, "teamTab", "队伍", 210, 190);
         ui.gemTab = Tab(strip, "gemTab", "宝石", 440, 190);
         ui.skillTab = Tab(strip, "skillTab", "技能", 640, 190);
-        ui.statusBtn = Tab(strip, "statusBtn", "属性", 870, 160);
-        ui.statusBtn.Owner.GetComponent<Image>()!.Sprite = Resources.LoadSprite("Testure/ui/btn_primary");
+        // an action beside the tabs, not a tab: a dark plate with a smaller label, never the tabs' orange of "selected"
+        ui.statusBtn = Tab(strip, "statusBtn", "查看属性", 870, 160);
+        ui.statusBtn.Owner.Rect().Place(Vector2.Zero, new Vector2(160, 80), new Vector2(870, 15), Vector2.Zero);
+        var statusFace = ui.statusBtn.Owner.GetComponent<Image>()!;
+        statusFace.Sprite = Resources.LoadSprite("Testure/ui/panel");
+        statusFace.Type = ImageType.Sliced;
+        statusFace.Border = 30;
+        statusFace.Color = new Color(0.2f, 0.22f, 0.38f, 1f);
+        if (ui.statusBtn.Owner.GetComponentInChildren<Text>() is { } statusLabel)
+        {
+            statusLabel.FontSize = 34;
+            statusLabel.Color = Palette.Gold;
+        }
 
         ui.playerPage = Panel(root, "PlayerPanel");
         ui.gemPage = Node("GemPanel", ui.playerPage);
@@ -70,6 +81,9 @@ public static class EquipmentLayout
             team.assistantTipsUI = tips;
         }
     }
+
+    // the centre of place i of the five across the team row
+    private static float Column(int i) => 103 + (i * 206);
 
     private static Button Tab(SceneObject strip, string name, string label, float left, float width)
     {
@@ -128,7 +142,9 @@ public static class EquipmentLayout
         bonus.Rect().Place(new Vector2(0.5f, 0f), new Vector2(980, 400), new Vector2(0, 66), new Vector2(0.5f, 0f));
         bonus.AddComponent<TextContentUI>().lineHeight = 46;
 
-        PlacedText(panel, "GemHeading", 40, 540, 920, 1000, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "我的宝石（点击宝石镶嵌，点击宝石槽取下）";
+        // the gem list stands on a plate of its own: the background's shields showed through the gems
+        Backing(panel, "GemListBack", "Testure/ui/panel_dark", 30, 540, 1122, 1040, 496);
+        PlacedText(panel, "GemHeading", 40, 540, 922, 960, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "我的宝石（点击宝石镶嵌，点击宝石槽取下）";
         var list = Node("GemstoneContent", panel);
         list.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1000, 400), new Vector2(0, 960), new Vector2(0.5f, 0f));
         var gems = list.AddComponent<GemstoneContent>();
@@ -147,22 +163,16 @@ public static class EquipmentLayout
         var team = panel.AddComponent<TeamUI>();
         var positions = Node("TeamPositions", panel);
         positions.Rect().At(540, 240, 1030, 300);
-        var slot = 0;
-        for (var i = 0; i < 5; i++)
+        // the hero stands in the middle of five places; each team position stands where that
+        // assistant stands in battle, so the page shows the battle's order
+        var hero = Backing(positions, "HeroCard", "Testure/ui/card", 40, Column(2), 150, 190, 280);
+        Icon(hero.Owner, "img_Hero", "Testure/Role/Hero", 95, 120, 170, 170);
+        PlacedText(hero.Owner, "text_Hero", 34, 95, 240, 180, 44, Palette.Ink).Outline = new Color(0, 0, 0, 0);
+        hero.Owner.FindChild("text_Hero")!.GetComponent<Text>()!.Value = "守城者";
+        for (var slot = 0; slot < 4; slot++)
         {
-            var x = 103 + (i * 206);
-            if (i == 2)
-            {
-                // the hero stands in the middle; the four positions are beside it
-                var hero = Backing(positions, "HeroCard", "Testure/ui/card", 40, x, 150, 190, 280);
-                Icon(hero.Owner, "img_Hero", "Testure/Role/Hero", 95, 120, 170, 170);
-                PlacedText(hero.Owner, "text_Hero", 34, 95, 240, 180, 44, Palette.Ink).Outline = new Color(0, 0, 0, 0);
-                hero.Owner.FindChild("text_Hero")!.GetComponent<Text>()!.Value = "守城者";
-                continue;
-            }
-
             var pos = Picture(positions, "teamPosition_" + slot, "Testure/ui/card", Vector2.Zero, Vector2.One);
-            pos.Owner.Rect().At(x, 150, 190, 280);
+            pos.Owner.Rect().At(Column(2 + Battle.PlayerManager.SideOffset(slot)), 150, 190, 280);
             pos.Type = ImageType.Sliced;
             pos.Border = 40;
             pos.Color = new Color(0.8f, 0.85f, 1f, 1f);
@@ -175,7 +185,6 @@ public static class EquipmentLayout
             name.Outline = new Color(0, 0, 0, 0);
             name.Value = "空位";
             team.imagetArray.Add(pos.Owner);
-            slot++;
         }
 
         PlacedText(panel, "MemberHeading", 40, 540, 460, 1000, 56, Palette.TextLight, TextAnchor.MiddleLeft).Value = "助手（点击助手上阵，点击队伍里的助手下阵）";

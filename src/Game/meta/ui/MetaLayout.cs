@@ -54,6 +54,13 @@ public static class MetaLayout
         bar.apText = Pill(top, "StaminaPill", StaminaIcon, 2);
 
         var pill = top.FindChild("StaminaPill")!;
+
+        // the wait for the next point hangs just under the pill, clear of the chapter title
+        var timer = Label(pill, "text_ApTimer", "", 30, new Vector2(0.5f, 1f), new Vector2(240, 40), new Vector2(0, 2), Palette.TextLight);
+        timer.Owner.Rect().Pivot = new Vector2(0.5f, 0f);
+        timer.Outline = Palette.TextShadow;
+        timer.Owner.SetActive(false);
+        bar.apTimerText = timer;
         var plus = Button(pill, "staminaBtn", "Testure/ui/btn_plus", "", new Vector2(1f, 0.5f), new Vector2(72, 72), new Vector2(-6, 0));
         plus.Owner.Rect().Pivot = new Vector2(1f, 0.5f);
         plus.Owner.GetComponent<Image>()!.Type = ImageType.Simple;
@@ -87,7 +94,9 @@ public static class MetaLayout
     {
         var (popup, content) = Popup(parent, "staminaPopup", new Vector2(860, 760));
         Title(content, "恢复体力");
-        Picture(content, "StaminaIcon", StaminaIcon, new Vector2(0.5f, 0.36f), new Vector2(180, 180)).RaycastTarget = false;
+        Picture(content, "StaminaIcon", StaminaIcon, new Vector2(0.5f, 0.29f), new Vector2(150, 150)).RaycastTarget = false;
+        var when = Label(content, "StaminaWhen", "", 36, new Vector2(0.5f, 0.445f), new Vector2(780, 60), color: Palette.Gold);
+        when.Outline = Palette.TextShadow;
         var line = Label(content, "StaminaInfo", "看一段短视频，随机获得 1～10 点体力\n（可超过体力上限，不限次数）", 40, new Vector2(0.5f, 0.58f), new Vector2(760, 130), color: Palette.TextLight);
         line.LineSpacing = 1.3f;
         var message = Label(content, "StaminaMessage", "", 34, new Vector2(0.5f, 0.7f), new Vector2(760, 60), color: Palette.Danger);
@@ -103,6 +112,7 @@ public static class MetaLayout
         regain.back = close.back;
         regain.closeUI = close;
         regain.messageText = message;
+        regain.whenText = when;
         regain.audioSource = owner.AddComponent<Platform.Media.AudioSource>();
         regain.audioSource.Clip = Platform.Media.AudioClip.Load("Audio/UI/Reward");
         return regain;

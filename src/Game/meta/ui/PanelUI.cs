@@ -106,11 +106,11 @@ public sealed class PanelUI : Component
         }
 
         var typed = inputFile?.Text ?? "";
-        var code = Find(typed);
-        if (code == null)
+        var (lookup, found) = Redeem.Look(typed, GlobalData.Exchange, GlobalConstData.Exchange);
+        if (found is not { } code)
         {
-            Log.Info("兑换失败: " + typed.Length.ToString(CultureInfo.InvariantCulture) + " characters matched no code");
-            SetMessage(Failure);
+            Log.Info("兑换失败: " + typed.Length.ToString(CultureInfo.InvariantCulture) + " characters: " + lookup.ToString());
+            SetMessage(Failure + "：" + Redeem.Reason(lookup));
             return;
         }
 
@@ -149,24 +149,8 @@ public sealed class PanelUI : Component
         SetConfirm(true);
     }
 
-    /// <summary>The first unused code equal to <paramref name="typed"/>, ignoring letter case; null when none.</summary>
-    public static string? Find(string typed)
-    {
-        if (GlobalData.Exchange == null || typed.Length == 0)
-        {
-            return null;
-        }
-
-        foreach (var code in GlobalData.Exchange.Keys)
-        {
-            if (string.Equals(code, typed, StringComparison.OrdinalIgnoreCase))
-            {
-                return code;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>The first unused code equal to <paramref name="typed"/>, ignoring letter case and the spaces around it; null when none.</summary>
+    public static string? Find(string typed) => Redeem.Look(typed, GlobalData.Exchange, GlobalConstData.Exchange).Code;
 
     private void Confirm() => LastRedeem = SetData();
 

@@ -35,6 +35,9 @@ public sealed class RegainStrength : Component, IStaminaVideoOwner
     /// <summary>The pop-up's line that says what is going on (loading, a failed save).</summary>
     public Text? messageText { get; set; }
 
+    /// <summary>When the level the level page selected can be started, by waiting for stamina.</summary>
+    public Text? whenText { get; set; }
+
     public RewardVideoAd? rewardAd { get; set; }
 
     public AudioSource? audioSource { get; set; }
@@ -44,6 +47,7 @@ public sealed class RegainStrength : Component, IStaminaVideoOwner
     public void ShowUIBtn()
     {
         SetMessage(string.Empty);
+        whenText?.Value = WhenText();
         if (back == null)
         {
             return;
@@ -110,6 +114,23 @@ public sealed class RegainStrength : Component, IStaminaVideoOwner
                 SetMessage(string.Empty);
             }
         }
+    }
+
+    /// <summary>The pop-up's line about the selected level: affordable now, after a wait, or only with more than the cap.</summary>
+    public static string WhenText()
+    {
+        if (Stamina.Selected is not { } level || UserInfoUI.instance?.currency is not { } c)
+        {
+            return string.Empty;
+        }
+
+        var need = level.Name + " 需要 " + Stamina.Charged(level.Cost).ToString(CultureInfo.InvariantCulture) + " 体力";
+        return Stamina.SecondsUntilAffordable(c.Ap, level.Cost, c.MaxAp, Stamina.SecondsToNextPoint(GameTime.Time)) switch
+        {
+            0f => need + "：现在就能出发",
+            { } wait => need + "：" + Stamina.Clock(wait) + " 后体力足够",
+            null => need + "：超过体力上限，需看视频补充",
+        };
     }
 
     private void Hold(bool on)

@@ -205,8 +205,16 @@ public sealed class SkillInfoUI : PopupUI
     {
         var wallet = currency;
         var upgrade = next;
-        if (breaking || wallet == null || upgrade == null || !SkillPurchase.PriceOf(wallet, upgrade).Covered)
+        if (breaking || wallet == null || upgrade == null)
         {
+            return;
+        }
+
+        // a press that cannot pay says what is short, and the line of an earlier upgrade goes
+        var price = SkillPurchase.PriceOf(wallet, upgrade);
+        if (!price.Covered)
+        {
+            SetTips(MissingText(price, upgrade));
             return;
         }
 
@@ -379,6 +387,43 @@ public sealed class SkillInfoUI : PopupUI
     }
 
     private void SetTips(string text) => SetText(text_BreakTips, text);
+
+    /// <summary>"还差 …": the coins and the props of the upgrade's kind (by name) the wallet lacks.</summary>
+    public static string MissingText(UpgradePrice price, SkillUpgrading upgrade)
+    {
+        ArgumentNullException.ThrowIfNull(upgrade);
+        var parts = new List<string>(2);
+        if (price.MissingCoins > 0)
+        {
+            parts.Add(Decimal(price.MissingCoins) + " 金币");
+        }
+
+        if (price.MissingProps > 0)
+        {
+            parts.Add(Decimal(price.MissingProps) + " 个" + PropName(upgrade.CostItemTypes));
+        }
+
+        return "材料不足，还差 " + string.Join("、", parts);
+    }
+
+    private static string PropName(int id)
+    {
+        try
+        {
+            var name = ScriptsFactory.CellOf<BasicsProperty>(ExcelUtility.GetPropertyDataInExcel(id), nameof(BasicsProperty.Name));
+            if (!string.IsNullOrEmpty(name) && name != DataIds.EmptyCellText)
+            {
+                return name;
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
+        {
+            Log.Error("Property.xlsx: " + e.Message);
+        }
+
+        // the count still tells what is short when the prop's row cannot be read
+        return "道具 " + Decimal(id);
+    }
 
     private static void SetInteractable(Button? button, bool on)
     {
