@@ -41,6 +41,29 @@ public sealed class LevelUpTests
 
     private static BasicsSkill Basic(int id) => ClassFactory.Instance.CrateSkill(ExcelUtility.GetSKillDataInExcel(id));
 
+    [Theory]
+    [InlineData(PickPolicy.Player, true)]
+    [InlineData(PickPolicy.Random, false)]
+    public void The_first_pages_say_how_to_choose_until_the_player_has_chosen_once(PickPolicy picker, bool taught)
+    {
+        var (b, page, _) = Battle(PowerBoostRow);
+        using var _b = b;
+        AutoPick.Policy = picker;
+        LevelUp(b, page);
+        Assert.Equal(taught ? LvUpUI.HowToChooseLine : LvUpUI.ChooseLine, page.choiceHint!.Value);
+        if (picker == PickPolicy.Player)
+        {
+            b.Host.Press("SkillDescriptionUI_0");
+        }
+        else
+        {
+            b.Host.RunUntil(() => !page.IsOpen, maxFrames: 600, what: "the bot's pick");
+        }
+
+        // a bot's picks leave the lesson for the player; the player's first pick ends it for good
+        Assert.Equal(!taught, Hints.ShouldShow(Hints.LevelUpChoice));
+    }
+
     [Fact]
     public void The_last_entry_of_the_pool_fills_all_three_cards_and_once_taken_no_page_opens_again()
     {

@@ -27,10 +27,11 @@ public static class LvUpLayout
         ribbon.RaycastTarget = false;
         var title = Label(ribbon.Owner, "LvUpTitle", "等级提升！", 64, new Vector2(0.5f, 0.42f), new Vector2(700, 100), color: Palette.TextLight);
         title.Outline = Palette.TextShadow;
-        var hint = Label(page, "LvUpHint", "选择一项强化，战斗继续", 42, new Vector2(0.5f, 0.2f), new Vector2(900, 70), color: Palette.Parchment);
+        var hint = Label(page, "LvUpHint", LvUpUI.ChooseLine, 42, new Vector2(0.5f, 0.2f), new Vector2(900, 70), color: Palette.Parchment);
         hint.Outline = Palette.TextShadow;
 
         var ui = page.AddComponent<LvUpUI>();
+        ui.choiceHint = hint;
         for (var i = 0; i < 3; i++)
         {
             ui.cards.Add(Card(page, i, new Vector2(0, 640 + (i * 370))));

@@ -20,6 +20,15 @@ public sealed class LvUpUI : Component, Meta.Ads.IRefreshOwner, ILevelUpPage
 
     public Button? refresh { get; set; }
 
+    /// <summary>The line under the title; on the first pages, until the player has chosen once, it says how to choose.</summary>
+    public Text? choiceHint { get; set; }
+
+    /// <summary>What the line under the title says once the player knows how to choose.</summary>
+    public const string ChooseLine = "选择一项强化，战斗继续";
+
+    /// <summary>What it says on the first pages.</summary>
+    public const string HowToChooseLine = "选择一项强化：点击卡片，或按键 1、2、3";
+
     /// <summary>The backdrop shown with the page.</summary>
     public SceneObject? back { get; set; }
 
@@ -161,6 +170,12 @@ public sealed class LvUpUI : Component, Meta.Ads.IRefreshOwner, ILevelUpPage
 
         fill = null;
 
+        // a bot needs no teaching, and its picks must not use the player's hint up
+        if (choiceHint != null)
+        {
+            choiceHint.Value = !AutoPick.Active && Hints.ShouldShow(Hints.LevelUpChoice) ? HowToChooseLine : ChooseLine;
+        }
+
         // dealt while the wheel runs: the page waits behind it and the wheel shows it when it closes
         ShowPage(true, wheel?.IsBusy != true);
         if (AutoPick.Active)
@@ -204,6 +219,11 @@ public sealed class LvUpUI : Component, Meta.Ads.IRefreshOwner, ILevelUpPage
         }
 
         IsOpen = false;
+        if (!AutoPick.Active)
+        {
+            Hints.MarkSeen(Hints.LevelUpChoice);
+        }
+
         if (GlobalData.TakeSafely(offer))
         {
             GlobalData.Picks.Add(offer.GetID());
