@@ -80,6 +80,24 @@ public sealed class GiveUpTests
         Assert.False(Confirm.IsOpen);
         Assert.False(b.Host.Engine.Clock.Held);
     }
+
+    [Fact]
+    public void An_endless_run_given_up_says_how_far_it_came_and_the_header_keeps_its_wave()
+    {
+        using var b = Picking();
+        b.StartEndless();
+        b.Host.RunUntil(() => GlobalData.EndLessCount >= 2, what: "the second wave");
+        var waves = GlobalData.EndLessCount;
+        var header = SceneObject.FindFirstComponent<BattleUI>()!;
+        b.Host.Press("givUp");
+        b.Host.Press("giveUpConfirm");
+        b.Host.Step(10);
+
+        Assert.True(OverShown);
+        Assert.Equal(OverLoseUI.EndlessLine(waves), SceneObject.FindFirstComponent<OverLoseUI>()!.text_Lose!.Value);
+        Assert.Equal("第?关", header.text_LevelName!.Value);
+        Assert.Equal(waves.ToString(System.Globalization.CultureInfo.InvariantCulture), header.text_Wave!.Value);
+    }
 }
 
 public sealed class DamageNumberOrderTests

@@ -287,6 +287,12 @@ public sealed class BattleUI : PageUI, IBattleScreen
 
     private void RefreshHeader()
     {
+        // a battle given up is torn down under its end page: the header keeps what it showed last
+        if (!GlobalData.IsEndLess && GlobalData.levelId == 0)
+        {
+            return;
+        }
+
         var endless = GlobalData.IsEndLess;
         var wave = endless ? GlobalData.EndLessCount : GlobalData.waveNumber;
         var total = endless ? 0 : GlobalData.GetTotalWave();

@@ -119,13 +119,14 @@ public static class OverLayout
     {
         var page = Page(screen, "losePack", "失败", new Vector2(900, 820));
         var o = page.Owner;
-        var text = Label(o, "text_Lose", "城墙失守了……\n变得更强，再来一次！", 42, Top, new Vector2(760, 160), new Vector2(0, 190), Palette.TextLight);
+        var text = Label(o, "text_Lose", OverLoseUI.LevelLostLine, 42, Top, new Vector2(760, 160), new Vector2(0, 190), Palette.TextLight);
         text.LineSpacing = 1.35f;
         var equip = UiBuilder.Button(o, "btn_GetEquip", "Testure/ui/btn_secondary", "获取装备", Top, new Vector2(340, 116), new Vector2(-185, 420), 44);
         var skill = UiBuilder.Button(o, "btn_Skill", "Testure/ui/btn_secondary", "强化技能", Top, new Vector2(340, 116), new Vector2(185, 420), 44);
         var team = UiBuilder.Button(o, "btn_Team", "Testure/ui/btn_secondary", "调整阵容", Top, new Vector2(340, 116), new Vector2(-185, 570), 44);
         var back = UiBuilder.Button(o, "btn", "Testure/ui/btn_primary", "返回关卡", Top, new Vector2(340, 116), new Vector2(185, 570), 44);
         var ui = o.AddComponent<OverLoseUI>();
+        ui.text_Lose = text;
         ui.btn_GetEquip = equip;
         ui.btn_Skill = skill;
         ui.btn_Team = team;

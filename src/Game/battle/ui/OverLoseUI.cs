@@ -20,6 +20,24 @@ public sealed class OverLoseUI : Component
 
     public CanvasGroup? backPage { get; set; }
 
+    /// <summary>The page's line: why the battle was lost, or how far an endless run came.</summary>
+    public Text? text_Lose { get; set; }
+
+    public const string LevelLostLine = "城墙失守了……\n变得更强，再来一次！";
+
+    /// <summary>The line of an endless run that reached wave <paramref name="waves"/>.</summary>
+    public static string EndlessLine(int waves) =>
+        "无尽模式：坚持到第 " + waves.ToString(System.Globalization.CultureInfo.InvariantCulture) + " 波\n变得更强，走得更远！";
+
+    /// <summary>Sets the page's line for the battle that just ended.</summary>
+    public void Describe(bool endless, int waves)
+    {
+        if (text_Lose != null)
+        {
+            text_Lose.Value = endless ? EndlessLine(waves) : LevelLostLine;
+        }
+    }
+
     /// <summary>The equipment screen, whose skill page the skill button opens.</summary>
     public IEquipmentTabs? equipmentUI { get; set; }
 

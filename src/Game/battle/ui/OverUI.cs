@@ -112,6 +112,12 @@ public sealed partial class OverUI : Component
     /// <summary>Shows exactly one of the three pages.</summary>
     public void ShowPage(CanvasGroup? page)
     {
+        if (page != null && page == losePack)
+        {
+            // an endless run ends on this page: it says how far the run came
+            page.GetComponent<OverLoseUI>()?.Describe(GlobalData.IsEndLess, GlobalData.EndLessCount);
+        }
+
         foreach (var p in new[] { winPack, losePack, RevivePack })
         {
             if (p != null)
